@@ -1,0 +1,32 @@
+namespace Whiskerly.Engine;
+
+/// <summary>The running application: its data folder, pause state, frame-rate target, quitting and web addresses.</summary>
+public static class Application
+{
+    private static ApplicationState State => World.Current.Application;
+
+    /// <summary>True while a host runs the game.</summary>
+    public static bool IsPlaying => State.IsPlaying;
+
+    /// <summary>True while the application is in the background.</summary>
+    public static bool IsPaused => State.IsPaused;
+
+    /// <summary>The folder for the player's data (preferences, pictures, logs).</summary>
+    public static string PersistentDataPath => State.PersistentDataPath;
+
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value;
+    }
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public static void Quit() => State.QuitRequested = true;
+
+    /// <summary>Opens a web address with the system's browser; an empty address opens nothing.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return;
+        State.OpenUrl(url);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// A component that can be enabled and disabled and takes part in the frame loop.
+/// <para>Hooks, in the order a behaviour meets them:</para>
+/// <list type="number">
+/// <item><see cref="Component.Awake"/>: once, when it first exists in an active object.</item>
+/// <item><see cref="OnEnable"/>: each time it becomes enabled in an active object.</item>
+/// <item><see cref="Start"/>: once, at the start of the first frame update after it was first enabled.</item>
+/// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while enabled.</item>
+/// <item><see cref="OnPreDraw"/>: every frame while enabled, just before the frame is drawn.</item>
+/// <item><see cref="OnDisable"/>: each time it stops being enabled in an active object.</item>
+/// <item><see cref="Component.OnDestroy"/>: once, when destroyed.</item>
+/// </list>
+/// <see cref="OnApplicationPause"/> runs when the application goes to the background and comes back.
+/// Behaviours also own timed routines (<see cref="StartRoutine"/>); see <see cref="Routine"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!GameObject.IsTemplate && Awoken) World.Current.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Awoken && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal bool Started { get; set; }
+
+    internal void CopyEnabledFrom(Behaviour source) => _enabled = source._enabled;
+
+    /// <summary>Whether OnEnable has run without a matching OnDisable: the behaviour is in the frame loop.</summary>
+    internal bool InLoop { get; set; }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnPreDraw()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <param name="paused">true when the application goes to the background, false when it returns.</param>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>
+    /// Starts a timed routine owned by this behaviour. It runs at once up to its first wait. Routines stop when their
+    /// object is deactivated or destroyed; disabling the behaviour alone does not stop them.
+    /// Returns null (with an error line) when the object is not active.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Error($"Routine cannot start: {Name} is not active");
+            return null;
+        }
+        return World.Current.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+}

@@ -1,0 +1,276 @@
+using System.Buffers;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// The object world of one running game: scenes and their objects, the behaviours in the frame loop, routines,
+/// pending destroys and the per-run services (time, input, resources, preferences, clock, random numbers).
+/// A <see cref="GameHost"/> creates one and makes it <see cref="Current"/>; the static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="SceneManager"/> ...) read it.
+/// </summary>
+internal sealed class World
+{
+    private readonly List<Behaviour?> _loop = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+
+    public World()
+    {
+        Scenes = new SceneDirector(this);
+    }
+
+    public static World Current { get; set; } = new();
+
+    public SceneDirector Scenes { get; }
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public FrameClock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ResourceRegistry Resources { get; } = new();
+
+    public ScreenState Screen { get; } = new();
+
+    public ApplicationState Application { get; } = new();
+
+    public PreferenceStore Prefs { get; set; } = new PreferenceStore(new MemoryPreferenceBackend());
+
+    public IClock Clock { get; set; } = new SystemClock();
+
+    public Random Random { get; set; } = new();
+
+    /// <summary>Where <c>new GameObject()</c> puts its root: the scene being built, else the active scene.</summary>
+    public Scene SceneForNewObjects => Scenes.SceneUnderConstruction ?? Scenes.ActiveScene;
+
+    public void AddRoot(GameObject root, Scene scene) => scene.AddRoot(root);
+
+    public void RemoveRoot(GameObject root) => root.RootScene?.RemoveRoot(root);
+
+    public void KeepAcrossLoads(GameObject gameObject)
+    {
+        var root = gameObject.Transform.Root.GameObject;
+        if (root.IsTemplate || root.IsDestroyed || root.RootScene == Scenes.PersistentScene) return;
+        root.RootScene?.RemoveRoot(root);
+        Scenes.PersistentScene.AddRoot(root);
+    }
+
+    // Hooks of components as objects appear, activate, deactivate and disappear.
+
+    public void OnComponentAdded(Component component)
+    {
+        if (!component.GameObject.ActiveInHierarchy) return;
+        Awaken(component);
+        if (component is Behaviour behaviour) TryEnable(behaviour);
+    }
+
+    /// <summary>Runs Awake and OnEnable for a freshly copied tree, object by object.</summary>
+    public void OnTreeCreated(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        ActivateTree(root);
+    }
+
+    public void OnActivationChanged(GameObject gameObject, bool wasActive)
+    {
+        var isActive = gameObject.ActiveInHierarchy;
+        if (isActive == wasActive) return;
+        if (isActive) ActivateTree(gameObject);
+        else DeactivateTree(gameObject);
+    }
+
+    private void ActivateTree(GameObject gameObject)
+    {
+        if (!gameObject.ActiveInHierarchy) return;
+        foreach (var component in gameObject.Components.ToArray())
+        {
+            if (component.IsDestroyed || !gameObject.ActiveInHierarchy) continue;
+            Awaken(component);
+            if (component is Behaviour behaviour) TryEnable(behaviour);
+        }
+        foreach (var child in gameObject.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) ActivateTree(child.GameObject);
+    }
+
+    private void DeactivateTree(GameObject gameObject)
+    {
+        foreach (var component in gameObject.Components.ToArray())
+            if (component is Behaviour behaviour)
+            {
+                Routines.StopAll(behaviour);
+                Disable(behaviour);
+            }
+        foreach (var child in gameObject.Transform.Children.ToArray()) DeactivateTree(child.GameObject);
+    }
+
+    public void OnEnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour.Enabled) TryEnable(behaviour);
+        else Disable(behaviour);
+    }
+
+    private static void Awaken(Component component)
+    {
+        if (component.Awoken) return;
+        component.Awoken = true;
+        component.Awake();
+    }
+
+    private void TryEnable(Behaviour behaviour)
+    {
+        if (behaviour.InLoop || !behaviour.IsActiveAndEnabled) return;
+        behaviour.InLoop = true;
+        _loop.Add(behaviour);
+        if (!behaviour.Started) _pendingStart.Add(behaviour);
+        behaviour.OnEnable();
+    }
+
+    private void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.InLoop) return;
+        behaviour.InLoop = false;
+        var index = _loop.IndexOf(behaviour);
+        if (index >= 0) _loop[index] = null;
+        behaviour.OnDisable();
+    }
+
+    // The frame's phases, called by the host in order.
+
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var behaviour in batch)
+            {
+                if (behaviour.Started) continue;
+                if (!behaviour.InLoop)
+                {
+                    // Not started and disabled again: start when it is next enabled.
+                    continue;
+                }
+                behaviour.Started = true;
+                behaviour.Start();
+            }
+        }
+    }
+
+    /// <summary>Calls a hook on every started behaviour in the loop, over a copy so hooks may enable and disable.</summary>
+    public void ForEachInLoop(Action<Behaviour> hook)
+    {
+        _loop.RemoveAll(b => b is null);
+        var count = _loop.Count;
+        var snapshot = ArrayPool<Behaviour?>.Shared.Rent(count);
+        _loop.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = snapshot[i];
+                if (behaviour is not null && behaviour.InLoop && behaviour.Started) hook(behaviour);
+            }
+        }
+        finally
+        {
+            ArrayPool<Behaviour?>.Shared.Return(snapshot, clearArray: true);
+        }
+    }
+
+    public void BroadcastPause(bool paused)
+    {
+        ForEachInLoop(b => b.OnApplicationPause(paused));
+    }
+
+    // Destruction.
+
+    public void DestroyLater(EngineObject obj)
+    {
+        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+    }
+
+    public void RunPendingDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject gameObject:
+                DestroyTree(gameObject);
+                break;
+            case Transform transform:
+                Log.Error($"Destroy the object {transform.Name} rather than its transform");
+                break;
+            case Component component:
+                DestroyComponent(component);
+                component.GameObject.RemoveComponent(component);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject gameObject)
+    {
+        if (gameObject.IsTemplate)
+        {
+            MarkDestroyed(gameObject);
+            return;
+        }
+        if (gameObject.ActiveInHierarchy) DeactivateTree(gameObject);
+        DestroyHooks(gameObject);
+        var transform = gameObject.Transform;
+        if (transform.Parent is not null) transform.DetachFromParent();
+        else RemoveRoot(gameObject);
+        MarkDestroyed(gameObject);
+    }
+
+    private void DestroyHooks(GameObject gameObject)
+    {
+        foreach (var component in gameObject.Components.ToArray()) DestroyComponent(component);
+        foreach (var child in gameObject.Transform.Children.ToArray()) DestroyHooks(child.GameObject);
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component is Behaviour behaviour)
+        {
+            Routines.StopAll(behaviour);
+            Disable(behaviour);
+        }
+        component.IsDestroyed = true;
+        if (component.Awoken) component.OnDestroy();
+    }
+
+    private static void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.IsDestroyed = true;
+        foreach (var component in gameObject.Components) component.IsDestroyed = true;
+        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    /// <summary>Every component of a type in the loaded scenes, scene by scene, depth first.</summary>
+    public IEnumerable<T> EnumerateComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenesWithPersistent.ToArray())
+        foreach (var root in scene.RootObjects.ToArray())
+        foreach (var match in root.EnumerateInChildren<T>(includeInactive))
+            yield return match;
+    }
+
+    /// <summary>Destroys everything, persistent objects included: the end of a run.</summary>
+    public void Shutdown()
+    {
+        foreach (var scene in Scenes.LoadedScenesWithPersistent.ToArray()) Scenes.Unload(scene);
+        RunPendingDestroys();
+    }
+}

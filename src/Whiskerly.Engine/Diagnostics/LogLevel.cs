@@ -1,0 +1,8 @@
+namespace Whiskerly.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

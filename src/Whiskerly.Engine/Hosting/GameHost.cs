@@ -1,0 +1,174 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Owns a game's world and runs its frame loop. Each frame, in order:
+/// <list type="number">
+/// <item>time advances and input is polled (from the device, or from a script);</item>
+/// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
+/// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
+/// <item><c>LateUpdate</c>;</item>
+/// <item><c>OnPreDraw</c>, then the frame is drawn (and a requested screenshot taken) and shown;</item>
+/// <item>routines waiting for the end of the frame resume;</item>
+/// <item>deferred destroys happen, then scene loads.</item>
+/// </list>
+/// The windowed host drives this from the window; the headless host from tests and scripts, with a fixed frame time.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly World _world = new();
+    private ScriptRunner? _script;
+    private string? _screenshotRequest;
+    private bool _disposed;
+
+    protected GameHost(HostSettings settings)
+    {
+        Settings = settings;
+        World.Current = _world;
+        DataFolder = Whiskerly.Engine.DataFolder.Resolve(settings.DataFolder);
+        Directory.CreateDirectory(DataFolder);
+        if (settings.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "logs"));
+        _world.Application.PersistentDataPath = DataFolder;
+        _world.Screen.Width = settings.ScreenWidth;
+        _world.Screen.Height = settings.ScreenHeight;
+        _world.Random = settings.Seed is { } seed ? new Random(seed) : new Random();
+        _world.Prefs = PreferenceStore.OpenInFolder(DataFolder);
+        _world.Scenes.SceneBuilt += _ => _world.Time.SceneLoadedAt = _world.Time.Time;
+    }
+
+    public HostSettings Settings { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>The input model this host feeds.</summary>
+    public InputState Input => _world.Input;
+
+    public PreferenceStore Preferences => _world.Prefs;
+
+    /// <summary>The game asked to quit, or a script ended.</summary>
+    public bool IsFinished => _world.Application.QuitRequested || _script is { IsFinished: true };
+
+    /// <summary>The script stopped on an error (the message names its line).</summary>
+    public string? ScriptError => _script?.Error;
+
+    public bool IsPaused => _world.Application.IsPaused;
+
+    protected IClock Clock
+    {
+        get => _world.Clock;
+        set => _world.Clock = value;
+    }
+
+    /// <summary>Loads the start scene (or the first registered one) at once and begins the run.</summary>
+    public void Start(string? sceneName = null)
+    {
+        Activate();
+        var name = sceneName ?? _world.Scenes.RegisteredNames.FirstOrDefault()
+            ?? throw new InvalidOperationException("no scene is registered");
+        if (!_world.Scenes.IsRegistered(name)) throw new ArgumentException($"scene '{name}' is not registered", nameof(sceneName));
+        _world.Application.IsPlaying = true;
+        _world.Scenes.LoadNow(name, LoadSceneMode.Single);
+    }
+
+    /// <summary>Drives input from a script from the next frame on.</summary>
+    public void RunScript(InputScript script) => _script = new ScriptRunner(script, this);
+
+    /// <summary>Runs one frame of the loop (see the class summary).</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        Activate();
+        _world.Time.Advance(unscaledDeltaTime);
+        ApplyScreenRequests();
+        if (_script is { IsFinished: false }) _script.Step(unscaledDeltaTime);
+        else PollInput();
+        _world.Input.BeginFrame();
+
+        _world.RunStarts();
+        _world.ForEachInLoop(static b => b.Update());
+        _world.Routines.ResumeFramePhase(_world.Time);
+        _world.ForEachInLoop(static b => b.LateUpdate());
+        _world.ForEachInLoop(static b => b.OnPreDraw());
+        Draw();
+        if (_screenshotRequest is { } path)
+        {
+            _screenshotRequest = null;
+            SaveScreenshot(path);
+        }
+        Present();
+        _world.Routines.ResumeEndOfFrame(_world.Time);
+
+        _world.RunPendingDestroys();
+        _world.Scenes.RunPendingLoads();
+    }
+
+    /// <summary>The application goes to the background: behaviours get <c>OnApplicationPause(true)</c>.</summary>
+    public void Pause() => SetPaused(true);
+
+    public void Resume() => SetPaused(false);
+
+    private void SetPaused(bool paused)
+    {
+        Activate();
+        if (_world.Application.IsPaused == paused) return;
+        _world.Application.IsPaused = paused;
+        _world.BroadcastPause(paused);
+    }
+
+    /// <summary>Asks for a screenshot of the current frame, taken once it is drawn.</summary>
+    public void RequestScreenshot(string path) => _screenshotRequest = path;
+
+    /// <summary>Writes a picture of the frame just drawn; false (with a log line) when this host cannot.</summary>
+    public abstract bool SaveScreenshot(string path);
+
+    /// <summary>Reads the device into <see cref="Input"/> (not called while a script drives the input).</summary>
+    protected abstract void PollInput();
+
+    /// <summary>Draws the frame.</summary>
+    protected abstract void Draw();
+
+    /// <summary>Shows the drawn frame (after any screenshot of it was taken).</summary>
+    protected virtual void Present()
+    {
+    }
+
+    /// <summary>Applies a resolution the game asked for; the windowed host resizes its window.</summary>
+    protected virtual void ApplyScreenRequests() => _world.Screen.RequestedResolution = null;
+
+    protected void SetScreenSize(int width, int height, float dpi, bool fullScreen)
+    {
+        _world.Screen.Width = width;
+        _world.Screen.Height = height;
+        _world.Screen.Dpi = dpi;
+        _world.Screen.FullScreen = fullScreen;
+    }
+
+    protected (int Width, int Height, bool FullScreen)? TakeResolutionRequest()
+    {
+        var request = _world.Screen.RequestedResolution;
+        _world.Screen.RequestedResolution = null;
+        return request;
+    }
+
+    /// <summary>Makes this host's world the current one (tests may hold several hosts in turn).</summary>
+    protected void Activate()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        World.Current = _world;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Activate();
+        _world.Shutdown();
+        _world.Application.IsPlaying = false;
+        _world.Prefs.Dispose();
+        if (Settings.LogToFile) Log.CloseFile();
+        _disposed = true;
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Runs the game without a window: a fixed frame time, a manual clock that moves with the frames, and input that
+/// comes only from the test or the script. Nothing is drawn. Tests step it with <see cref="RunFrames"/>,
+/// <see cref="RunFor"/> and <see cref="RunUntil"/>.
+/// </summary>
+public class HeadlessHost : GameHost
+{
+    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : base(settings)
+    {
+        FrameTime = frameTime;
+        ManualClock = new ManualClock();
+        Clock = ManualClock;
+    }
+
+    public float FrameTime { get; }
+
+    /// <summary>The device clock; it advances by <see cref="FrameTime"/> each frame and can be moved by tests.</summary>
+    public ManualClock ManualClock { get; }
+
+    public void RunFrame()
+    {
+        ManualClock.Advance(TimeSpan.FromSeconds(FrameTime));
+        RunFrame(FrameTime);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !IsFinished; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until this many seconds of frame time have passed.</summary>
+    public void RunFor(float seconds) => RunFrames(FramesIn(seconds));
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        var frames = FramesIn(maxSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            if (IsFinished) return false;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    private int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+
+    // Direct input for tests, in screen pixels with the origin bottom-left; each takes effect at the next frame.
+
+    public void PointerDown(Vector2 position)
+    {
+        Input.SetMousePosition(position);
+        Input.SetMouseButton(MouseButton.Left, true);
+    }
+
+    public void PointerMove(Vector2 position) => Input.SetMousePosition(position);
+
+    public void PointerUp() => Input.SetMouseButton(MouseButton.Left, false);
+
+    public override bool SaveScreenshot(string path)
+    {
+        Log.Warning($"Screenshot {path} not written: the headless host draws nothing");
+        return false;
+    }
+
+    protected override void PollInput()
+    {
+    }
+
+    protected override void Draw()
+    {
+    }
+}

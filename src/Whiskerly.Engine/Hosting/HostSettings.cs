@@ -1,0 +1,18 @@
+namespace Whiskerly.Engine;
+
+/// <summary>What a host needs to know before the first frame.</summary>
+public sealed record HostSettings
+{
+    /// <summary>The player's data folder; null means the default (see <see cref="Whiskerly.Engine.DataFolder"/>).</summary>
+    public string? DataFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Seed of the run's random numbers; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+
+namespace Whiskerly.Engine;
+
+/// <summary>Keeps the running routines and resumes them in the frame phase and at the end of the frame.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> _running = new();
+
+    public int Count => _running.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _running.Add(routine);
+        routine.Step(World.Current.Time);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in _running)
+            if (routine.Owner == owner) routine.Stop();
+    }
+
+    /// <summary>After Update: routines waiting for a frame, seconds, another routine or a nested step.</summary>
+    public void ResumeFramePhase(FrameClock time) => Resume(time, endOfFrame: false);
+
+    /// <summary>After drawing: routines waiting for the end of the frame (those that asked before this phase).</summary>
+    public void ResumeEndOfFrame(FrameClock time) => Resume(time, endOfFrame: true);
+
+    private void Resume(FrameClock time, bool endOfFrame)
+    {
+        _running.RemoveAll(r => r.IsDone);
+        foreach (var routine in _running.ToArray())
+        {
+            if (routine.IsDone) continue;
+            // Each routine is visited once per phase, so one that waits again for the end of the frame (or is
+            // started during this phase) resumes at the end of the next frame.
+            var ready = endOfFrame ? routine.Wait == RoutineWait.EndOfFrame : routine.IsReadyInFramePhase(time);
+            if (ready) routine.Step(time);
+        }
+        _running.RemoveAll(r => r.IsDone);
+    }
+}

@@ -1,0 +1,119 @@
+namespace Whiskerly.Engine;
+
+/// <summary>Scene registry and loading, behind <see cref="SceneManager"/>.</summary>
+internal sealed class SceneDirector
+{
+    private const string PersistentSceneName = "DontDestroyOnLoad";
+    private const int BackgroundLoadFrames = 2;
+
+    private readonly World _world;
+    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly List<string> _names = new();
+    private readonly List<Scene> _loaded = new();
+    private readonly List<SceneLoadOperation> _backgroundLoads = new();
+    private (string Name, LoadSceneMode Mode)? _pendingLoad;
+
+    public SceneDirector(World world)
+    {
+        _world = world;
+        ActiveScene = new Scene("Untitled");
+        _loaded.Add(ActiveScene);
+        PersistentScene = new Scene(PersistentSceneName);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public Scene? SceneUnderConstruction { get; private set; }
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    public IEnumerable<Scene> LoadedScenesWithPersistent => _loaded.Append(PersistentScene);
+
+    public IReadOnlyList<string> RegisteredNames => _names;
+
+    /// <summary>Raised after a scene has been built; the host uses it to reset the time since the scene loaded.</summary>
+    public event Action<Scene> SceneBuilt = delegate { };
+
+    public void Register(string name, Action<Scene> builder)
+    {
+        if (!_builders.ContainsKey(name)) _names.Add(name);
+        _builders[name] = builder;
+    }
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void RequestLoad(string name, LoadSceneMode mode)
+    {
+        if (!IsKnown(name)) return;
+        _pendingLoad = (name, mode);
+    }
+
+    public SceneLoadOperation? RequestLoadAsync(string name, LoadSceneMode mode)
+    {
+        if (!IsKnown(name)) return null;
+        var operation = new SceneLoadOperation(name, mode);
+        _backgroundLoads.Add(operation);
+        return operation;
+    }
+
+    private bool IsKnown(string name)
+    {
+        if (_builders.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' is not registered");
+        return false;
+    }
+
+    /// <summary>Loads at once: used by the host for the first scene and by the end-of-frame step.</summary>
+    public Scene LoadNow(string name, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+            foreach (var scene in _loaded.ToArray()) Unload(scene);
+        var loaded = new Scene(name);
+        _loaded.Add(loaded);
+        if (mode == LoadSceneMode.Single || _loaded.Count == 1) ActiveScene = loaded;
+        var previous = SceneUnderConstruction;
+        SceneUnderConstruction = loaded;
+        try
+        {
+            _builders[name](loaded);
+        }
+        finally
+        {
+            SceneUnderConstruction = previous;
+        }
+        SceneBuilt(loaded);
+        return loaded;
+    }
+
+    public void Unload(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) _world.DestroyNow(root);
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+    }
+
+    /// <summary>The end-of-frame step: background loads advance, then a requested replacement happens.</summary>
+    public void RunPendingLoads()
+    {
+        foreach (var operation in _backgroundLoads.ToArray())
+        {
+            operation.FramesWaited++;
+            if (operation.FramesWaited < BackgroundLoadFrames)
+            {
+                operation.Progress = (float)operation.FramesWaited / BackgroundLoadFrames;
+                continue;
+            }
+            _backgroundLoads.Remove(operation);
+            operation.Scene = LoadNow(operation.SceneName, operation.Mode);
+            operation.Progress = 1;
+            operation.IsDone = true;
+        }
+        if (_pendingLoad is { } request)
+        {
+            _pendingLoad = null;
+            LoadNow(request.Name, request.Mode);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Scenes are registered by name with a builder that creates their objects. Loading a scene replaces the loaded
+/// scenes at the end of the current frame (objects kept with <see cref="EngineObject.DontDestroyOnLoad"/> survive), or
+/// adds it beside them. A background load reports progress over a few frames and builds the scene when it reaches 1.
+/// </summary>
+public static class SceneManager
+{
+    /// <summary>Registers (or replaces) the builder of a scene. The first registered scene is the start scene.</summary>
+    public static void Register(string name, Action<Scene> builder) => World.Current.Scenes.Register(name, builder);
+
+    public static bool IsRegistered(string name) => World.Current.Scenes.IsRegistered(name);
+
+    public static IReadOnlyList<string> RegisteredNames => World.Current.Scenes.RegisteredNames;
+
+    public static Scene ActiveScene => World.Current.Scenes.ActiveScene;
+
+    public static IReadOnlyList<Scene> LoadedScenes => World.Current.Scenes.LoadedScenes;
+
+    /// <summary>Loads a registered scene at the end of the current frame. An unknown name is logged and ignored.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+        World.Current.Scenes.RequestLoad(name, mode);
+
+    /// <summary>Starts a background load; returns null (with an error line) for an unknown name.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+        World.Current.Scenes.RequestLoadAsync(name, mode);
+}
