@@ -45,7 +45,7 @@ public abstract class GameHost : IDisposable
     public PreferenceStore Preferences => _world.Prefs;
 
     /// <summary>The game asked to quit, or a script ended.</summary>
-    public bool IsFinished => _world.Application.QuitRequested || _script is { IsFinished: true };
+    public virtual bool IsFinished => _world.Application.QuitRequested || _script is { IsFinished: true };
 
     /// <summary>The script stopped on an error (the message names its line).</summary>
     public string? ScriptError => _script?.Error;
@@ -71,6 +71,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Drives input from a script from the next frame on.</summary>
     public void RunScript(InputScript script) => _script = new ScriptRunner(script, this);
+
+    /// <summary>Runs the next frame with the host's own frame time.</summary>
+    public abstract void RunFrame();
 
     /// <summary>Runs one frame of the loop (see the class summary).</summary>
     public void RunFrame(float unscaledDeltaTime)

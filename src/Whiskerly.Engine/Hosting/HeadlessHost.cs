@@ -21,7 +21,7 @@ public class HeadlessHost : GameHost
     /// <summary>The device clock; it advances by <see cref="FrameTime"/> each frame and can be moved by tests.</summary>
     public ManualClock ManualClock { get; }
 
-    public void RunFrame()
+    public override void RunFrame()
     {
         ManualClock.Advance(TimeSpan.FromSeconds(FrameTime));
         RunFrame(FrameTime);

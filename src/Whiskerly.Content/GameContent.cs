@@ -1,0 +1,18 @@
+using Whiskerly.Content.Scenes;
+using Whiskerly.Content.Settings;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content;
+
+/// <summary>Registers everything the game is made of with the running host: assets, templates and scenes.</summary>
+public static class GameContent
+{
+    /// <summary>The scene a normal run starts in.</summary>
+    public const string StartSceneName = StartScene.Name;
+
+    public static void Register()
+    {
+        Resources.Register(Fernquist.Global.GLOBAL_SETTINGS, GlobalSettingsAsset.Create);
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+    }
+}

@@ -1,0 +1,9 @@
+using Fernquist.Paint;
+
+namespace Whiskerly.Content.Settings;
+
+/// <summary>The shipped global settings.</summary>
+public static class GlobalSettingsAsset
+{
+    public static GlobalSettings Create() => new();
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Whiskerly.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a desktop window through raylib: 60 frames per second, resizable, F11 toggles full screen,
+/// Escape is the back key (it does not close the window), closing the window ends the run.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private static readonly Raylib_cs.Color Paper = new(250, 244, 232, 255);
+
+    public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
+    {
+        ScreenWidth = window.Width,
+        ScreenHeight = window.Height,
+    })
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(window.Width, window.Height, WindowOptions.Title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        if (window.FullScreen) ToggleFullscreen();
+        UpdateScreen();
+    }
+
+    public override bool IsFinished => base.IsFinished || WindowShouldClose();
+
+    public override void RunFrame()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        UpdateScreen();
+        RunFrame(GetFrameTime());
+    }
+
+    private void UpdateScreen()
+    {
+        var monitor = GetCurrentMonitor();
+        var widthMm = GetMonitorPhysicalWidth(monitor);
+        var dpi = widthMm > 0 ? GetMonitorWidth(monitor) / (widthMm / 25.4f) : 96f;
+        SetScreenSize(GetScreenWidth(), GetScreenHeight(), dpi, IsWindowFullscreen());
+    }
+
+    protected override void ApplyScreenRequests()
+    {
+        if (TakeResolutionRequest() is not { } request) return;
+        if (request.FullScreen != IsWindowFullscreen()) ToggleFullscreen();
+        if (!request.FullScreen) SetWindowSize(request.Width, request.Height);
+    }
+
+    protected override void PollInput()
+    {
+        var mouse = GetMousePosition();
+        Input.SetMousePosition(new Vector2(mouse.X, GetScreenHeight() - mouse.Y));
+        Input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        Input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        Input.SetMouseButton(MouseButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) Input.AddScroll(wheel);
+        KeyMap.Poll(Input);
+    }
+
+    protected override void Draw()
+    {
+        BeginDrawing();
+        ClearBackground(Paper);
+    }
+
+    protected override void Present() => EndDrawing();
+
+    public override bool SaveScreenshot(string path)
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (ExportImage(image, path)) return true;
+            Log.Error($"Screenshot {path} could not be written");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    protected override void Dispose(bool disposing) => CloseWindow();
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Fernquist.Utils;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.SceneSystem;
+
+/// <summary>
+/// The one scene component of every scene, and the only place where the frame loop enters the game's own code:
+/// it re-raises Update and LateUpdate as <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/>, and raises
+/// <see cref="OnEnd"/> when the scene goes. At its start it makes sure the persistent services exist, creates the
+/// preloaded-assets root and, once the scene's meshes are batched, announces the scene as ready.
+/// </summary>
+public class SceneBase : Behaviour
+{
+    public static event Action OnUpdate = delegate { };
+
+    public static event Action OnLateUpdate = delegate { };
+
+    public static event Action OnEnd = delegate { };
+
+    /// <summary>Raised once, at the end of the frame after batching finished.</summary>
+    public event Action OnSceneIsReady = delegate { };
+
+    /// <summary>The scene base of the current scene once it is ready; cleared when it is destroyed.</summary>
+    public static SceneBase? SceneInstance { get; private set; }
+
+    /// <summary>Splash handed to the scene loader when this scene loads another one.</summary>
+    public GameObject? splashScreen;
+
+    public PreloadedAssets? preloadedAssets;
+
+    public bool batchOnThisScene;
+
+    protected override void Start()
+    {
+        // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
+        HandleOnBatchingDone();
+        preloadedAssets?.Load();
+    }
+
+    protected override void Update() => OnUpdate();
+
+    protected override void LateUpdate() => OnLateUpdate();
+
+    protected override void OnDestroy()
+    {
+        OnEnd();
+        if (SceneInstance == this) SceneInstance = null;
+    }
+
+    private void HandleOnBatchingDone()
+    {
+        SceneInstance = this;
+        StartRoutine(RaiseReadyAtEndOfFrame());
+    }
+
+    private IEnumerator RaiseReadyAtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        OnSceneIsReady();
+    }
+}

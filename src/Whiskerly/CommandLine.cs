@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Whiskerly;
+
+/// <summary>The options of one run, read from the command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: Whiskerly [options]
+
+          --help               show this text and exit
+          --headless           run without a window (fixed 1/60 s frames, nothing drawn)
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of frame time
+          --data-dir DIR       keep preferences, pictures and logs in DIR
+                               (default: $XDG_DATA_HOME/Whiskerly or ~/.local/share/Whiskerly)
+          --scene NAME         start in the registered scene NAME instead of the first one
+          --script FILE        play the input script FILE (see README.md); the run ends with it
+          --seed N             seed the random numbers with N
+          --screenshot FILE    write a PNG of the screen after the last frame
+          --windowed WxH       open a window of W by H pixels (default 1280x720)
+          --fullscreen         open full screen
+          --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
+
+        Exit status: 0 when the run ends normally, 2 for a bad option or script line.
+        """;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Seconds { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public string? Script { get; init; }
+    public int? Seed { get; init; }
+    public string? Screenshot { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public bool DumpPrefs { get; init; }
+
+    /// <exception cref="FormatException">An unknown option or a bad value; the message says which.</exception>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{option} needs a value");
+            options = option switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = Count(option, Value()) },
+                "--seconds" => options with { Seconds = SecondsValue(option, Value()) },
+                "--data-dir" => options with { DataDir = Value() },
+                "--scene" => options with { Scene = Value() },
+                "--script" => options with { Script = Value() },
+                "--seed" => options with { Seed = Integer(option, Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--windowed" => WithWindowSize(options, option, Value()),
+                "--fullscreen" => options with { FullScreen = true },
+                "--dump-prefs" => options with { DumpPrefs = true },
+                _ => throw new FormatException($"unknown option '{option}'"),
+            };
+        }
+        return options;
+    }
+
+    private static int Integer(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{option} needs a whole number, not '{text}'");
+
+    private static int Count(string option, string text) =>
+        Integer(option, text) is var value and >= 0 ? value : throw new FormatException($"{option} cannot be negative");
+
+    private static float SecondsValue(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && float.IsFinite(value)
+            ? value
+            : throw new FormatException($"{option} needs a number of seconds, not '{text}'");
+
+    private static CommandLine WithWindowSize(CommandLine options, string option, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var width) && int.TryParse(parts[1], out var height) &&
+            width >= 320 && height >= 240)
+            return options with { WindowWidth = width, WindowHeight = height };
+        throw new FormatException($"{option} needs a size like 1280x720 (at least 320x240), not '{text}'");
+    }
+}

@@ -1,0 +1,58 @@
+using Whiskerly;
+using Whiskerly.Content;
+using Whiskerly.Engine;
+using Whiskerly.Engine.Raylib;
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (FormatException error)
+{
+    Console.Error.WriteLine($"Whiskerly: {error.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+if (options.DumpPrefs) return PrefsDump.Print(DataFolder.Resolve(options.DataDir));
+
+InputScript? script = null;
+if (options.Script is { } scriptPath)
+{
+    try
+    {
+        script = InputScript.Load(scriptPath);
+    }
+    catch (Exception error) when (error is ScriptException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Whiskerly: {error.Message}");
+        return 2;
+    }
+}
+
+var settings = new HostSettings { DataFolder = options.DataDir, Seed = options.Seed };
+using GameHost host = options.Headless
+    ? new HeadlessHost(settings)
+    : new RaylibHost(settings, new WindowOptions
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        FullScreen = options.FullScreen,
+    });
+
+GameContent.Register();
+var scene = options.Scene ?? GameContent.StartSceneName;
+if (!SceneManager.IsRegistered(scene))
+{
+    Console.Error.WriteLine($"Whiskerly: no scene named '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+    return 2;
+}
+
+return new GameRun(host, options, script).Run(scene);
