@@ -42,34 +42,48 @@ public abstract class Behaviour : Component
     /// <summary>Whether OnEnable has run without a matching OnDisable: the behaviour is in the frame loop.</summary>
     internal bool InLoop { get; set; }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnPreDraw()
+    protected virtual void OnPreDraw()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <param name="paused">true when the application goes to the background, false when it returns.</param>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnPreDraw() => OnPreDraw();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     /// <summary>
     /// Starts a timed routine owned by this behaviour. It runs at once up to its first wait. Routines stop when their

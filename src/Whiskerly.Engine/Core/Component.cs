@@ -25,14 +25,18 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
     /// <summary>Runs once, when the component first exists in an active object (during Instantiate for copies).</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Runs when the component or its object is destroyed, if it was awoken.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
+
+    internal void RunAwake() => Awake();
+
+    internal void RunOnDestroy() => OnDestroy();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -114,7 +114,7 @@ internal sealed class World
     {
         if (component.Awoken) return;
         component.Awoken = true;
-        component.Awake();
+        component.RunAwake();
     }
 
     private void TryEnable(Behaviour behaviour)
@@ -123,7 +123,7 @@ internal sealed class World
         behaviour.InLoop = true;
         _loop.Add(behaviour);
         if (!behaviour.Started) _pendingStart.Add(behaviour);
-        behaviour.OnEnable();
+        behaviour.RunOnEnable();
     }
 
     private void Disable(Behaviour behaviour)
@@ -132,7 +132,7 @@ internal sealed class World
         behaviour.InLoop = false;
         var index = _loop.IndexOf(behaviour);
         if (index >= 0) _loop[index] = null;
-        behaviour.OnDisable();
+        behaviour.RunOnDisable();
     }
 
     // The frame's phases, called by the host in order.
@@ -152,7 +152,7 @@ internal sealed class World
                     continue;
                 }
                 behaviour.Started = true;
-                behaviour.Start();
+                behaviour.RunStart();
             }
         }
     }
@@ -180,7 +180,7 @@ internal sealed class World
 
     public void BroadcastPause(bool paused)
     {
-        ForEachInLoop(b => b.OnApplicationPause(paused));
+        ForEachInLoop(b => b.RunOnApplicationPause(paused));
     }
 
     // Destruction.
@@ -248,7 +248,7 @@ internal sealed class World
             Disable(behaviour);
         }
         component.IsDestroyed = true;
-        if (component.Awoken) component.OnDestroy();
+        if (component.Awoken) component.RunOnDestroy();
     }
 
     private static void MarkDestroyed(GameObject gameObject)

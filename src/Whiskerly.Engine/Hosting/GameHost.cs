@@ -86,10 +86,10 @@ public abstract class GameHost : IDisposable
         _world.Input.BeginFrame();
 
         _world.RunStarts();
-        _world.ForEachInLoop(static b => b.Update());
+        _world.ForEachInLoop(static b => b.RunUpdate());
         _world.Routines.ResumeFramePhase(_world.Time);
-        _world.ForEachInLoop(static b => b.LateUpdate());
-        _world.ForEachInLoop(static b => b.OnPreDraw());
+        _world.ForEachInLoop(static b => b.RunLateUpdate());
+        _world.ForEachInLoop(static b => b.RunOnPreDraw());
         Draw();
         if (_screenshotRequest is { } path)
         {
