@@ -70,7 +70,12 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Drives input from a script from the next frame on.</summary>
-    public void RunScript(InputScript script) => _script = new ScriptRunner(script, this);
+    public void RunScript(InputScript script)
+    {
+        Activate();
+        _script = new ScriptRunner(script, this);
+        _script.Step(0);
+    }
 
     /// <summary>Runs the next frame with the host's own frame time.</summary>
     public abstract void RunFrame();
@@ -81,8 +86,8 @@ public abstract class GameHost : IDisposable
         Activate();
         _world.Time.Advance(unscaledDeltaTime);
         ApplyScreenRequests();
-        if (_script is { IsFinished: false }) _script.Step(unscaledDeltaTime);
-        else PollInput();
+        var scripted = _script is { IsFinished: false };
+        if (!scripted) PollInput();
         _world.Input.BeginFrame();
 
         _world.RunStarts();
@@ -101,6 +106,8 @@ public abstract class GameHost : IDisposable
 
         _world.RunPendingDestroys();
         _world.Scenes.RunPendingLoads();
+        // The script sets the next frame's input now, so the run ends right after its last action's frame.
+        if (scripted) _script!.Step(unscaledDeltaTime);
     }
 
     /// <summary>The application goes to the background: behaviours get <c>OnApplicationPause(true)</c>.</summary>

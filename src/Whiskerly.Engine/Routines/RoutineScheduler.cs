@@ -38,8 +38,18 @@ internal sealed class RoutineScheduler
             // Each routine is visited once per phase, so one that waits again for the end of the frame (or is
             // started during this phase) resumes at the end of the next frame.
             var ready = endOfFrame ? routine.Wait == RoutineWait.EndOfFrame : routine.IsReadyInFramePhase(time);
-            if (ready) routine.Step(time);
+            if (ready) StepAndWake(routine, time);
         }
         _running.RemoveAll(r => r.IsDone);
+    }
+
+    // A routine waiting on another one goes on in the same frame the other one ends.
+    private void StepAndWake(Routine routine, FrameClock time)
+    {
+        routine.Step(time);
+        if (!routine.IsDone) return;
+        foreach (var waiter in _running.ToArray())
+            if (!waiter.IsDone && waiter.Wait == RoutineWait.OtherRoutine && waiter.WaitTarget == routine)
+                StepAndWake(waiter, time);
     }
 }

@@ -22,10 +22,10 @@ internal sealed class ScriptRunner
     /// <summary>The runtime error that stopped the script (e.g. nothing to click), naming its line.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>Sets this frame's input; called by the host before the frame's input is read.</summary>
-    public void Step(float frameTime)
+    /// <summary>Sets the next frame's input; called when the script starts and after each frame it drives.</summary>
+    public void Step(float lastFrameTime)
     {
-        _frameTime = frameTime;
+        _frameTime = lastFrameTime;
         if (!_frames.MoveNext()) IsFinished = true;
     }
 

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Whiskerly.Engine.Tests.Storage;
+
+public class PrefsTests
+{
+    [Fact]
+    public void Values_keep_their_kind_and_come_back_in_the_next_run()
+    {
+        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        using (var store = PreferenceStore.OpenInFolder(folder))
+        {
+            store.Set("HUNGER", PreferenceValue.FromFloat(0.85f));
+            store.Set("SOUNDS", PreferenceValue.FromInt(1));
+            store.Set("LANG", PreferenceValue.FromString("pl"));
+            store.Set("GONE", PreferenceValue.FromInt(3));
+            store.Delete("GONE");
+        }
+
+        using var engine = new EngineFixture();
+        using var reopened = PreferenceStore.OpenInFolder(folder);
+        Assert.Equal(new[] { "HUNGER\t0.85", "LANG\tpl", "SOUNDS\t1" },
+            reopened.All.Select(pair => $"{pair.Key}\t{pair.Value}"));
+    }
+
+    [Fact]
+    public void Reading_a_missing_key_or_another_kind_gives_the_default()
+    {
+        using var engine = new EngineFixture();
+        Prefs.SetFloat("HUNGER", 0.5f);
+
+        Assert.Equal(7, Prefs.GetInt("HUNGER", 7));
+        Assert.Equal("x", Prefs.GetString("HUNGER", "x"));
+        Assert.Equal(0.5f, Prefs.GetFloat("HUNGER"));
+        Assert.Equal(1, Prefs.GetInt("MUSIC", 1));
+        Assert.False(Prefs.HasKey("MUSIC"));
+    }
+
+    [Fact]
+    public void A_corrupt_database_is_moved_aside_and_a_fresh_one_is_used()
+    {
+        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.db"), "this is not a database, it is a drawing of a cat");
+
+        using var store = PreferenceStore.OpenInFolder(folder);
+        store.Set("TERMS_ACCEPTED", PreferenceValue.FromInt(1));
+
+        Assert.True(store.HasKey("TERMS_ACCEPTED"));
+        Assert.Single(Directory.GetFiles(folder, "prefs.db.broken-*"));
+    }
+
+    [Fact]
+    public void Every_write_survives_a_killed_process()
+    {
+        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        var probe = Path.Combine(AppContext.BaseDirectory, "Whiskerly.PrefsProbe.dll");
+        using var process = Process.Start(new ProcessStartInfo("dotnet", new[] { probe, folder, "200" })
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+        })!;
+        Assert.Equal("written 200", process.StandardOutput.ReadLine());
+
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+
+        using var store = PreferenceStore.OpenInFolder(folder);
+        Assert.Equal(200, store.All.Count());
+        Assert.True(store.TryGet("KEY_199", out var last));
+        Assert.Equal(199, last.Integer);
+    }
+}
