@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace Whiskerly.Tests;
+
+/// <summary>Runs the built game executable and collects what it printed.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(params string[] arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(game);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Whiskerly {string.Join(' ', arguments)} did not end");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static string NewDataFolder() => Directory.CreateTempSubdirectory("whiskerly-cli-").FullName;
+}
