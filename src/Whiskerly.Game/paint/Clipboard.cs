@@ -48,10 +48,12 @@ public static class Clipboard
     private static void Apply(LinkedList<ClipboardData> stack, Action<ClipboardData> apply, Action raiseEmpty)
     {
         // A figure left half-painted (the child went back to the menu) leaves entries of destroyed canvases behind.
+        var hadEntries = stack.Count > 0;
         DropEntriesOfDestroyedCanvases(stack);
         if (stack.Count == 0)
         {
             Log.Info("Empty stack");
+            if (hadEntries) raiseEmpty();
             return;
         }
         var front = stack.First!;
