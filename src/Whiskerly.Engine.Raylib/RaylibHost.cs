@@ -10,13 +10,13 @@ namespace Whiskerly.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
-    private static readonly Raylib_cs.Color Paper = new(250, 244, 232, 255);
+    private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
 
     public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    })
+    }, new RaylibBackend(Paper))
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(window.Width, window.Height, WindowOptions.Title);
@@ -60,31 +60,6 @@ public sealed class RaylibHost : GameHost
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         KeyMap.Poll(Input);
-    }
-
-    protected override void Draw()
-    {
-        BeginDrawing();
-        ClearBackground(Paper);
-    }
-
-    protected override void Present() => EndDrawing();
-
-    public override bool SaveScreenshot(string path)
-    {
-        var image = LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            if (ExportImage(image, path)) return true;
-            Log.Error($"Screenshot {path} could not be written");
-            return false;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
     }
 
     protected override void Dispose(bool disposing) => CloseWindow();
