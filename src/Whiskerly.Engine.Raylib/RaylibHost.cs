@@ -5,12 +5,14 @@ using static Raylib_cs.Raylib;
 namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a desktop window through raylib: 60 frames per second, resizable, F11 toggles full screen,
+/// Runs the game in a desktop window through raylib: at the application's target frame rate (60 unless the game sets
+/// another), resizable, F11 toggles full screen, the monitor gives the dots per inch (96 when it does not say),
 /// Escape is the back key (it does not close the window), closing the window ends the run.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
     private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
+    private int _targetFrameRate = -1;
 
     public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
     {
@@ -18,10 +20,11 @@ public sealed class RaylibHost : GameHost
         ScreenHeight = window.Height,
     }, new RaylibBackend(Paper))
     {
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(window.Width, window.Height, WindowOptions.Title);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        ApplyFrameRate();
         if (window.FullScreen) ToggleFullscreen();
         UpdateScreen();
     }
@@ -32,7 +35,15 @@ public sealed class RaylibHost : GameHost
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateScreen();
+        ApplyFrameRate();
         RunFrame(GetFrameTime());
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (Application.TargetFrameRate == _targetFrameRate) return;
+        _targetFrameRate = Application.TargetFrameRate;
+        SetTargetFPS(Math.Max(0, _targetFrameRate));
     }
 
     private void UpdateScreen()
