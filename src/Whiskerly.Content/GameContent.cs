@@ -1,5 +1,6 @@
 using Whiskerly.Content.Scenes;
 using Whiskerly.Content.Settings;
+using Whiskerly.Content.Shaders;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content;
@@ -13,6 +14,8 @@ public static class GameContent
     public static void Register()
     {
         Resources.Register(Fernquist.Global.GLOBAL_SETTINGS, GlobalSettingsAsset.Create);
+        GameShaders.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
     }
 }

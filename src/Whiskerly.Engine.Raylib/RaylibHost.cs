@@ -5,23 +5,26 @@ using static Raylib_cs.Raylib;
 namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a desktop window through raylib: 60 frames per second, resizable, F11 toggles full screen,
+/// Runs the game in a desktop window through raylib: at the application's target frame rate (60 unless the game sets
+/// another), resizable, F11 toggles full screen, the monitor gives the dots per inch (96 when it does not say),
 /// Escape is the back key (it does not close the window), closing the window ends the run.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
-    private static readonly Raylib_cs.Color Paper = new(250, 244, 232, 255);
+    private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
+    private int _targetFrameRate = -1;
 
     public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    })
+    }, new RaylibBackend(Paper))
     {
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(window.Width, window.Height, WindowOptions.Title);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        ApplyFrameRate();
         if (window.FullScreen) ToggleFullscreen();
         UpdateScreen();
     }
@@ -32,7 +35,15 @@ public sealed class RaylibHost : GameHost
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateScreen();
+        ApplyFrameRate();
         RunFrame(GetFrameTime());
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (Application.TargetFrameRate == _targetFrameRate) return;
+        _targetFrameRate = Application.TargetFrameRate;
+        SetTargetFPS(Math.Max(0, _targetFrameRate));
     }
 
     private void UpdateScreen()
@@ -60,31 +71,6 @@ public sealed class RaylibHost : GameHost
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         KeyMap.Poll(Input);
-    }
-
-    protected override void Draw()
-    {
-        BeginDrawing();
-        ClearBackground(Paper);
-    }
-
-    protected override void Present() => EndDrawing();
-
-    public override bool SaveScreenshot(string path)
-    {
-        var image = LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            if (ExportImage(image, path)) return true;
-            Log.Error($"Screenshot {path} could not be written");
-            return false;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
     }
 
     protected override void Dispose(bool disposing) => CloseWindow();

@@ -33,6 +33,8 @@ internal sealed class World
 
     public ScreenState Screen { get; } = new();
 
+    public RenderWorld Rendering { get; } = new();
+
     public ApplicationState Application { get; } = new();
 
     public PreferenceStore Prefs { get; set; } = new PreferenceStore(new MemoryPreferenceBackend());

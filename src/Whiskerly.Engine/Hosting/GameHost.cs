@@ -7,7 +7,8 @@ namespace Whiskerly.Engine;
 /// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
 /// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
 /// <item><c>LateUpdate</c>;</item>
-/// <item><c>OnPreDraw</c>, then the frame is drawn (and a requested screenshot taken) and shown;</item>
+/// <item><c>OnPreDraw</c>, then the frame is drawn by the host's <see cref="RenderBackend"/> (every enabled camera,
+/// see <see cref="Camera"/>), a requested screenshot taken, and the frame shown;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
 /// <item>deferred destroys happen, then scene loads.</item>
 /// </list>
@@ -20,9 +21,11 @@ public abstract class GameHost : IDisposable
     private string? _screenshotRequest;
     private bool _disposed;
 
-    protected GameHost(HostSettings settings)
+    protected GameHost(HostSettings settings, RenderBackend backend)
     {
         Settings = settings;
+        Backend = backend;
+        _world.Rendering.Backend = backend;
         World.Current = _world;
         DataFolder = Whiskerly.Engine.DataFolder.Resolve(settings.DataFolder);
         Directory.CreateDirectory(DataFolder);
@@ -36,6 +39,9 @@ public abstract class GameHost : IDisposable
     }
 
     public HostSettings Settings { get; }
+
+    /// <summary>What draws this host's frames.</summary>
+    public RenderBackend Backend { get; }
 
     public string DataFolder { get; }
 
@@ -95,13 +101,13 @@ public abstract class GameHost : IDisposable
         _world.Routines.ResumeFramePhase(_world.Time);
         _world.ForEachInLoop(static b => b.RunLateUpdate());
         _world.ForEachInLoop(static b => b.RunOnPreDraw());
-        Draw();
+        _world.Rendering.DrawFrame(_world.Screen.Width, _world.Screen.Height, (float)_world.Time.Time);
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
             SaveScreenshot(path);
         }
-        Present();
+        _world.Rendering.EndFrame();
         _world.Routines.ResumeEndOfFrame(_world.Time);
 
         _world.RunPendingDestroys();
@@ -126,19 +132,32 @@ public abstract class GameHost : IDisposable
     /// <summary>Asks for a screenshot of the current frame, taken once it is drawn.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
 
-    /// <summary>Writes a picture of the frame just drawn; false (with a log line) when this host cannot.</summary>
-    public abstract bool SaveScreenshot(string path);
+    /// <summary>Writes a PNG of the frame just drawn; false (with a log line) when this host cannot.</summary>
+    public virtual bool SaveScreenshot(string path)
+    {
+        Activate();
+        var screen = new Texture2D(_world.Screen.Width, _world.Screen.Height) { Name = "Screenshot" };
+        if (!Backend.ReadPixels(null, new RectInt(0, 0, screen.Width, screen.Height), screen.RawData))
+        {
+            Log.Warning($"Screenshot {path} not written: this host cannot read its screen");
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, screen.EncodeToPNG());
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} could not be written: {error.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Reads the device into <see cref="Input"/> (not called while a script drives the input).</summary>
     protected abstract void PollInput();
-
-    /// <summary>Draws the frame.</summary>
-    protected abstract void Draw();
-
-    /// <summary>Shows the drawn frame (after any screenshot of it was taken).</summary>
-    protected virtual void Present()
-    {
-    }
 
     /// <summary>Applies a resolution the game asked for; the windowed host resizes its window.</summary>
     protected virtual void ApplyScreenRequests() => _world.Screen.RequestedResolution = null;
@@ -172,6 +191,7 @@ public abstract class GameHost : IDisposable
         _world.Shutdown();
         _world.Application.IsPlaying = false;
         _world.Prefs.Dispose();
+        Backend.Dispose();
         if (Settings.LogToFile) Log.CloseFile();
         _disposed = true;
         Dispose(disposing: true);

@@ -4,12 +4,12 @@ namespace Whiskerly.Engine;
 
 /// <summary>
 /// Runs the game without a window: a fixed frame time, a manual clock that moves with the frames, and input that
-/// comes only from the test or the script. Nothing is drawn. Tests step it with <see cref="RunFrames"/>,
-/// <see cref="RunFor"/> and <see cref="RunUntil"/>.
+/// comes only from the test or the script. Nothing is drawn, but <see cref="Drawing"/> records what each frame would
+/// draw. Tests step it with <see cref="RunFrames"/>, <see cref="RunFor"/> and <see cref="RunUntil"/>.
 /// </summary>
 public class HeadlessHost : GameHost
 {
-    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : base(settings)
+    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : base(settings, new RecordingBackend())
     {
         FrameTime = frameTime;
         ManualClock = new ManualClock();
@@ -17,6 +17,12 @@ public class HeadlessHost : GameHost
     }
 
     public float FrameTime { get; }
+
+    /// <summary>What the frames would have drawn.</summary>
+    public RecordingBackend Drawing => (RecordingBackend)Backend;
+
+    /// <summary>The draws of the last frame, as <see cref="Drawing"/> recorded them.</summary>
+    public FrameRecording LastFrame => Drawing.LastFrame;
 
     /// <summary>The device clock; it advances by <see cref="FrameTime"/> each frame and can be moved by tests.</summary>
     public ManualClock ManualClock { get; }
@@ -69,10 +75,6 @@ public class HeadlessHost : GameHost
     }
 
     protected override void PollInput()
-    {
-    }
-
-    protected override void Draw()
     {
     }
 }

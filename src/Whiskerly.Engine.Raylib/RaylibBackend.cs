@@ -1,0 +1,246 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Whiskerly.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's camera passes into the raylib window (or into render textures) through rlgl's batch.
+/// <para>
+/// Each draw's triangles go into the batch as degenerate quads (a, b, c, c), already moved to world space, with the
+/// camera's matrix as the projection; triangles are drawn whichever way they wind. The batch is flushed whenever the
+/// program, the material's inputs or the stencil change, because raylib applies uniforms and GL state to the whole
+/// batch at once; draws that differ only in their main texture stay in one batch.
+/// </para>
+/// </summary>
+public sealed unsafe class RaylibBackend : RenderBackend
+{
+    private const int ColorBufferBit = 0x4000;
+    private const int DepthBufferBit = 0x0100;
+    private const int Keep = 0x1E00;
+    private const int MaxExtraTextures = 4;
+    private const int TrianglesPerChunk = 1024;
+
+    private readonly Raylib_cs.Color _screenColor;
+    private readonly GpuTextures _textures = new();
+    private readonly GpuShaders _shaders = new();
+    private readonly List<uint> _extraTextures = new(MaxExtraTextures);
+    private Vector3[] _worldVertices = new Vector3[256];
+    private int _screenWidth;
+    private int _screenHeight;
+    private GpuShader? _program;
+    private Material? _material;
+    private StencilState? _stencil;
+
+    /// <param name="screenColor">What shows where no camera draws.</param>
+    public RaylibBackend(Color screenColor)
+    {
+        _screenColor = ToRaylib(screenColor);
+        GlLibrary.Prepare();
+    }
+
+    public override void BeginFrame(int screenWidth, int screenHeight)
+    {
+        (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
+        _textures.Sweep();
+        BeginDrawing();
+        ClearBackground(_screenColor);
+    }
+
+    public override void DrawPass(CameraPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
+        var viewport = pass.Viewport;
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Clear(pass);
+
+        (_program, _material, _stencil) = (null, null, null);
+        foreach (var draw in pass.Draws) Draw(draw);
+
+        Rlgl.DrawRenderBatchActive();
+        Gl.Disable(Gl.StencilTest);
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        if (pass.Target is not null) Rlgl.DisableFramebuffer();
+        RestoreScreenProjection();
+    }
+
+    public override void EndFrame() => EndDrawing();
+
+    public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var bounds = source is null ? new RectInt(0, 0, _screenWidth, _screenHeight) : new RectInt(0, 0, source.Width, source.Height);
+        var inside = area.Intersect(bounds);
+        rgbaBottomUp.Clear();
+        if (inside.IsEmpty) return true;
+        if (source is not null) Rlgl.EnableFramebuffer(_textures.FramebufferOf(source));
+        var rows = new byte[inside.Width * inside.Height * 4];
+        Gl.PixelStore(Gl.PackAlignment, 1);
+        fixed (byte* pixels = rows) Gl.ReadPixels(inside.X, inside.Y, inside.Width, inside.Height, Gl.Rgba, Gl.UnsignedByte, pixels);
+        if (source is not null) Rlgl.DisableFramebuffer();
+        for (var row = 0; row < inside.Height; row++)
+            rows.AsSpan(row * inside.Width * 4, inside.Width * 4)
+                .CopyTo(rgbaBottomUp[(((inside.Y - area.Y + row) * area.Width + inside.X - area.X) * 4)..]);
+        return true;
+    }
+
+    private static void Clear(CameraPass pass)
+    {
+        if (pass.ClearFlags == CameraClearFlags.Nothing) return;
+        var viewport = pass.Viewport;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Gl.StencilMask(0xFF);
+        Gl.ClearStencil(0);
+        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            var color = ToRaylib(pass.BackgroundColor);
+            Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+            Gl.Clear(ColorBufferBit | DepthBufferBit | Gl.StencilBufferBit);
+        }
+        else Gl.Clear(DepthBufferBit | Gl.StencilBufferBit);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Draw(DrawCommand draw)
+    {
+        var program = _shaders.Get(draw.Shader);
+        var mesh = draw.Geometry.Mesh;
+        var triangles = mesh.TriangleSpan;
+        if (triangles.IsEmpty) return;
+        if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (draw.Stencil != _stencil) ApplyStencil(draw.Stencil);
+            if (program != _program) Rlgl.SetShader(program.Program.Id, program.Program.Locs);
+            SetInputs(program, draw);
+            (_program, _material, _stencil) = (program, draw.Material, draw.Stencil);
+        }
+        var texture = _textures.Prepare(draw.MainTexture);
+        TransformVertices(mesh.VertexSpan, draw.LocalToWorld);
+        var colors = mesh.ColorSpan;
+        var uv = mesh.UvSpan;
+        var tint = draw.Geometry.Tint;
+        for (var first = 0; first < triangles.Length; first += TrianglesPerChunk * 3)
+        {
+            var chunk = triangles.Slice(first, Math.Min(TrianglesPerChunk * 3, triangles.Length - first));
+            // A batch that fills up is drawn at once and forgets its extra texture units: set the inputs again.
+            if (Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4)) SetInputs(program, draw);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = 0; i < chunk.Length; i += 3)
+            {
+                Vertex(chunk[i], colors, uv, tint);
+                Vertex(chunk[i + 1], colors, uv, tint);
+                Vertex(chunk[i + 2], colors, uv, tint);
+                Vertex(chunk[i + 2], colors, uv, tint);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void Vertex(int index, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uv, Color tint)
+    {
+        Color32 color = colors.IsEmpty ? tint : (Color)colors[index] * tint;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var coordinate = uv.IsEmpty ? Vector2.Zero : uv[index];
+        Rlgl.TexCoord2f(coordinate.X, coordinate.Y);
+        var position = _worldVertices[index];
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    private void TransformVertices(ReadOnlySpan<Vector3> vertices, Matrix4x4 localToWorld)
+    {
+        if (_worldVertices.Length < vertices.Length) _worldVertices = new Vector3[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++) _worldVertices[i] = Vector3.Transform(vertices[i], localToWorld);
+    }
+
+    private void SetInputs(GpuShader program, DrawCommand draw)
+    {
+        var shader = program.Program;
+        var material = draw.Material;
+        _extraTextures.Clear();
+        foreach (var (property, location) in program.Inputs)
+        {
+            switch (property.Type)
+            {
+                case ShaderPropertyType.Int:
+                    SetShaderValue(shader, location, (int)MathF.Round(material.ResolveNumber(property.Name).X), ShaderUniformDataType.Int);
+                    break;
+                case ShaderPropertyType.Float:
+                    SetShaderValue(shader, location, material.ResolveNumber(property.Name).X, ShaderUniformDataType.Float);
+                    break;
+                case ShaderPropertyType.Vector or ShaderPropertyType.Color:
+                    SetShaderValue(shader, location, material.ResolveNumber(property.Name), ShaderUniformDataType.Vec4);
+                    break;
+                case ShaderPropertyType.Texture when property.Name != Material.MainTextureName:
+                    BindExtraTexture(shader, location, _textures.Prepare(material.ResolveTexture(property.Name)));
+                    break;
+            }
+        }
+        foreach (var (keyword, location) in program.Keywords)
+            SetShaderValue(shader, location, material.ResolveKeyword(keyword) ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// Gives a sampler one of the batch's extra texture units. rlgl hands out a unit per distinct texture and
+    /// ignores a texture it already placed, so a second sampler of the same texture is pointed at that unit here.
+    /// </summary>
+    private void BindExtraTexture(Raylib_cs.Shader shader, int location, uint texture)
+    {
+        var unit = _extraTextures.IndexOf(texture);
+        if (unit >= 0)
+        {
+            SetShaderValue(shader, location, 1 + unit, ShaderUniformDataType.Int);
+            return;
+        }
+        if (_extraTextures.Count == MaxExtraTextures)
+        {
+            Log.Error($"Shader {shader.Id} samples more than {MaxExtraTextures} extra textures; the rest read the main one");
+            return;
+        }
+        _extraTextures.Add(texture);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformSampler(location, texture);
+    }
+
+    private static void ApplyStencil(StencilState stencil)
+    {
+        if (stencil.IsDisabled)
+        {
+            Gl.Disable(Gl.StencilTest);
+            return;
+        }
+        Gl.Enable(Gl.StencilTest);
+        Gl.StencilFunc(Gl.Comparison(stencil.Compare), stencil.Reference, (uint)stencil.ReadMask);
+        Gl.StencilOp(Keep, Keep, Gl.Operation(stencil.Pass));
+        Gl.StencilMask((uint)stencil.WriteMask);
+    }
+
+    private void RestoreScreenProjection()
+    {
+        Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _screenWidth, _screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color)
+    {
+        Color32 c = color;
+        return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        _textures.Dispose();
+        _shaders.Dispose();
+    }
+}

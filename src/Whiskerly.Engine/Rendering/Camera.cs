@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// An orthographic camera: it looks along its object's forward axis (+z), with y up on screen, and shows a box of the
+/// world <see cref="OrthographicSize"/> high on either side of its centre (half the visible height) and as wide as its
+/// aspect ratio makes it, between the near and far clip planes.
+/// <para>
+/// Each frame every enabled camera draws, in order of <see cref="Depth"/> (cameras with a target texture first), the
+/// renderers on the layers of its <see cref="CullingMask"/> into its <see cref="Rect"/>: the viewport, a part of the
+/// screen (or of <see cref="TargetTexture"/>) given in fractions from the bottom-left.
+/// </para>
+/// <para>
+/// Three spaces meet here. World points are where objects are. Viewport points run from (0, 0) at the viewport's
+/// bottom-left to (1, 1) at its top-right. Screen points are pixels of the screen (or target) from its bottom-left.
+/// In both the z coordinate is the distance in front of the camera.
+/// </para>
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    [NonSerialized]
+    private readonly long _sequence = NextSequence();
+
+    private static long _lastSequence;
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The viewport, in fractions of the screen or target.</summary>
+    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+
+    public float Depth { get; set; }
+
+    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>Draw into this texture instead of the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
+    public static Camera? Main => World.Current.Rendering.Cameras.FirstOrDefault(c => c.GameObject.Tag == MainCameraTag);
+
+    /// <summary>The enabled cameras, in drawing order.</summary>
+    public static IReadOnlyList<Camera> AllCameras => World.Current.Rendering.CamerasInDrawingOrder();
+
+    /// <summary>The viewport in pixels of the screen or target, clamped to it.</summary>
+    public RectInt PixelRect
+    {
+        get
+        {
+            var (width, height) = TargetSize;
+            var left = Math.Clamp(Rect.X, 0f, 1f);
+            var bottom = Math.Clamp(Rect.Y, 0f, 1f);
+            var right = Math.Clamp(Rect.X + Rect.Width, 0f, 1f);
+            var top = Math.Clamp(Rect.Y + Rect.Height, 0f, 1f);
+            var x = (int)MathF.Round(left * width);
+            var y = (int)MathF.Round(bottom * height);
+            return new RectInt(x, y, Math.Max(1, (int)MathF.Round(right * width) - x), Math.Max(1, (int)MathF.Round(top * height) - y));
+        }
+    }
+
+    public int PixelWidth => PixelRect.Width;
+
+    public int PixelHeight => PixelRect.Height;
+
+    /// <summary>Width over height of the viewport.</summary>
+    public float Aspect => (float)PixelWidth / PixelHeight;
+
+    /// <summary>World units per screen pixel turned around: how many pixels one world unit covers.</summary>
+    public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
+
+    public Vector3 Forward => Transform.Forward;
+
+    internal long Sequence => _sequence;
+
+    /// <summary>Maps world points to clip space (x, y in −1..1 across the viewport; z −1 at near, 1 at far).</summary>
+    public Matrix4x4 ViewProjectionMatrix
+    {
+        get
+        {
+            var view = Matrix4x4.CreateTranslation(-Transform.Position) *
+                       Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+            var halfHeight = OrthographicSize;
+            var halfWidth = OrthographicSize * Aspect;
+            var depth = FarClipPlane - NearClipPlane;
+            var projection = new Matrix4x4(
+                1 / halfWidth, 0, 0, 0,
+                0, 1 / halfHeight, 0, 0,
+                0, 0, 2 / depth, 0,
+                0, 0, -(FarClipPlane + NearClipPlane) / depth, 1);
+            return view * projection;
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        return new Vector3(local.X / (OrthographicSize * Aspect) * 0.5f + 0.5f, local.Y / OrthographicSize * 0.5f + 0.5f, local.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var local = new Vector3((viewport.X * 2 - 1) * OrthographicSize * Aspect, (viewport.Y * 2 - 1) * OrthographicSize, viewport.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var pixels = PixelRect;
+        return new Vector3((screen.X - pixels.X) / pixels.Width, (screen.Y - pixels.Y) / pixels.Height, screen.Z);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var pixels = PixelRect;
+        return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    /// <summary>The ray from the near plane through a screen point, along the camera's view (its z is ignored).</summary>
+    public Ray ScreenPointToRay(Vector3 screen) =>
+        new(ScreenToWorldPoint(screen with { Z = NearClipPlane }), Forward);
+
+    public Ray ViewportPointToRay(Vector3 viewport) =>
+        new(ViewportToWorldPoint(viewport with { Z = NearClipPlane }), Forward);
+
+    /// <summary>Draws this camera now, into its target texture (or the screen), outside the frame's own drawing.</summary>
+    public void Render() => World.Current.Rendering.RenderCamera(this);
+
+    private (int Width, int Height) TargetSize =>
+        TargetTexture is { } target ? (target.Width, target.Height) : (Screen.Width, Screen.Height);
+
+    protected override void OnEnable() => World.Current.Rendering.Add(this);
+
+    protected override void OnDisable() => World.Current.Rendering.Remove(this);
+
+    private static long NextSequence() => Interlocked.Increment(ref _lastSequence);
+}

@@ -1,0 +1,8 @@
+namespace Whiskerly.Engine;
+
+/// <summary>How a texture is sampled between texels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

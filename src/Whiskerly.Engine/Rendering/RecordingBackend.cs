@@ -1,0 +1,58 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// The headless host's backend: draws nothing, but keeps what each frame would have drawn (<see cref="LastFrame"/>),
+/// so tests can check draw order, materials and stencil without a window. It takes texture uploads as a real backend
+/// would, once per change before a draw, and records them. Reading pixels gives the colour the target was last
+/// cleared to.
+/// </summary>
+public sealed class RecordingBackend : RenderBackend
+{
+    private readonly Dictionary<int, Color> _lastClear = new();
+    private FrameRecording _betweenFrames = new(0);
+    private FrameRecording? _current;
+
+    /// <summary>The last frame that was drawn completely (empty before the first).</summary>
+    public FrameRecording LastFrame { get; private set; } = new(0);
+
+    public override void BeginFrame(int screenWidth, int screenHeight)
+    {
+        // Cameras rendered by hand before the frame's own drawing belong to this frame.
+        _current = new FrameRecording(Time.FrameCount);
+        foreach (var pass in _betweenFrames.Passes) _current.Add(pass);
+        foreach (var upload in _betweenFrames.Uploads) _current.Add(upload);
+        _betweenFrames = new FrameRecording(0);
+        _lastClear.Remove(0);
+    }
+
+    public override void DrawPass(CameraPass pass)
+    {
+        if (pass.ClearFlags == CameraClearFlags.SolidColor) _lastClear[pass.Target?.Id ?? 0] = pass.BackgroundColor;
+        var recording = _current ?? _betweenFrames;
+        recording.Add(pass);
+        foreach (var draw in pass.Draws)
+        foreach (var (_, texture) in draw.Textures)
+            if (texture is Texture2D picture && picture.TakePendingUpload() is { IsEmpty: false } area)
+                recording.Add(new TextureUpload(picture, area));
+    }
+
+    public override void EndFrame()
+    {
+        if (_current is null) return;
+        LastFrame = _current;
+        _current = null;
+    }
+
+    public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
+    {
+        Color32 color = _lastClear.GetValueOrDefault(source?.Id ?? 0, Color.Clear);
+        for (var offset = 0; offset + 3 < rgbaBottomUp.Length; offset += 4)
+        {
+            rgbaBottomUp[offset] = color.R;
+            rgbaBottomUp[offset + 1] = color.G;
+            rgbaBottomUp[offset + 2] = color.B;
+            rgbaBottomUp[offset + 3] = color.A;
+        }
+        return true;
+    }
+}

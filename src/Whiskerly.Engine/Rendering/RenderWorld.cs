@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// The drawing side of one running game: its shaders and global shader values, the enabled cameras and renderers,
+/// and the backend that draws. Each frame it plans one <see cref="CameraPass"/> per camera: the camera's renderers
+/// that are on its layers and inside its view, sorted (see <see cref="Renderer"/>), each with its material's
+/// stencil.
+/// </summary>
+internal sealed class RenderWorld
+{
+    public const string TimeName = "_Time";
+    public const string ScreenParamsName = "_ScreenParams";
+
+    private readonly HashSet<Renderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private Material? _errorMaterial;
+    private Material? _defaultSpriteMaterial;
+
+    public ShaderLibrary Shaders { get; } = new();
+
+    public ShaderGlobals Globals { get; } = new();
+
+    public RenderTexture? ActiveRenderTexture { get; set; }
+
+    public RenderBackend? Backend { get; set; }
+
+    /// <summary>The enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public Material ErrorMaterial => _errorMaterial ??= new Material(Shader.Error);
+
+    public Material DefaultSpriteMaterial => _defaultSpriteMaterial ??= new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
+
+    public void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    public void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    public void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    public void Remove(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Cameras with a target texture first, then by depth, then in the order they were created.</summary>
+    public List<Camera> CamerasInDrawingOrder() => _cameras
+        .OrderBy(c => c.TargetTexture is null)
+        .ThenBy(c => c.Depth)
+        .ThenBy(c => c.Sequence)
+        .ToList();
+
+    /// <summary>Draws the frame: every enabled camera in order, on a cleared screen.</summary>
+    public void DrawFrame(int screenWidth, int screenHeight, float time)
+    {
+        if (Backend is not { } backend) return;
+        Globals.Numbers[TimeName] = new Vector4(time / 20, time, time * 2, time * 3);
+        backend.BeginFrame(screenWidth, screenHeight);
+        foreach (var camera in CamerasInDrawingOrder()) DrawCamera(backend, camera);
+    }
+
+    public void EndFrame() => Backend?.EndFrame();
+
+    public void RenderCamera(Camera camera)
+    {
+        if (Backend is { } backend) DrawCamera(backend, camera);
+    }
+
+    public void ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
+    {
+        if (Backend?.ReadPixels(source, area, rgbaBottomUp) != true)
+            Log.Warning($"Pixels of {(source is null ? "the screen" : source.ToString())} cannot be read here: the picture stays empty");
+    }
+
+    private void DrawCamera(RenderBackend backend, Camera camera)
+    {
+        var pass = PlanPass(camera);
+        Globals.Numbers[ScreenParamsName] = new Vector4(pass.Viewport.Width, pass.Viewport.Height,
+            1f + 1f / pass.Viewport.Width, 1f + 1f / pass.Viewport.Height);
+        backend.DrawPass(pass);
+    }
+
+    public CameraPass PlanPass(Camera camera)
+    {
+        var cameraPosition = camera.Transform.Position;
+        var forward = camera.Forward;
+        var view = Matrix4x4.CreateTranslation(-cameraPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(camera.Transform.Rotation));
+        var viewBox = Bounds.FromMinMax(
+            new Vector3(-camera.OrthographicSize * camera.Aspect, -camera.OrthographicSize, camera.NearClipPlane),
+            new Vector3(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, camera.FarClipPlane));
+        var context = new DrawContext(camera, camera.PixelsPerUnit);
+        var draws = new List<(DrawCommand Command, long Sequence)>();
+        foreach (var renderer in _renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
+            if (renderer.GetGeometry(context) is not { } geometry) continue;
+            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var worldBounds = renderer.LocalBounds.Transformed(localToWorld);
+            if (!Overlaps(worldBounds.Transformed(view), viewBox)) continue;
+            var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
+            var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
+            draws.Add((new DrawCommand(renderer, material, material.ResolveStencil(),
+                SortingLayer.GetLayerValueFromId(renderer.SortingLayerId), renderer.SortingOrder, depth, localToWorld, geometry),
+                renderer.Sequence));
+        }
+        draws.Sort(static (a, b) =>
+        {
+            var order = a.Command.SortingLayerValue.CompareTo(b.Command.SortingLayerValue);
+            if (order == 0) order = a.Command.SortingOrder.CompareTo(b.Command.SortingOrder);
+            if (order == 0) order = b.Command.Depth.CompareTo(a.Command.Depth);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        });
+        return new CameraPass(camera, camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor,
+            camera.ViewProjectionMatrix, draws.ConvertAll(d => d.Command));
+    }
+
+    private static bool Overlaps(Bounds a, Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+}

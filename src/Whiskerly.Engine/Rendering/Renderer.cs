@@ -1,0 +1,78 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// A component that draws its object, such as a <see cref="MeshRenderer"/> or a <see cref="SpriteRenderer"/>. Every
+/// camera whose culling mask holds the object's layer draws each enabled renderer with its
+/// <see cref="SharedMaterial"/>, in this order: by sorting layer (<see cref="SortingLayer"/>), then by
+/// <see cref="SortingOrder"/>, then from far to near along the camera's view, then in the order the renderers were
+/// created.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private static long _lastSequence;
+
+    [NonSerialized]
+    private readonly long _sequence = Interlocked.Increment(ref _lastSequence);
+
+    private int _sortingLayerId;
+    private bool _ownsMaterial;
+
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>This renderer's own material: on first use, a copy of the shared one that replaces it here only.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (!_ownsMaterial && SharedMaterial is { } shared)
+            {
+                SharedMaterial = new Material(shared);
+                _ownsMaterial = true;
+            }
+            return SharedMaterial;
+        }
+        set
+        {
+            SharedMaterial = value;
+            _ownsMaterial = value is not null;
+        }
+    }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The sorting layer's name; an unknown name puts the renderer in "Default" (with a warning).</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayer.IdToName(_sortingLayerId);
+        set
+        {
+            var id = SortingLayer.NameToId(value);
+            if (id < 0) Log.Warning($"Sorting layer '{value}' does not exist: {Name} draws in '{SortingLayer.DefaultName}'");
+            _sortingLayerId = Math.Max(id, 0);
+        }
+    }
+
+    public int SortingLayerId
+    {
+        get => _sortingLayerId;
+        set => _sortingLayerId = value;
+    }
+
+    /// <summary>The world-space box of what this renderer draws.</summary>
+    public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorldMatrix);
+
+    internal long Sequence => _sequence;
+
+    /// <summary>What is drawn when no material is set.</summary>
+    internal virtual Material DefaultMaterial => World.Current.Rendering.ErrorMaterial;
+
+    /// <summary>The box of what is drawn, in the object's space.</summary>
+    internal abstract Bounds LocalBounds { get; }
+
+    /// <summary>The geometry of this frame's draw, or null when there is nothing to draw.</summary>
+    internal abstract DrawGeometry? GetGeometry(in DrawContext context);
+
+    protected override void OnEnable() => World.Current.Rendering.Add(this);
+
+    protected override void OnDisable() => World.Current.Rendering.Remove(this);
+}

@@ -1,0 +1,10 @@
+namespace Whiskerly.Engine;
+
+public enum ShaderPropertyType
+{
+    Int,
+    Float,
+    Vector,
+    Color,
+    Texture,
+}
