@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// Position, rotation and scale of an object, relative to its parent. The world is right-handed with x to the right,
-/// y up and the camera looking down −z, so a positive rotation about z turns counter-clockwise on screen.
+/// Position, rotation and scale of an object, relative to its parent. On screen x points right and y up; z points away
+/// from the viewer (cameras look along +z), and a positive rotation about z turns counter-clockwise on screen.
 /// Euler angles are in degrees and applied z, then x, then y.
 /// </summary>
 public sealed class Transform : Component

@@ -25,6 +25,9 @@ internal sealed class World
 
     public RoutineScheduler Routines { get; } = new();
 
+    /// <summary>The enabled colliders of active objects, for ray queries.</summary>
+    public HashSet<Collider> Colliders { get; } = new();
+
     public FrameClock Time { get; } = new();
 
     public InputState Input { get; } = new();

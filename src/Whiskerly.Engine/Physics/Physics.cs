@@ -1,0 +1,36 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Ray queries against the colliders of the loaded scenes. A ray hits the enabled colliders on the layers of its
+/// mask, nearest first, out to a maximum distance.
+/// </summary>
+public static class Physics
+{
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, LayerMask mask,
+        QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        hit = default;
+        var found = false;
+        foreach (var candidate in RaycastAll(ray, maxDistance, mask, triggers))
+            if (!found || candidate.Distance < hit.Distance)
+            {
+                hit = candidate;
+                found = true;
+            }
+        return found;
+    }
+
+    /// <summary>Every hit along the ray, in no particular order.</summary>
+    public static List<RaycastHit> RaycastAll(Ray ray, float maxDistance, LayerMask mask,
+        QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        var hits = new List<RaycastHit>();
+        foreach (var collider in World.Current.Colliders)
+        {
+            if (!mask.Contains(collider.GameObject.Layer)) continue;
+            if (collider.IsTrigger && triggers == QueryTriggers.Ignore) continue;
+            if (collider.Intersect(ray, maxDistance, out var hit)) hits.Add(hit);
+        }
+        return hits;
+    }
+}

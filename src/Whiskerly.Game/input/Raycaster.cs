@@ -1,0 +1,122 @@
+using System.Numerics;
+using Fernquist.Game.CameraSystem;
+using Fernquist.Paint.PaintableCanvasModule;
+using Whiskerly.Engine;
+
+namespace Fernquist.Paint.Input;
+
+/// <summary>
+/// Routes the finger to the thing being painted: for every moved or stationary frame of the one tracked touch it casts
+/// a ray from the scene camera through the finger and hands the hit point to the paintable element it hits. Pop-ups,
+/// panels and transitions block it; it is muted while the finger is on a UI button.
+/// </summary>
+public sealed class Raycaster : Behaviour
+{
+    /// <summary>The phase in which a ray is cast; only Moved and Stationary reach elements.</summary>
+    public enum InputPhase
+    {
+        Began = 0,
+        Moved = 1,
+        Ended = 2,
+        Canceled = 3,
+        Stationary = 4,
+    }
+
+    /// <summary>Block (true) or unblock (false) every paint raycaster.</summary>
+    public static event Action<bool> BlockRaycasters = delegate { };
+
+    /// <summary>The finger is (true) or is no longer (false) on a UI button.</summary>
+    public static event Action<bool> IsOverButton = delegate { };
+
+    /// <summary>A processed touch hit nothing.</summary>
+    public static event Action OnTouchOffCanvas = delegate { };
+
+    /// <summary>A processed touch hit a paintable element.</summary>
+    public static event Action OnPlayerDraw = delegate { };
+
+    /// <summary>Same moment as <see cref="OnPlayerDraw"/>, for this raycaster's own listeners.</summary>
+    public event Action OnDraw = delegate { };
+
+    public float rayDistance = 10;
+
+    /// <summary>Layers the ray can hit; edit-mode canvases are on layer 8.</summary>
+    public LayerMask mask = new(1 << EditableCanvas.EDITABLE_LAYER_MASK);
+
+    [NonSerialized] private Camera? _raycastCamera;
+    [NonSerialized] private bool _isBlocked;
+    [NonSerialized] private bool _isOverButton;
+    [NonSerialized] private InputSystem? _input;
+
+    public static void RaiseBlockRaycasters(bool block) => BlockRaycasters(block);
+
+    public static void RaiseIsOverButton(bool over) => IsOverButton(over);
+
+    public Camera? GetRaycastCamera => IsAlive(_raycastCamera)
+        ? _raycastCamera
+        : _raycastCamera = FindObjectOfType<SceneCamera>()?.GetCamera;
+
+    public bool IsBlocked => _isBlocked;
+
+    protected override void OnEnable()
+    {
+        var input = _input = InputSystem.Instance;
+        input.OnTouchBegan += HandleOnTouchBegan;
+        input.OnTouchMoved += HandleOnTouchMoved;
+        input.OnTouchStationary += HandleOnTouchStationary;
+        BlockRaycasters += HandleOnBlockRaycasters;
+        IsOverButton += HandleOnIsOverButton;
+    }
+
+    protected override void OnDisable()
+    {
+        // The input system of the scene may already be gone (scene end): unhook from the one we hooked to.
+        if (_input is { } input)
+        {
+            input.OnTouchBegan -= HandleOnTouchBegan;
+            input.OnTouchMoved -= HandleOnTouchMoved;
+            input.OnTouchStationary -= HandleOnTouchStationary;
+            _input = null;
+        }
+        BlockRaycasters -= HandleOnBlockRaycasters;
+        IsOverButton -= HandleOnIsOverButton;
+    }
+
+    private void HandleOnTouchBegan(InputSystem.TouchInfo touch)
+    {
+        // A touch's beginning is taken by the canvases themselves.
+    }
+
+    private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime) =>
+        ProcessTouch(touch.touchPosition, InputPhase.Moved);
+
+    private void HandleOnTouchStationary(InputSystem.TouchInfo touch) =>
+        ProcessTouch(touch.touchPosition, InputPhase.Stationary);
+
+    private void HandleOnBlockRaycasters(bool block) => _isBlocked = block;
+
+    private void HandleOnIsOverButton(bool over) => _isOverButton = over;
+
+    private void ProcessTouch(Vector2 position, InputPhase phase)
+    {
+        if (InputSystem.Instance.TouchCount != 1 || _isBlocked || _isOverButton) return;
+        if (GetRaycastCamera is not { } camera)
+        {
+            Log.Error("Raycaster: the scene has no scene camera to cast touches from");
+            return;
+        }
+        DoRaycast(camera.ScreenPointToRay(new Vector3(position, camera.NearClipPlane)), phase);
+    }
+
+    private void DoRaycast(Ray ray, InputPhase phase)
+    {
+        if (!Physics.Raycast(ray, out var hit, rayDistance, mask, QueryTriggers.Collide))
+        {
+            OnTouchOffCanvas();
+            return;
+        }
+        if (hit.Collider.GetComponent<IPaintableElement>() is not { } element) return;
+        element.ProcessPoint(hit.Point, phase);
+        OnDraw();
+        OnPlayerDraw();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Fernquist.Paint.Input;
+using Fernquist.Paint.UI;
+using Whiskerly.Engine;
+
+namespace Fernquist.Paint;
+
+/// <summary>
+/// The painting state every canvas reads for every stamp: brush, brush size, colour and eraser mode. The state is
+/// static and outlives scenes; the component (one per sheet scene) applies the tools' announcements to it and counts
+/// the colours the child used on the sheet.
+/// </summary>
+public sealed class PencilCase : Behaviour
+{
+    /// <summary>Size preset of the element being painted: each step adds 3 to the brush size.</summary>
+    public enum GlobalBrushSizeValue
+    {
+        VERY_LOW = 0,
+        LOW = 1,
+        MEDIUM = 2,
+        HIGH = 3,
+        VERY_HIGH = 4,
+    }
+
+    /// <summary>How often one colour was taken up again after another.</summary>
+    [Serializable]
+    public sealed class UsedColorsElements
+    {
+        public Color color;
+        public int count;
+    }
+
+    private static Brush? _selectedBrush;
+    private static int _brushSize;
+
+    [NonSerialized] private Color _lastColor;
+    [NonSerialized] private List<UsedColorsElements> _usedColors = new();
+
+    public static Color BrushColor { get; private set; }
+
+    public static Brush? SelectedBrush => _selectedBrush;
+
+    public static int BrushSize => _brushSize;
+
+    public static GlobalBrushSizeValue GlobalSizeDefaultValue { get; set; } = GlobalBrushSizeValue.VERY_LOW;
+
+    public static bool Erase { get; private set; }
+
+    /// <summary>Colours used on this sheet, in order of first use.</summary>
+    public IReadOnlyList<UsedColorsElements> UsedColors => _usedColors;
+
+    protected override void Awake() => _brushSize = Global.GetGlobalSettings?.BrushSize ?? 1;
+
+    protected override void OnEnable() => Raycaster.OnPlayerDraw += HandleDraw;
+
+    protected override void OnDisable() => Raycaster.OnPlayerDraw -= HandleDraw;
+
+    public static void HandleOnBrushChanged(Brush brush)
+    {
+        _selectedBrush?.Dispose();
+        _selectedBrush = brush;
+        brush.UpdateResolution(BrushSize);
+    }
+
+    public static void HandleOnBrushSizeChanged(int size)
+    {
+        _brushSize = Math.Max(1, size + 3 * (int)GlobalSizeDefaultValue);
+        Log.Info("a: " + _brushSize);
+        if (_selectedBrush is not null) HandleOnBrushChanged(_selectedBrush);
+    }
+
+    public static void HandleOnColorChanged(ShadeData shade)
+    {
+        BrushColor = shade.paintColor;
+        Log.Info($"BrushColor: {ColorText(BrushColor)} obj.paintColor: {ColorText(shade.paintColor)}");
+    }
+
+    public static void HandleOnEraserMode(Color color, bool on)
+    {
+        Erase = on;
+        if (on) BrushColor = color;
+    }
+
+    private void HandleDraw()
+    {
+        if (BrushColor == _lastColor) return;
+        _lastColor = BrushColor;
+        var text = ColorText(BrushColor);
+        var entry = _usedColors.FirstOrDefault(e => string.Equals(ColorText(e.color), text, StringComparison.Ordinal));
+        if (entry is null) _usedColors.Add(new UsedColorsElements { color = BrushColor, count = 1 });
+        else entry.count++;
+    }
+
+    public static string ColorText(Color color) =>
+        string.Format(CultureInfo.InvariantCulture, "RGBA({0:F3}, {1:F3}, {2:F3}, {3:F3})", color.R, color.G, color.B, color.A);
+}
