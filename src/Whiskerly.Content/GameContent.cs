@@ -1,3 +1,4 @@
+using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Scenes;
 using Whiskerly.Content.Settings;
 using Whiskerly.Content.Shaders;
@@ -15,7 +16,10 @@ public static class GameContent
     {
         Resources.Register(Fernquist.Global.GLOBAL_SETTINGS, GlobalSettingsAsset.Create);
         GameShaders.Register();
+        LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
+        BrushLibrary.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
+        SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
     }
 }

@@ -5,5 +5,14 @@ namespace Whiskerly.Content.Settings;
 /// <summary>The shipped global settings.</summary>
 public static class GlobalSettingsAsset
 {
-    public static GlobalSettings Create() => new();
+    /// <summary>
+    /// A starting brush of about 5% of an element's width (stamps are 1024 px pictures: at the density of 854 px per
+    /// unit a size step is about 6 canvas pixels).
+    /// </summary>
+    public const int StartingBrushSize = 8;
+
+    public static GlobalSettings Create() => new()
+    {
+        BrushSize = StartingBrushSize,
+    };
 }

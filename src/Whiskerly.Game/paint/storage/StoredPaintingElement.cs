@@ -1,0 +1,51 @@
+using Fernquist.Paint.PaintableCanvasModule;
+using Whiskerly.Engine;
+
+namespace Fernquist.SerializationSystem;
+
+/// <summary>
+/// A canvas painted freely and kept under a save key: its stored picture comes back when the canvas is ready (a
+/// picture of another size is deleted, not stretched), and the picture is stored when the scene ends or the game goes
+/// to the background.
+/// </summary>
+public sealed class StoredPaintingElement : Behaviour, ISerializable
+{
+    public string saveKey = "";
+
+    public PaintableCanvas? canvas;
+
+    public string GetId() => saveKey;
+
+    public Texture2D? GetImage() => canvas?.GetTexture;
+
+    protected override void Start()
+    {
+        if (canvas is null) return;
+        if (canvas.IsTextureReady) Load();
+        else canvas.OnTextureReady += Load;
+    }
+
+    public void Load()
+    {
+        if (canvas?.GetTexture is not { } picture) return;
+        canvas.OnTextureReady -= Load;
+        if (Serializer.Deserialize(this) is not { } stored) return;
+        if (stored.Width != picture.Width || stored.Height != picture.Height)
+        {
+            Log.Warning($"Stored painting {saveKey} is {stored.Width}×{stored.Height}, the canvas {picture.Width}×{picture.Height}: deleted");
+            Serializer.Delete(this);
+            return;
+        }
+        picture.LoadRawTextureData(stored.RawData);
+        picture.Apply();
+    }
+
+    public void Save() => Serializer.Serialize(this);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnDestroy() => Save();
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Fernquist.Paint;
+using Fernquist.Paint.Addons;
+using Fernquist.Paint.PaintableCanvasModule;
+using Whiskerly.Content.Scenes;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Paint;
+
+/// <summary>
+/// The painting playground on the headless host, with a finger that moves in world units over the apple.
+/// Pictures are read in canvas pixels: (0, 0) is the canvas rectangle's bottom-left.
+/// </summary>
+public sealed class PlaygroundFixture : IDisposable
+{
+    private readonly GameFixture _game;
+
+    public PlaygroundFixture(string? dataFolder = null)
+    {
+        _game = new GameFixture(PaintPlayground.Name, dataFolder);
+        Host.RunFrames(2);
+        Clipboard.ClearClipboard();
+    }
+
+    public HeadlessHost Host => _game.Host;
+
+    public string DataFolder => _game.DataFolder;
+
+    public PaintableCanvas Canvas => EngineObject.FindObjectOfType<PaintableCanvas>()!;
+
+    public Texture2D Picture => Canvas.GetTexture!;
+
+    public Vector2 ScreenOf(Vector2 world) => ToVector2(Camera.Main!.WorldToScreenPoint(new Vector3(world, 0)));
+
+    /// <summary>The canvas pixel under a world point.</summary>
+    public Vector2Int PixelOf(Vector2 world) => Canvas.WorldPositionToTextureCoordinates(new Vector3(world, 0));
+
+    public Color32 PixelAt(Vector2 world)
+    {
+        var pixel = PixelOf(world);
+        return Picture.GetPixel32(pixel.X, pixel.Y);
+    }
+
+    /// <summary>
+    /// Presses at a point and rests there a frame (a press alone paints nothing; resting does), moves in a straight
+    /// line over the given time, one step a frame, and lifts.
+    /// </summary>
+    public void Stroke(Vector2 from, Vector2 to, float seconds = 0.3f)
+    {
+        Press(from);
+        Host.RunFrame();
+        var frames = Math.Max(1, (int)(seconds / Host.FrameTime));
+        for (var i = 1; i <= frames; i++)
+        {
+            Host.PointerMove(ScreenOf(Vector2.Lerp(from, to, i / (float)frames)));
+            Host.RunFrame();
+        }
+        Lift();
+    }
+
+    public void Press(Vector2 world)
+    {
+        Host.PointerDown(ScreenOf(world));
+        Host.RunFrame();
+    }
+
+    public void MoveTo(Vector2 world)
+    {
+        Host.PointerMove(ScreenOf(world));
+        Host.RunFrame();
+    }
+
+    public void Lift()
+    {
+        Host.PointerUp();
+        Host.RunFrame();
+    }
+
+    public static void SetSize(int size)
+    {
+        Fernquist.Global.GetGlobalSettings!.BrushSize = size;
+        PencilCase.HandleOnBrushSizeChanged(size);
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    public void Dispose() => _game.Dispose();
+}
