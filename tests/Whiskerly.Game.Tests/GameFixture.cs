@@ -3,11 +3,14 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests;
 
-/// <summary>The real game content on a headless host with a fresh temporary data folder.</summary>
+/// <summary>The real game content on a headless host, on a fresh temporary data folder unless one is given.</summary>
 public sealed class GameFixture : IDisposable
 {
+    private readonly bool _ownsDataFolder;
+
     public GameFixture(string? scene = null, string? dataFolder = null)
     {
+        _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("whiskerly-game-").FullName;
         Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1 });
         GameContent.Register();
@@ -21,6 +24,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsDataFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -1,0 +1,103 @@
+using Fernquist.Paint;
+using Fernquist.Paint.UI;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Paint;
+
+public class PaintingRulesTests
+{
+    [Theory]
+    [InlineData(1, PencilCase.GlobalBrushSizeValue.VERY_LOW, 1)]
+    [InlineData(1, PencilCase.GlobalBrushSizeValue.MEDIUM, 7)]
+    [InlineData(-9, PencilCase.GlobalBrushSizeValue.LOW, 1)]
+    [InlineData(5, PencilCase.GlobalBrushSizeValue.VERY_HIGH, 17)]
+    public void The_size_preset_adds_three_per_step_and_never_goes_below_one(int slider, PencilCase.GlobalBrushSizeValue preset, int size)
+    {
+        using var game = new GameFixture();
+        PencilCase.GlobalSizeDefaultValue = preset;
+        try
+        {
+            PencilCase.HandleOnBrushSizeChanged(slider);
+            Assert.Equal(size, PencilCase.BrushSize);
+        }
+        finally
+        {
+            PencilCase.GlobalSizeDefaultValue = PencilCase.GlobalBrushSizeValue.VERY_LOW;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 0, 1, 4, new[] { 0, 3, 6 })]
+    [InlineData(5, 5, 5, 5, 1, 4, new int[0])]
+    [InlineData(0, 0, 0, 9, 3, 1, new[] { 0, 3, 6 })]
+    public void A_stamp_path_is_spaced_by_spacing_times_size_and_stops_short_of_its_end(
+        int x0, int y0, int x1, int y1, int spacing, int size, int[] steps)
+    {
+        using var game = new GameFixture();
+        PencilCase.HandleOnBrushSizeChanged(size);
+        var path = new DrawPath(new Vector2Int(x0, y0), new Vector2Int(x1, y1), new Brush { spacing = spacing });
+
+        Assert.Equal(steps, path.PathPositions.Select(p => x1 != x0 ? p.X : p.Y));
+    }
+
+    [Fact]
+    public void The_working_stamp_follows_the_selected_brush_and_size()
+    {
+        using var game = new GameFixture();
+        var soft = Resources.Load<Brush>(Whiskerly.Content.Brushes.BrushLibrary.SoftRound)!;
+        var crayon = Resources.Load<Brush>(Whiskerly.Content.Brushes.BrushLibrary.Crayon)!;
+
+        PencilCase.HandleOnBrushSizeChanged(7);
+        PencilCase.HandleOnBrushChanged(soft);
+        var side = soft.BrushTexture!.Width;
+        PencilCase.HandleOnBrushChanged(crayon);
+
+        Assert.Null(soft.BrushTexture);
+        Assert.Equal(side, crayon.BrushTexture!.Width);
+        Assert.Equal((int)(soft.CalculateTexureResolution(7) * 0.5f), side);
+        PencilCase.HandleOnBrushSizeChanged(20);
+        Assert.True(crayon.BrushTexture!.Width > side * 2);
+    }
+
+    [Fact]
+    public void A_colour_counts_again_each_time_it_is_taken_up_after_another()
+    {
+        using var playground = new PlaygroundFixture();
+        var pencilCase = EngineObject.FindObjectOfType<PencilCase>()!;
+        var red = new ShadeData { paintColor = Color.FromHex("#E53935") };
+        var blue = new ShadeData { paintColor = Color.FromHex("#1E88E5") };
+        var eraser = new Color(1, 1, 1, 0);
+        var strokes = 0;
+        void Stroke() => playground.Stroke(new System.Numerics.Vector2(-0.5f, 0.1f * strokes), new System.Numerics.Vector2(0.5f, 0.1f * strokes++));
+
+        PencilCase.HandleOnColorChanged(red);
+        Stroke();
+        Stroke();
+        PencilCase.HandleOnColorChanged(blue);
+        Stroke();
+        PencilCase.HandleOnColorChanged(red);
+        Stroke();
+        PencilCase.HandleOnEraserMode(eraser, true);
+        Stroke();
+
+        Assert.Equal(new[] { ("RGBA(0.898, 0.224, 0.208, 1.000)", 2), ("RGBA(0.118, 0.533, 0.898, 1.000)", 1), ("RGBA(1.000, 1.000, 1.000, 0.000)", 1) },
+            pencilCase.UsedColors.Select(u => (PencilCase.ColorText(u.color), u.count)));
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1.0f, false, 0, 0, 0, 0, 255, 0, 0, 255)]
+    [InlineData(0.5f, 1.0f, false, 255, 255, 255, 0, 255, 0, 0, 128)]
+    [InlineData(1.0f, 0.5f, false, 0, 0, 255, 255, 128, 0, 127, 255)]
+    [InlineData(0.0f, 1.0f, true, 255, 0, 0, 255, 255, 255, 255, 0)]
+    public void One_stamp_blends_colour_by_coverage_and_adds_or_takes_away_alpha(
+        float colorAlpha, float stampAlpha, bool erase, byte r, byte g, byte b, byte a, byte er, byte eg, byte eb, byte ea)
+    {
+        var picture = new byte[] { r, g, b, a };
+        var stamp = new byte[] { 255, 255, 255, (byte)MathF.Round(stampAlpha * 255) };
+        var color = erase ? new Color(1, 1, 1, colorAlpha) : new Color(1, 0, 0, colorAlpha);
+
+        StampBlender.Blend(picture, 1, stamp, 1, new RectInt(0, 0, 1, 1), 0, 0, color, erase);
+
+        Assert.Equal(new[] { er, eg, eb, ea }, picture);
+    }
+}

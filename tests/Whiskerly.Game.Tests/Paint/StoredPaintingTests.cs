@@ -1,0 +1,66 @@
+using System.Numerics;
+using Fernquist.SerializationSystem;
+using Whiskerly.Content.Scenes;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Paint;
+
+public class StoredPaintingTests
+{
+    private static string StoredFile(string dataFolder) =>
+        Path.Combine(dataFolder, "Paintables", PaintPlayground.SaveKey + Serializer.IMAGE_EXTENSION);
+
+    [Fact]
+    public void A_painting_is_stored_when_the_game_ends_and_comes_back_in_the_next_run()
+    {
+        var data = Directory.CreateTempSubdirectory("whiskerly-store-").FullName;
+        byte[] painted;
+        using (var first = new PlaygroundFixture(data))
+        {
+            first.Stroke(new Vector2(-0.5f, 0), new Vector2(0.5f, 0));
+            painted = first.Picture.GetRawTextureData();
+        }
+        Assert.True(File.Exists(StoredFile(data)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "Paintables"), "*.writing"));
+
+        using var second = new PlaygroundFixture(data);
+        Assert.Equal(painted, second.Picture.GetRawTextureData());
+    }
+
+    [Theory]
+    [InlineData("wrong size")]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    public void A_stored_picture_that_does_not_fit_is_deleted_and_the_canvas_stays_blank(string fault)
+    {
+        var data = Directory.CreateTempSubdirectory("whiskerly-store-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "Paintables"));
+        var small = new Texture2D(64, 32);
+        small.Fill(new Color32(255, 0, 0, 255));
+        var png = small.EncodeToPNG();
+        File.WriteAllBytes(StoredFile(data), fault switch
+        {
+            "wrong size" => png,
+            "truncated" => png[..(png.Length / 2)],
+            _ => "not a picture at all"u8.ToArray(),
+        });
+
+        using var playground = new PlaygroundFixture(data);
+
+        Assert.False(File.Exists(StoredFile(data)));
+        Assert.Equal(1708, playground.Picture.Width);
+        Assert.Equal(0, playground.PixelAt(Vector2.Zero).A);
+    }
+
+    [Theory]
+    [InlineData("Sheet1_Cat_Head", "Sheet1_Cat_Head")]
+    [InlineData("../../prefs", "%2E%2E%2F%2E%2E%2Fprefs")]
+    [InlineData("a\\b", "a%5Cb")]
+    [InlineData("tab\there", "tab%09here")]
+    [InlineData("żółw", "%C5%BC%C3%B3%C5%82w")]
+    [InlineData("", "%")]
+    public void An_id_becomes_a_file_name_that_cannot_leave_the_folder(string id, string fileName)
+    {
+        Assert.Equal(fileName, Serializer.FileNameOf(id));
+    }
+}
