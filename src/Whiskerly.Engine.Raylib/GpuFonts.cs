@@ -7,11 +7,14 @@ namespace Whiskerly.Engine.Raylib;
 /// Glyph pictures of the engine's fonts, one atlas per font and exact pixel size, made by raylib from the font's
 /// bytes. Raylib draws only the letters it is given, so each atlas holds Latin, Latin-1, Latin Extended-A (Polish
 /// among it) and common punctuation; a letter outside these that a text needs is added and the atlas made again.
-/// The built-in font is raylib's own bitmap font, scaled.
+/// The built-in font is raylib's own bitmap font, scaled. Texts that scale (a button's press) pass through several
+/// sizes, so only the most recently used atlases are kept.
 /// </summary>
-internal sealed unsafe class GpuFonts : IDisposable
+/// <param name="beforeUnload">Draws what the batch holds, which may still sample an atlas about to go.</param>
+internal sealed unsafe class GpuFonts(Action beforeUnload) : IDisposable
 {
     private const int BilinearFilter = 0x2601;
+    private const int MaxAtlases = 32;
 
     private static readonly int[] BaseLetters =
     [
@@ -20,6 +23,8 @@ internal sealed unsafe class GpuFonts : IDisposable
     ];
 
     private readonly Dictionary<(Font Font, int PixelSize), GlyphAtlas> _atlases = new();
+    private readonly Dictionary<(Font Font, int PixelSize), long> _lastUse = new();
+    private long _uses;
     private readonly Dictionary<Font, SortedSet<int>> _letters = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The atlas for a laid-out block, with every letter the block uses that its font has.</summary>
@@ -32,16 +37,22 @@ internal sealed unsafe class GpuFonts : IDisposable
             if (!letters.Contains(glyph.Codepoint) && !font.IsBuiltIn && block.Metrics.HasGlyph(glyph.Codepoint))
                 grown |= letters.Add(glyph.Codepoint);
         if (grown)
-            foreach (var key in _atlases.Keys.Where(k => ReferenceEquals(k.Font, font)).ToArray())
-            {
-                _atlases[key].Unload();
-                _atlases.Remove(key);
-            }
-        var size = block.PixelSize;
-        if (_atlases.TryGetValue((font, size), out var atlas)) return atlas;
-        atlas = Load(font, size, letters);
-        _atlases[(font, size)] = atlas;
+            foreach (var key in _atlases.Keys.Where(k => ReferenceEquals(k.Font, font)).ToArray()) Unload(key);
+        var size = (font, block.PixelSize);
+        _lastUse[size] = ++_uses;
+        if (_atlases.TryGetValue(size, out var atlas)) return atlas;
+        if (_atlases.Count >= MaxAtlases) Unload(_lastUse.Where(u => _atlases.ContainsKey(u.Key)).MinBy(u => u.Value).Key);
+        atlas = Load(font, block.PixelSize, letters);
+        _atlases[size] = atlas;
         return atlas;
+    }
+
+    private void Unload((Font, int) key)
+    {
+        beforeUnload();
+        _atlases[key].Unload();
+        _atlases.Remove(key);
+        _lastUse.Remove(key);
     }
 
     private static GlyphAtlas Load(Font font, int size, SortedSet<int> letters)

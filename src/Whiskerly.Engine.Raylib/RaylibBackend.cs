@@ -28,7 +28,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly Raylib_cs.Color _screenColor;
     private readonly GpuTextures _textures = new();
     private readonly GpuShaders _shaders = new();
-    private readonly GpuFonts _fonts = new();
+    private readonly GpuFonts _fonts;
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
@@ -43,6 +43,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     public RaylibBackend(Color screenColor)
     {
         _screenColor = ToRaylib(screenColor);
+        _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
     }
 
@@ -121,6 +122,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     private void Draw(DrawCommand draw)
     {
+        var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
         var program = _shaders.Get(draw.Shader);
         if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
@@ -131,7 +133,13 @@ public sealed unsafe class RaylibBackend : RenderBackend
             (_program, _material, _stencil) = (program, draw.Material, draw.Stencil);
         }
         if (draw.Geometry.Mesh is { } mesh) DrawMesh(draw, mesh, program);
-        else if (draw.Geometry.Text is { } text) DrawText(draw, text, program);
+        else if (draw.Geometry.Text is { } placed && atlas is not null) DrawText(draw, placed, atlas, program);
+    }
+
+    private void DrawBatchAndForgetInputs()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _material = null;
     }
 
     private void DrawMesh(DrawCommand draw, Mesh mesh, GpuShader program)
@@ -157,9 +165,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         }
     }
 
-    private void DrawText(DrawCommand draw, TextGeometry text, GpuShader program)
+    private void DrawText(DrawCommand draw, TextGeometry text, GlyphAtlas atlas, GpuShader program)
     {
-        var atlas = _fonts.Get(text.Block);
         var matrix = draw.LocalToWorld;
         var unit = text.UnitsPerPixel;
         var origin = Vector3.Transform(new Vector3(text.TopLeft, 0), matrix);
