@@ -18,12 +18,17 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private const int ColorBufferBit = 0x4000;
     private const int DepthBufferBit = 0x0100;
     private const int Keep = 0x1E00;
+    private const int One = 1;
+    private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
     private const int MaxExtraTextures = 4;
     private const int TrianglesPerChunk = 1024;
 
     private readonly Raylib_cs.Color _screenColor;
     private readonly GpuTextures _textures = new();
     private readonly GpuShaders _shaders = new();
+    private readonly GpuFonts _fonts;
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
@@ -31,11 +36,14 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private GpuShader? _program;
     private Material? _material;
     private StencilState? _stencil;
+    private Matrix4x4 _viewProjection;
+    private RectInt _viewport;
 
     /// <param name="screenColor">What shows where no camera draws.</param>
     public RaylibBackend(Color screenColor)
     {
         _screenColor = ToRaylib(screenColor);
+        _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
     }
 
@@ -52,11 +60,15 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.DrawRenderBatchActive();
         if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
         var viewport = pass.Viewport;
+        (_viewProjection, _viewport) = (pass.ViewProjection, viewport);
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Colour blends by alpha; alpha itself only grows, so what was opaque stays opaque (screenshots, GIF frames).
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Clear(pass);
 
         (_program, _material, _stencil) = (null, null, null);
@@ -65,6 +77,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.DrawRenderBatchActive();
         Gl.Disable(Gl.StencilTest);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         if (pass.Target is not null) Rlgl.DisableFramebuffer();
         RestoreScreenProjection();
     }
@@ -109,10 +122,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     private void Draw(DrawCommand draw)
     {
+        var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
         var program = _shaders.Get(draw.Shader);
-        var mesh = draw.Geometry.Mesh;
-        var triangles = mesh.TriangleSpan;
-        if (triangles.IsEmpty) return;
         if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
             Rlgl.DrawRenderBatchActive();
@@ -121,6 +132,19 @@ public sealed unsafe class RaylibBackend : RenderBackend
             SetInputs(program, draw);
             (_program, _material, _stencil) = (program, draw.Material, draw.Stencil);
         }
+        if (draw.Geometry.Mesh is { } mesh) DrawMesh(draw, mesh, program);
+        else if (draw.Geometry.Text is { } placed && atlas is not null) DrawText(draw, placed, atlas, program);
+    }
+
+    private void DrawBatchAndForgetInputs()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _material = null;
+    }
+
+    private void DrawMesh(DrawCommand draw, Mesh mesh, GpuShader program)
+    {
+        var triangles = mesh.TriangleSpan;
         var texture = _textures.Prepare(draw.MainTexture);
         TransformVertices(mesh.VertexSpan, draw.LocalToWorld);
         var colors = mesh.ColorSpan;
@@ -129,10 +153,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         for (var first = 0; first < triangles.Length; first += TrianglesPerChunk * 3)
         {
             var chunk = triangles.Slice(first, Math.Min(TrianglesPerChunk * 3, triangles.Length - first));
-            // A batch that fills up is drawn at once and forgets its extra texture units: set the inputs again.
-            if (Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4)) SetInputs(program, draw);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
+            BeginQuads(chunk.Length / 3, texture, program, draw);
             for (var i = 0; i < chunk.Length; i += 3)
             {
                 Vertex(chunk[i], colors, uv, tint);
@@ -142,6 +163,61 @@ public sealed unsafe class RaylibBackend : RenderBackend
             }
             Rlgl.End();
         }
+    }
+
+    private void DrawText(DrawCommand draw, TextGeometry text, GlyphAtlas atlas, GpuShader program)
+    {
+        var matrix = draw.LocalToWorld;
+        var unit = text.UnitsPerPixel;
+        var origin = Vector3.Transform(new Vector3(text.TopLeft, 0), matrix);
+        origin += SnapToPixel(origin, Vector3.TransformNormal(new Vector3(unit, 0, 0), matrix), Vector3.TransformNormal(new Vector3(0, unit, 0), matrix));
+        Color32 color = draw.Geometry.Tint;
+        var glyphs = text.Block.Glyphs;
+        for (var first = 0; first < glyphs.Count; first += TrianglesPerChunk / 2)
+        {
+            var count = Math.Min(TrianglesPerChunk / 2, glyphs.Count - first);
+            BeginQuads(count * 2, atlas.TextureId, program, draw);
+            for (var i = first; i < first + count; i++)
+            {
+                var glyph = glyphs[i];
+                var (min, max, uvMin, uvMax) = atlas.Glyph(glyph.Codepoint);
+                var pen = new Vector2(glyph.X, glyph.Y);
+                // Pixels run right and down from the top-left; the object's y runs up.
+                Vector3 At(Vector2 pixel) => origin + Vector3.TransformNormal(new Vector3(pixel.X * unit, -pixel.Y * unit, 0), matrix);
+                var (topLeft, bottomRight) = (At(pen + min), At(pen + max));
+                var (topRight, bottomLeft) = (At(pen + new Vector2(max.X, min.Y)), At(pen + new Vector2(min.X, max.Y)));
+                TextVertex(bottomLeft, new Vector2(uvMin.X, uvMax.Y), color);
+                TextVertex(bottomRight, uvMax, color);
+                TextVertex(topRight, new Vector2(uvMax.X, uvMin.Y), color);
+                TextVertex(topLeft, uvMin, color);
+            }
+            Rlgl.End();
+        }
+    }
+
+    /// <summary>Starts quads with a main texture; if the batch had to be drawn to make room, sets the inputs again.</summary>
+    private void BeginQuads(int quads, uint texture, GpuShader program, DrawCommand draw)
+    {
+        // A batch that fills up is drawn at once and forgets its extra texture units.
+        if (Rlgl.CheckRenderBatchLimit(quads * 4)) SetInputs(program, draw);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>The world offset that moves a point onto the nearest whole pixel of the current viewport.</summary>
+    private Vector3 SnapToPixel(Vector3 world, Vector3 pixelRight, Vector3 pixelUp)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), _viewProjection);
+        var x = (clip.X * 0.5f + 0.5f) * _viewport.Width;
+        var y = (clip.Y * 0.5f + 0.5f) * _viewport.Height;
+        return pixelRight * (MathF.Round(x) - x) + pixelUp * (MathF.Round(y) - y);
+    }
+
+    private static void TextVertex(Vector3 position, Vector2 uv, Color32 color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
     private void Vertex(int index, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uv, Color tint)
@@ -242,5 +318,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
     {
         _textures.Dispose();
         _shaders.Dispose();
+        _fonts.Dispose();
     }
 }

@@ -1,11 +1,13 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// What one draw puts on screen: a mesh in its object's space (a mesh, a sprite's quad, a UI picture).
-/// <see cref="MainTexture"/>, when set, replaces the material's "_MainTex" for this draw only (a sprite's picture);
-/// <see cref="Tint"/> is multiplied into the vertex colours.
+/// What one draw puts on screen, in its object's space: a mesh (a mesh, a sprite's quad, a UI picture) or placed
+/// text. <see cref="MainTexture"/>, when set, replaces the material's "_MainTex" for this draw only (a sprite's
+/// picture; text samples its font's glyphs instead); <see cref="Tint"/> is multiplied into the vertex colours.
 /// </summary>
-public sealed record DrawGeometry(Mesh Mesh, Color Tint, Texture? MainTexture = null)
+public sealed record DrawGeometry(Mesh? Mesh, TextGeometry? Text, Color Tint, Texture? MainTexture = null)
 {
-    public static DrawGeometry ForMesh(Mesh mesh, Color tint, Texture? mainTexture = null) => new(mesh, tint, mainTexture);
+    public static DrawGeometry ForMesh(Mesh mesh, Color tint, Texture? mainTexture = null) => new(mesh, null, tint, mainTexture);
+
+    public static DrawGeometry ForText(TextGeometry text, Color tint) => new(null, text, tint);
 }

@@ -5,7 +5,8 @@ namespace Whiskerly.Engine;
 /// <summary>
 /// A program that draws meshes, found by name (<see cref="Find"/>) after the content registered it
 /// (<see cref="Register"/>). A shader declares its inputs (<see cref="Properties"/>) and the keywords it reacts to;
-/// a <see cref="Material"/> gives them values. Each input is resolved, at every draw, from the material's value, else
+/// a <see cref="Material"/> gives them values. Every shader also has the inputs "_Time" and "_ScreenParams", which
+/// the engine sets for each camera. Each input is resolved, at every draw, from the material's value, else
 /// the global value of that name (<see cref="SetGlobalFloat"/> and friends), else the declared default. A keyword is on
 /// when the material or the global keywords have it. Shaders that use the stencil read the draw's
 /// <see cref="StencilState"/> from their inputs "_Stencil", "_StencilComp" and "_StencilOp" (and the optional
@@ -38,12 +39,19 @@ public sealed class Shader
         foreach (var texture in declared.Where(p => p.Type == ShaderPropertyType.Texture).ToArray())
             if (declared.All(p => p.Name != texture.Name + "_ST"))
                 declared.Add(ShaderProperty.Vector(texture.Name + "_ST", new Vector4(1, 1, 0, 0)));
+        foreach (var input in FrameInputs)
+            if (declared.All(p => p.Name != input.Name)) declared.Add(input);
         if (usesStencil)
             foreach (var input in StencilInputs)
                 if (declared.All(p => p.Name != input.Name)) declared.Add(input);
         Properties = declared;
         _properties = declared.ToDictionary(p => p.Name);
     }
+
+    /// <summary>What the engine sets globally for every draw: the time ("_Time": t/20, t, 2t, 3t in seconds) and the
+    /// viewport ("_ScreenParams": width, height, 1 + 1/width, 1 + 1/height in pixels).</summary>
+    private static ShaderProperty[] FrameInputs =>
+        [ShaderProperty.Vector(RenderWorld.TimeName), ShaderProperty.Vector(RenderWorld.ScreenParamsName, new Vector4(1, 1, 2, 2))];
 
     private static ShaderProperty[] StencilInputs =>
     [

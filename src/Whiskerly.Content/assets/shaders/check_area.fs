@@ -1,0 +1,28 @@
+#version 330
+// Korvane/CheckArea: where the element still wants paint (blue 255 in the check picture), a soft glow breathes
+// between the two animation colours while gentle diagonal bands drift across it. In the editor it stands still.
+#include "common.glsl"
+
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D _MainTex;
+uniform vec4 _MainTex_ST;
+uniform vec4 _Anim_0_Color;
+uniform vec4 _Anim_1_Color;
+uniform float _AnimationSpeed;
+uniform int _IS_RUNNING_IN_EDITOR;
+out vec4 finalColor;
+
+void main()
+{
+    vec4 check = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw);
+    float wanted = smoothstep(0.9, 1.0, check.b) * cutoffAlpha(check.a);
+    float time = _IS_RUNNING_IN_EDITOR == 1 ? 0.0 : _Time.y;
+    float breath = _IS_RUNNING_IN_EDITOR == 1 ? 1.0 : 0.5 + 0.5 * sin(time * _AnimationSpeed);
+    vec4 tone = mix(_Anim_0_Color, _Anim_1_Color, breath);
+    vec2 pixel = gl_FragCoord.xy / max(_ScreenParams.y, 1.0);
+    float band = 0.75 + 0.25 * smoothstep(0.35, 0.65, abs(fract((pixel.x + pixel.y) * 9.0 - time * 0.4) - 0.5) * 2.0);
+    vec4 color = vec4(tone.rgb, tone.a * wanted * band) * fragColor;
+    if (color.a < 0.004) discard;
+    finalColor = color;
+}

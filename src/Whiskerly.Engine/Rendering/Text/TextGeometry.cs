@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Laid-out text placed in an object's space: the block's top-left corner there, and the size of one of its pixels
+/// in the object's units. The backend keeps the corner on a whole screen pixel so the letters stay crisp.
+/// </summary>
+public sealed record TextGeometry(TextBlock Block, Vector2 TopLeft, float UnitsPerPixel);

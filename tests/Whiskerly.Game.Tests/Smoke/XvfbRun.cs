@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Whiskerly.Game.Tests.Smoke;
+
+/// <summary>Runs the real game executable in a window on a virtual 1280×720 display.</summary>
+public static class XvfbRun
+{
+    public static string? Path { get; } = Environment.GetEnvironmentVariable("PATH")?
+        .Split(System.IO.Path.PathSeparator)
+        .Select(folder => System.IO.Path.Combine(folder, "xvfb-run"))
+        .FirstOrDefault(File.Exists);
+
+    /// <summary>The game's exit code and everything it wrote, after it ended or was stopped at the time limit.</summary>
+    public static (int ExitCode, string Output) Game(TimeSpan limit, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", System.IO.Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll") }
+                     .Concat(arguments))
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, $"stopped after {limit.TotalSeconds} s\n{output.Result}{errors.Result}");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+}
