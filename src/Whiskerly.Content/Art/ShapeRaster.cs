@@ -7,10 +7,11 @@ namespace Whiskerly.Content;
 public static class ShapeRaster
 {
     /// <summary>
-    /// A picture covering a rectangle (centre, half sizes) in which the pixels inside the outline are opaque blue and
-    /// the rest transparent.
+    /// A picture covering a rectangle (centre, half sizes) in which the pixels inside the outline and outside every
+    /// hole (masked details that stay unpainted) are opaque blue, and the rest transparent.
     /// </summary>
-    public static Texture2D CheckPicture(IReadOnlyList<Vector2> outline, Vector2 center, Vector2 extends, int width, int height)
+    public static Texture2D CheckPicture(IReadOnlyList<Vector2> outline, IReadOnlyList<IReadOnlyList<Vector2>> holes,
+        Vector2 center, Vector2 extends, int width, int height)
     {
         var picture = new Texture2D(width, height) { Name = "Check picture" };
         var pixels = picture.RawData;
@@ -18,7 +19,7 @@ public static class ShapeRaster
         for (var x = 0; x < width; x++)
         {
             var point = center - extends + new Vector2((x + 0.5f) / width * 2 * extends.X, (y + 0.5f) / height * 2 * extends.Y);
-            if (!Contains(outline, point)) continue;
+            if (!Contains(outline, point) || holes.Any(hole => Contains(hole, point))) continue;
             var offset = (y * width + x) * 4;
             pixels[offset + 2] = 255;
             pixels[offset + 3] = 255;

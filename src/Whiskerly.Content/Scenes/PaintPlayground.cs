@@ -29,6 +29,9 @@ public static class PaintPlayground
     private static readonly Color OutlineColor = Color.FromHex("#3B2A20");
     private static readonly Color HighlightColor = Color.FromHex("#FFFDF7");
 
+    // The hint breathes in white; tinted warm it shows on the off-white paper too.
+    private static readonly Color HintTint = Color.FromHex("#F6C453");
+
     // Drawing order: paper, then the mask (it writes the stencil the canvas reads), canvas, hint, outlines.
     private const int PaperOrder = -10;
     private const int MaskOrder = 1;
@@ -41,8 +44,7 @@ public static class PaintPlayground
         // A round body a little wider than tall, with a soft dent where the stem sits.
         var fromTop = MathF.Atan2(MathF.Sin(angle - MathF.PI / 2), MathF.Cos(angle - MathF.PI / 2));
         var dent = 1f - 0.14f * MathF.Exp(-fromTop * fromTop / 0.09f);
-        var bottomDent = 1f - 0.05f * MathF.Exp(-(fromTop - MathF.PI) * (fromTop - MathF.PI) / 0.05f) - 0.05f * MathF.Exp(-(fromTop + MathF.PI) * (fromTop + MathF.PI) / 0.05f);
-        return new Vector2(0.9f, 0.84f) * dent * bottomDent;
+        return new Vector2(0.9f, 0.84f) * dent;
     });
 
     public static List<Vector2> HighlightOutline() =>
@@ -112,7 +114,8 @@ public static class PaintPlayground
         var checkArea = hint.AddComponent<CheckArea>();
         checkArea.baseMesh = ShapeMeshes.Quad(CanvasExtends, "CheckArea");
         checkArea.SortingOrder = CheckAreaOrder;
-        checkArea.SetTexture(ShapeRaster.CheckPicture(outline, Vector2.Zero, CanvasExtends, 256, 256));
+        checkArea.vertexColor = HintTint;
+        checkArea.SetTexture(ShapeRaster.CheckPicture(outline, [highlight], Vector2.Zero, CanvasExtends, 256, 256));
 
         AddOutline(appleObject, "AppleOutline", outline);
         AddOutline(spot, "HighlightOutline", highlight);

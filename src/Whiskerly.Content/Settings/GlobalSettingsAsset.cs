@@ -6,10 +6,10 @@ namespace Whiskerly.Content.Settings;
 public static class GlobalSettingsAsset
 {
     /// <summary>
-    /// A starting brush of about 5% of an element's width (stamps are 1024 px pictures: at the density of 854 px per
+    /// A starting brush of about 4% of an element's width (stamps are 1024 px pictures: at the density of 854 px per
     /// unit a size step is about 6 canvas pixels).
     /// </summary>
-    public const int StartingBrushSize = 8;
+    public const int StartingBrushSize = 12;
 
     public static GlobalSettings Create() => new()
     {
