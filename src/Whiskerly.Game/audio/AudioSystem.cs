@@ -127,7 +127,8 @@ public sealed class AudioSystem : PersistentService<AudioSystem>, IServiceTempla
     private IEnumerator SwitchTrack(AudioClip? clip)
     {
         yield return new FadeMusic(Music!, FadeMusic.FadeMode.FADE_OUT, null);
-        yield return new FadeMusic(Music!, FadeMusic.FadeMode.FADE_IN, clip);
+        // Music turned off during the fade out: the new track waits until it is turned on again.
+        if (IsMusicOn) yield return new FadeMusic(Music!, FadeMusic.FadeMode.FADE_IN, clip);
     }
 
     private IEnumerator Fade(FadeMusic.FadeMode mode, AudioClip? clip)

@@ -11,6 +11,13 @@ public sealed class AudioSystemTests : IDisposable
 {
     private readonly GameFixture _game = new();
 
+    // Whatever the start scene plays, each case begins with the music channel silent.
+    public AudioSystemTests()
+    {
+        LoadSceneWithMusic("Quiet", null);
+        _game.Host.RunFor(1.1f);
+    }
+
     public void Dispose() => _game.Dispose();
 
     private AudioSystem Audio => AudioSystem.Instance!;
@@ -29,10 +36,11 @@ public sealed class AudioSystemTests : IDisposable
     [Fact]
     public void On_a_first_run_sounds_and_music_are_on_and_the_track_fades_in_to_0_7_over_one_second()
     {
-        LoadSceneWithMusic("MenuLike", AudioContent.MENU_MUSIC);
-
         Assert.True(Audio.IsSoundOn);
         Assert.True(Audio.IsMusicOn);
+        Assert.False(Prefs.HasKey(AudioSystem.MUSIC_KEY));
+
+        LoadSceneWithMusic("MenuLike", AudioContent.MENU_MUSIC);
         Assert.Same(Clip(AudioContent.MENU_MUSIC), Audio.Music!.Clip);
         Assert.True(Audio.Music.IsPlaying);
         _game.Host.RunFor(0.5f);
@@ -61,6 +69,25 @@ public sealed class AudioSystemTests : IDisposable
         _game.Host.RunFor(1.1f);
         Assert.Null(Audio.Music.Clip);
         Assert.False(Audio.Music.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_turned_off_during_a_change_of_track_stays_silent_until_it_is_turned_on()
+    {
+        LoadSceneWithMusic("MenuLike", AudioContent.MENU_MUSIC);
+        _game.Host.RunFor(1.5f);
+        LoadSceneWithMusic("SheetLike", AudioContent.SHEET_MUSIC);
+        _game.Host.RunFor(0.5f);
+
+        Audio.IsMusicOn = false;
+        _game.Host.RunFor(1.5f);
+        Assert.False(Audio.Music!.IsPlaying);
+        Assert.Null(Audio.Music.Clip);
+
+        Audio.IsMusicOn = true;
+        _game.Host.RunFor(1f);
+        Assert.Same(Clip(AudioContent.SHEET_MUSIC), Audio.Music.Clip);
+        Assert.True(Audio.Music.IsPlaying);
     }
 
     [Fact]
