@@ -1,3 +1,4 @@
+using Fernquist.Game.Audio;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Audio;
@@ -35,7 +36,18 @@ public static class AudioContent
     {
         foreach (var (path, file, loadType) in Clips) RegisterClip(path, file, loadType);
         VoiceLines.Register();
-        Resources.Register(Fernquist.Game.Audio.AudioSystem.ResourcePath, AudioSystemTemplate.Build);
+        Resources.Register(AudioSystem.ResourcePath, AudioSystemTemplate.Build);
+    }
+
+    /// <summary>The crayon and eraser loops on the object of a scene's paint raycaster.</summary>
+    public static DrawSound AddDrawSound(GameObject raycasterObject)
+    {
+        var source = raycasterObject.AddComponent<AudioSource>();
+        source.Loop = true;
+        var drawSound = raycasterObject.AddComponent<DrawSound>();
+        drawSound.drawingSound = Resources.Load<AudioClip>(DRAWING);
+        drawSound.erasingSound = Resources.Load<AudioClip>(ERASING);
+        return drawSound;
     }
 
     /// <summary>A clip under a resource path, read from its file under assets/audio/ on first use.</summary>
