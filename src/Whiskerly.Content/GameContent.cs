@@ -18,6 +18,7 @@ public static class GameContent
         GameShaders.Register();
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         BrushLibrary.Register();
+        SoundsAndTexts.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);

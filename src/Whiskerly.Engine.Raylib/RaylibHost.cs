@@ -26,6 +26,7 @@ public sealed class RaylibHost : GameHost
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         if (window.FullScreen) ToggleFullscreen();
+        UseAudioBackend(RaylibAudioBackend.Open());
         UpdateScreen();
     }
 

@@ -6,11 +6,12 @@ namespace Whiskerly.Game.Tests;
 /// <summary>The real game content on a headless host, on a fresh temporary data folder unless one is given.</summary>
 public sealed class GameFixture : IDisposable
 {
-    private readonly bool _ownsDataFolder;
+    // A folder handed in outlives the fixture, so that a test can start a second run on the same data.
+    private readonly bool _ownsFolder;
 
     public GameFixture(string? scene = null, string? dataFolder = null)
     {
-        _ownsDataFolder = dataFolder is null;
+        _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("whiskerly-game-").FullName;
         Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1 });
         GameContent.Register();
@@ -24,7 +25,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (!_ownsDataFolder) return;
+        if (!_ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -7,6 +7,7 @@ using Fernquist.Paint.Input;
 using Fernquist.Paint.PaintableCanvasModule;
 using Fernquist.Paint.UI;
 using Fernquist.SerializationSystem;
+using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Palette;
 using Whiskerly.Engine;
@@ -52,13 +53,14 @@ public static class PaintPlayground
 
     public static void Build(Scene scene)
     {
-        new GameObject("_SCENE_BASE").AddComponent<SceneBase>();
+        new GameObject("_SCENE_BASE").AddComponent<SceneBase>().sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
         AddCamera();
         AddPaper();
 
         var painting = new GameObject("Painting");
         painting.AddComponent<PencilCase>();
         painting.AddComponent<Raycaster>();
+        AudioContent.AddDrawSound(painting);
         var shortcuts = painting.AddComponent<KeyboardPaintingShortcuts>();
         shortcuts.palette = BasePalette.CreateShades().Select(row => row[0]).ToList();
         shortcuts.brushes = BrushLibrary.All.Select(path => Resources.Load<Brush>(path)!).ToList();

@@ -1,4 +1,5 @@
 using Fernquist.Game.SceneSystem;
+using Whiskerly.Content.Audio;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
@@ -10,6 +11,6 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("_SCENE_BASE").AddComponent<SceneBase>();
+        new GameObject("_SCENE_BASE").AddComponent<SceneBase>().sceneMusic = Resources.Load<AudioClip>(AudioContent.MENU_MUSIC);
     }
 }

@@ -1,4 +1,6 @@
 using Fernquist.Paint;
+using Whiskerly.Content.Audio;
+using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Settings;
 
@@ -14,5 +16,6 @@ public static class GlobalSettingsAsset
     public static GlobalSettings Create() => new()
     {
         BrushSize = StartingBrushSize,
+        DefaultClickSound = Resources.Load<AudioClip>(AudioContent.CLICK),
     };
 }

@@ -4,7 +4,7 @@ namespace Whiskerly.Engine;
 
 /// <summary>
 /// The object world of one running game: scenes and their objects, the behaviours in the frame loop, routines,
-/// pending destroys and the per-run services (time, input, resources, preferences, clock, random numbers).
+/// pending destroys and the per-run services (time, input, resources, preferences, audio, clock, random numbers).
 /// A <see cref="GameHost"/> creates one and makes it <see cref="Current"/>; the static facades (<see cref="Time"/>,
 /// <see cref="Input"/>, <see cref="SceneManager"/> ...) read it.
 /// </summary>
@@ -39,6 +39,8 @@ internal sealed class World
     public RenderWorld Rendering { get; } = new();
 
     public ApplicationState Application { get; } = new();
+
+    public AudioDevice Audio { get; } = new();
 
     public PreferenceStore Prefs { get; set; } = new PreferenceStore(new MemoryPreferenceBackend());
 

@@ -7,6 +7,7 @@ namespace Whiskerly.Engine;
 /// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
 /// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
 /// <item><c>LateUpdate</c>;</item>
+/// <item>sound sources advance by the frame's real time;</item>
 /// <item><c>OnPreDraw</c>, then the frame is drawn by the host's <see cref="RenderBackend"/> (every enabled camera,
 /// see <see cref="Camera"/>), a requested screenshot taken, and the frame shown;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
@@ -100,6 +101,7 @@ public abstract class GameHost : IDisposable
         _world.ForEachInLoop(static b => b.RunUpdate());
         _world.Routines.ResumeFramePhase(_world.Time);
         _world.ForEachInLoop(static b => b.RunLateUpdate());
+        _world.Audio.Update(unscaledDeltaTime);
         _world.ForEachInLoop(static b => b.RunOnPreDraw());
         _world.Rendering.DrawFrame(_world.Screen.Width, _world.Screen.Height, (float)_world.Time.Time);
         if (_screenshotRequest is { } path)
@@ -162,6 +164,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Applies a resolution the game asked for; the windowed host resizes its window.</summary>
     protected virtual void ApplyScreenRequests() => _world.Screen.RequestedResolution = null;
 
+    /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
+    protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);
+
     protected void SetScreenSize(int width, int height, float dpi, bool fullScreen)
     {
         _world.Screen.Width = width;
@@ -189,6 +194,7 @@ public abstract class GameHost : IDisposable
         if (_disposed) return;
         Activate();
         _world.Shutdown();
+        _world.Audio.Dispose();
         _world.Application.IsPlaying = false;
         _world.Prefs.Dispose();
         Backend.Dispose();

@@ -18,6 +18,13 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> LoadedScenes => World.Current.Scenes.LoadedScenes;
 
+    /// <summary>Raised when a scene has been built, replacing the others or added beside them.</summary>
+    public static event Action<Scene> SceneLoaded
+    {
+        add => World.Current.Scenes.SceneBuilt += value;
+        remove => World.Current.Scenes.SceneBuilt -= value;
+    }
+
     /// <summary>Loads a registered scene at the end of the current frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         World.Current.Scenes.RequestLoad(name, mode);

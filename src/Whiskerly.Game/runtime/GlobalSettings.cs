@@ -49,4 +49,7 @@ public sealed class GlobalSettings
     /// <summary>Tints of selected and deselected tool buttons.</summary>
     public Color ButtonSelectedColor = Color.White;
     public Color ButtonDeselectedColor = Color.White;
+
+    /// <summary>Click sound of buttons that have none of their own.</summary>
+    public AudioClip? DefaultClickSound;
 }

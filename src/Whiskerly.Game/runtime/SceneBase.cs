@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.Audio;
 using Fernquist.Utils;
 using Whiskerly.Engine;
 
@@ -29,12 +30,16 @@ public class SceneBase : Behaviour
 
     public PreloadedAssets? preloadedAssets;
 
+    /// <summary>The track this scene plays (none: the music fades out).</summary>
+    public AudioClip? sceneMusic;
+
     public bool batchOnThisScene;
 
     protected override void Start()
     {
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
+        AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();
     }
 

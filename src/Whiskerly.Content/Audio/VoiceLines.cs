@@ -1,0 +1,40 @@
+using Fernquist.Game.Audio;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Audio;
+
+/// <summary>
+/// The hamster's spoken lines, each a <see cref="Voice"/> at "Voices/" + its id with the English and the Polish
+/// recording (in voice-language order). The id is also the locale key of the line's text.
+/// </summary>
+public static class VoiceLines
+{
+    public const string FOLDER = "Voices/";
+
+    public static readonly string[] PlayVoices = ["ENCOURAGE_PLAY_1", "ENCOURAGE_PLAY_2", "ENCOURAGE_PLAY_3"];
+    public static readonly string[] HungryVoices = ["ENCOURAGE_HUNGRY_1", "ENCOURAGE_HUNGRY_2"];
+    public static readonly string[] HungryActionVoices = ["ENCOURAGE_HUNGRY_ACTION_1"];
+    public static readonly string[] PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
+    public const string GUIDE_HELLO = "GUIDE_HELLO";
+
+    /// <summary>The voice languages' folders, in voice-index order.</summary>
+    private static readonly string[] Languages = ["en", "pl"];
+
+    public static IEnumerable<string> All =>
+        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO);
+
+    public static void Register()
+    {
+        foreach (var id in All)
+        {
+            foreach (var language in Languages) AudioContent.RegisterClip(ClipPath(language, id), $"voice/{language}/{id}.ogg");
+            Resources.Register(FOLDER + id, () => new Voice
+            {
+                descrption = id,
+                voiceClip = Languages.Select(language => Resources.Load<AudioClip>(ClipPath(language, id))).ToList(),
+            });
+        }
+    }
+
+    private static string ClipPath(string language, string id) => $"Audio/Voice/{language}/{id}";
+}
