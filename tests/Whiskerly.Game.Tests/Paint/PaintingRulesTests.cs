@@ -100,4 +100,26 @@ public class PaintingRulesTests
 
         Assert.Equal(new[] { er, eg, eb, ea }, picture);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    [InlineData(1708 * 3)]
+    public void Fill_counts_pixels_painted_above_200_where_the_check_picture_is_blue_255(int pixelCount)
+    {
+        var random = new Random(pixelCount);
+        var picture = new byte[pixelCount * 4];
+        var check = new byte[pixelCount * 4];
+        random.NextBytes(picture);
+        random.NextBytes(check);
+        for (var i = 0; i < pixelCount; i++)
+        {
+            // Put plenty of pixels right at the thresholds.
+            if (i % 3 == 0) check[i * 4 + 2] = 255;
+            if (i % 5 == 0) picture[i * 4 + 3] = (byte)(200 + i % 2);
+        }
+        var expected = Enumerable.Range(0, pixelCount).Count(i => picture[i * 4 + 3] > 200 && check[i * 4 + 2] == 255);
+
+        Assert.Equal(expected, FillMeasure.CountCovered(picture, check));
+    }
 }
