@@ -18,7 +18,6 @@ public static partial class GameShaders
     public const string BackgroundElement = "Korvane/BackgroundElement";
     public const string UiDefault = "UI/Default";
 
-    private static readonly Color Outline = Color.FromHex("#3B2A20");
     private static readonly Color SoftShadow = new(0.23f, 0.16f, 0.12f, 0.22f);
 
     public static void Register()
@@ -34,7 +33,7 @@ public static partial class GameShaders
         Add(ShadowMask, "shadow_mask.fs", usesStencil: true, [],
             [ShaderProperty.Texture(Material.MainTextureName, Color.White), ShaderProperty.Color(Material.ColorName, SoftShadow)]);
         Add(Stroke, "stroke.fs", usesStencil: true, [],
-            [ShaderProperty.Texture(Material.MainTextureName, Outline), ShaderProperty.Color(Material.ColorName, Color.White)]);
+            [ShaderProperty.Texture(Material.MainTextureName, Color.White), ShaderProperty.Color(Material.ColorName, Color.White)]);
         Add(CheckArea, "check_area.fs", usesStencil: true, ["_IS_RUNNING_IN_EDITOR", .. CutoffKeywords],
         [
             ShaderProperty.Texture(Material.MainTextureName, Color.Clear),
