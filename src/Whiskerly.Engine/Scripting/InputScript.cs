@@ -11,7 +11,7 @@ namespace Whiskerly.Engine;
 /// </code>
 /// Each input action holds its state for at least one frame: <c>down</c>, <c>move</c>, <c>up</c>, <c>wheel</c>,
 /// <c>pause</c>, <c>resume</c>, <c>screenshot</c> and <c>quit</c> take one frame; <c>tap</c>, <c>key</c> and
-/// <c>click</c> two (press, release); <c>drag</c> presses, moves for S seconds and releases.
+/// <c>click</c> two (press, release); <c>drag</c> presses, rests a frame, moves for S seconds and releases.
 /// </summary>
 public sealed class InputScript
 {

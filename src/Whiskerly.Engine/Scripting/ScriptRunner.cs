@@ -127,6 +127,8 @@ internal sealed class ScriptRunner
         Input.SetMousePosition(from);
         Input.SetMouseButton(MouseButton.Left, true);
         yield return true;
+        // A finger rests a moment where it lands before it moves, so a drag paints from its very start.
+        yield return true;
         var elapsed = 0f;
         do
         {

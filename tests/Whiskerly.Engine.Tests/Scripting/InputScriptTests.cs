@@ -46,10 +46,10 @@ public class InputScriptTests
         Assert.Equal(new Vector2(100, 620), pointer.Presses[0]);
         Assert.Equal(new Vector2(0, 720), pointer.Presses[1]);
         Assert.Equal(new Vector2(640, 360), pointer.Releases[^1]);
-        // The drag moves every frame for 0.5 s: 30 frames of travel between its press and its release.
+        // The drag rests a frame on its press, then moves every frame for 0.5 s: 30 frames of travel.
         Assert.InRange(pointer.HeldPositions.Distinct().Count(), 30, 32);
         Assert.Equal(1, pointer.EscapePresses);
-        Assert.Equal(2 + 32 + 15 + 2, pointer.Frames);
+        Assert.Equal(2 + 33 + 15 + 2, pointer.Frames);
     }
 
     [Fact]
