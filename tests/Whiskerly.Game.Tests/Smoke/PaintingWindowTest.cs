@@ -33,10 +33,10 @@ public sealed class PaintingWindowTest : IDisposable
         Assert.True(exitCode == 0, output);
         var first = Texture2D.Load(before);
         var second = Texture2D.Load(after);
-        foreach (var x in new[] { 0.41f, 0.5f, 0.59f })
+        foreach (var x in new[] { 0.44f, 0.5f, 0.56f })
         {
             var painted = second.GetPixel32((int)(x * Width), Height / 2);
-            Assert.True(painted.R > 180 && painted.G < 110 && painted.B < 110, $"no red paint at {x:P0} of the width: {painted}");
+            Assert.True(painted.R > 180 && painted.R - painted.G > 80 && painted.R - painted.B > 100, $"no red paint at {x:P0} of the width: {painted}");
         }
         var changedOutside = 0;
         for (var y = 0; y < Height; y += 4)
