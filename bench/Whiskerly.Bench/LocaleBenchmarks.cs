@@ -24,7 +24,7 @@ public class LocaleBenchmarks
         _folder = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
         _host = new HeadlessHost(new HostSettings { DataFolder = _folder, LogToFile = false, Seed = 1 });
         GameContent.Register();
-        _host.Start(GameContent.StartSceneName);
+        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
         _text = Resources.Load<string>(LocaleManager.GetLocaleFilePath("en"))!;
         var rows = CSVReader.Read(_text);
         _lastKey = CSVReader.AsText(rows[^1]["KEY"]);

@@ -9,8 +9,8 @@ namespace Whiskerly.Content;
 /// <summary>Registers everything the game is made of with the running host: assets, templates and scenes.</summary>
 public static class GameContent
 {
-    /// <summary>The scene a normal run starts in.</summary>
-    public const string StartSceneName = StartScene.Name;
+    /// <summary>The scene a normal run starts in: for now the painting playground, so a child can paint at once.</summary>
+    public const string StartSceneName = PaintPlayground.Name;
 
     public static void Register()
     {

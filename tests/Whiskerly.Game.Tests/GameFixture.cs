@@ -3,7 +3,10 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests;
 
-/// <summary>The real game content on a headless host, on a fresh temporary data folder unless one is given.</summary>
+/// <summary>
+/// The real game content on a headless host (in the plain start scene unless another is named), on a fresh temporary
+/// data folder unless one is given.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
     // A folder handed in outlives the fixture, so that a test can start a second run on the same data.
@@ -15,7 +18,7 @@ public sealed class GameFixture : IDisposable
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("whiskerly-game-").FullName;
         Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1 });
         GameContent.Register();
-        Host.Start(scene ?? GameContent.StartSceneName);
+        Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);
     }
 
     public HeadlessHost Host { get; }

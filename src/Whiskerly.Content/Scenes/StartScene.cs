@@ -4,7 +4,7 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
 
-/// <summary>The plain scene a run starts in until the logo scene exists: only its scene base.</summary>
+/// <summary>A plain scene with only its scene base and the menu music, for tests of the frame shell.</summary>
 public static class StartScene
 {
     public const string Name = "Start";

@@ -42,7 +42,7 @@ public class SceneBaseTests
         SceneBase.OnEnd += CountEnd;
         try
         {
-            SceneManager.LoadScene(GameContent.StartSceneName);
+            SceneManager.LoadScene(Whiskerly.Content.Scenes.StartScene.Name);
             game.Host.RunFrame();
             Assert.Equal(1, ends);
             Assert.Null(SceneBase.SceneInstance);
