@@ -7,7 +7,7 @@ namespace Whiskerly.Engine.Raylib;
 /// <summary>
 /// Runs the game in a desktop window through raylib: at the application's target frame rate (60 unless the game sets
 /// another), resizable, F11 toggles full screen, the monitor gives the dots per inch (96 when it does not say),
-/// Escape is the back key (it does not close the window), closing the window ends the run.
+/// Escape is the back key (it does not close the window), minimising pauses the game, closing the window ends the run.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -35,6 +35,12 @@ public sealed class RaylibHost : GameHost
     public override void RunFrame()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // A minimised window is the desktop's "in the background".
+        if (IsWindowMinimized() != IsPaused)
+        {
+            if (IsPaused) Resume();
+            else Pause();
+        }
         UpdateScreen();
         ApplyFrameRate();
         RunFrame(GetFrameTime());
