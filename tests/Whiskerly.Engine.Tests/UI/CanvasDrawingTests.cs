@@ -44,7 +44,7 @@ public sealed class CanvasDrawingTests : IDisposable
 
         var draws = _ui.Host.LastFrame.Passes[^1].Draws;
         Assert.DoesNotContain(draws, d => d.Renderer.Name == "Hidden");
-        var mesh = draws.Single(d => d.Renderer.Name == "Picture").Geometry.Mesh;
+        var mesh = draws.Single(d => d.Renderer.Name == "Picture").Geometry.Mesh!;
         // The picture's right half sticks out of the window: it is cut off, its picture coordinates with it.
         Assert.Equal(100, mesh.Vertices.Max(v => v.X), 3);
         Assert.Equal(0.5f, mesh.Uv.Max(uv => uv.X), 3);
