@@ -13,8 +13,11 @@ public static class Screen
 
     public static bool FullScreen => State.FullScreen;
 
-    /// <summary>The part of the screen free of notches and rounded corners; the whole screen on a desktop.</summary>
-    public static Rect SafeArea => new(0, 0, State.Width, State.Height);
+    /// <summary>
+    /// The part of the screen free of notches and rounded corners, in pixels from the bottom-left; the whole screen on
+    /// a desktop. UI that must stay clear of a notch is moved inside it.
+    /// </summary>
+    public static Rect SafeArea => State.SafeArea ?? new Rect(0, 0, State.Width, State.Height);
 
     /// <summary>Asks the host for a window size; it takes effect at the host's next frame.</summary>
     public static void SetResolution(int width, int height, bool fullScreen) =>

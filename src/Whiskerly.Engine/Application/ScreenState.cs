@@ -11,5 +11,8 @@ internal sealed class ScreenState
 
     public bool FullScreen { get; set; }
 
+    /// <summary>The part free of notches, when the device reports one; null for the whole screen.</summary>
+    public Rect? SafeArea { get; set; }
+
     public (int Width, int Height, bool FullScreen)? RequestedResolution { get; set; }
 }

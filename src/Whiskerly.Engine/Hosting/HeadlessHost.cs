@@ -68,6 +68,13 @@ public class HeadlessHost : GameHost
 
     public void PointerUp() => Input.SetMouseButton(MouseButton.Left, false);
 
+    /// <summary>Pretends the screen has a notch: the safe area becomes this rectangle (null: the whole screen again).</summary>
+    public void SetSafeArea(Rect? area)
+    {
+        Activate();
+        World.Current.Screen.SafeArea = area;
+    }
+
     public override bool SaveScreenshot(string path)
     {
         Log.Warning($"Screenshot {path} not written: the headless host draws nothing");

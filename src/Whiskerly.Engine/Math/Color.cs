@@ -32,4 +32,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Every channel, alpha included, times a number.</summary>
+    public static Color operator *(Color a, float b) => new(a.R * b, a.G * b, a.B * b, a.A * b);
 }

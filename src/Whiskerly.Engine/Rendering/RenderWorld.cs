@@ -6,7 +6,7 @@ namespace Whiskerly.Engine;
 /// The drawing side of one running game: its shaders and global shader values, the enabled cameras and renderers,
 /// and the backend that draws. Each frame it plans one <see cref="CameraPass"/> per camera: the camera's renderers
 /// that are on its layers and inside its view, sorted (see <see cref="Renderer"/>), each with its material's
-/// stencil.
+/// stencil. After the cameras, every root UI <see cref="Canvas"/> draws over the screen, by sorting order.
 /// </summary>
 internal sealed class RenderWorld
 {
@@ -15,6 +15,7 @@ internal sealed class RenderWorld
 
     private readonly HashSet<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Canvas> _canvases = new();
     private Material? _errorMaterial;
     private Material? _defaultSpriteMaterial;
 
@@ -44,6 +45,23 @@ internal sealed class RenderWorld
 
     public void Remove(Camera camera) => _cameras.Remove(camera);
 
+    /// <summary>The enabled UI canvases, root and nested, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Root canvases by sorting order, then in the order they were created: the last one is on top.</summary>
+    public List<Canvas> RootCanvasesInDrawingOrder() => _canvases
+        .Where(c => c.IsRootCanvas)
+        .OrderBy(c => c.SortingOrder)
+        .ThenBy(c => c.Sequence)
+        .ToList();
+
     /// <summary>Cameras with a target texture first, then by depth, then in the order they were created.</summary>
     public List<Camera> CamerasInDrawingOrder() => _cameras
         .OrderBy(c => c.TargetTexture is null)
@@ -58,6 +76,7 @@ internal sealed class RenderWorld
         Globals.Numbers[TimeName] = new Vector4(time / 20, time, time * 2, time * 3);
         backend.BeginFrame(screenWidth, screenHeight);
         foreach (var camera in CamerasInDrawingOrder()) DrawCamera(backend, camera);
+        foreach (var canvas in RootCanvasesInDrawingOrder()) backend.DrawPass(canvas.PlanPass(screenWidth, screenHeight));
     }
 
     public void EndFrame() => Backend?.EndFrame();

@@ -8,7 +8,8 @@ namespace Fernquist.Paint.Input;
 /// <summary>
 /// Routes the finger to the thing being painted: for every moved or stationary frame of the one tracked touch it casts
 /// a ray from the scene camera through the finger and hands the hit point to the paintable element it hits. Pop-ups,
-/// panels and transitions block it; it is muted while the finger is on a UI button.
+/// panels and transitions block it; it is muted while the finger is on a UI button, and for the whole of a press
+/// that began on the UI.
 /// </summary>
 public sealed class Raycaster : Behaviour
 {
@@ -99,6 +100,9 @@ public sealed class Raycaster : Behaviour
     private void ProcessTouch(Vector2 position, InputPhase phase)
     {
         if (InputSystem.Instance.TouchCount != 1 || _isBlocked || _isOverButton) return;
+        // A press that landed on the UI (a colour, the size slider, an open panel's outside) belongs to it until it
+        // lifts; buttons also say so through IsOverButton.
+        if (EventSystem.PressIsOnUI) return;
         if (GetRaycastCamera is not { } camera)
         {
             Log.Error("Raycaster: the scene has no scene camera to cast touches from");

@@ -51,9 +51,23 @@ public sealed class PencilCase : Behaviour
 
     protected override void Awake() => _brushSize = Global.GetGlobalSettings?.BrushSize ?? 1;
 
-    protected override void OnEnable() => Raycaster.OnPlayerDraw += HandleDraw;
+    protected override void OnEnable()
+    {
+        Raycaster.OnPlayerDraw += HandleDraw;
+        BrushPicker.OnBrushChanged += HandleOnBrushChanged;
+        BrushSizeSlider.OnBrushSizeChanged += HandleOnBrushSizeChanged;
+        ColorPicker.OnColorChanged += HandleOnColorChanged;
+        Eraser.OnEraseMode += HandleOnEraserMode;
+    }
 
-    protected override void OnDisable() => Raycaster.OnPlayerDraw -= HandleDraw;
+    protected override void OnDisable()
+    {
+        Raycaster.OnPlayerDraw -= HandleDraw;
+        BrushPicker.OnBrushChanged -= HandleOnBrushChanged;
+        BrushSizeSlider.OnBrushSizeChanged -= HandleOnBrushSizeChanged;
+        ColorPicker.OnColorChanged -= HandleOnColorChanged;
+        Eraser.OnEraseMode -= HandleOnEraserMode;
+    }
 
     public static void HandleOnBrushChanged(Brush brush)
     {

@@ -77,7 +77,7 @@ public sealed class DrawOrderTests : IDisposable
 
         _engine.Host.RunFrame();
 
-        Assert.Equal(["Gif", "Bottom", "Top"], _engine.Host.LastFrame.Passes.Select(p => p.Camera.Name));
+        Assert.Equal(["Gif", "Bottom", "Top"], _engine.Host.LastFrame.Passes.Select(p => p.Camera!.Name));
         Assert.Same(gif.TargetTexture, _engine.Host.LastFrame.Passes[0].Target);
     }
 

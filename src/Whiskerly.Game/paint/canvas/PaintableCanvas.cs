@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Paint.Addons;
 using Fernquist.Paint.Input;
+using Fernquist.Paint.UI;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint.PaintableCanvasModule;
@@ -56,6 +57,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
         input.OnTouchBegan += OnTouchBegan;
         input.OnTouchEnded += OnTouchEnded;
         Raycaster.OnTouchOffCanvas += OnTouchOffCanvas;
+        UIBridge.OnClear += OnClear;
     }
 
     protected override void OnDisable()
@@ -67,6 +69,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
             _input = null;
         }
         Raycaster.OnTouchOffCanvas -= OnTouchOffCanvas;
+        UIBridge.OnClear -= OnClear;
     }
 
     protected override void OnTextureCreated()

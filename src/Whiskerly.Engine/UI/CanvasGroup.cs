@@ -1,0 +1,30 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Settings for a whole part of the UI tree at once: <see cref="Alpha"/> multiplies the opacity of every graphic
+/// below, <see cref="Interactable"/> false makes every selectable below unresponsive, and
+/// <see cref="BlocksRaycasts"/> false lets the pointer pass through the whole part. Nested groups combine.
+/// </summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+
+    /// <summary>0 to 1.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether every enabled group at or above an object lets its selectables respond.</summary>
+    public static bool AllowsInteraction(GameObject gameObject)
+    {
+        for (var node = gameObject.Transform; node is not null; node = node.Parent)
+            if (node.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false }) return false;
+        return true;
+    }
+}

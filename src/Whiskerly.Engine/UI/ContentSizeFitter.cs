@@ -1,0 +1,21 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Sizes its element to what its content asks for (see <see cref="LayoutGroup.PreferredSizeOf"/>) on the axes set
+/// to <see cref="FitMode.PreferredSize"/>: the content of a scroll view grows with the buttons put into it.
+/// </summary>
+public sealed class ContentSizeFitter : Behaviour
+{
+    public FitMode HorizontalFit { get; set; }
+
+    public FitMode VerticalFit { get; set; }
+
+    internal void Fit()
+    {
+        var element = GetComponent<RectTransform>();
+        if (element?.GetComponent<LayoutGroup>() is not { IsActiveAndEnabled: true } group) return;
+        var size = group.PreferredSize;
+        if (HorizontalFit == FitMode.PreferredSize) element.SetSizeWithCurrentAnchors(0, size.X);
+        if (VerticalFit == FitMode.PreferredSize) element.SetSizeWithCurrentAnchors(1, size.Y);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Something a canvas draws in a UI element's rectangle (an <see cref="Image"/>). Its <see cref="Color"/> tints it; a
+/// <see cref="Selectable"/> that uses it as its target graphic adds a tint of its state (pressed, disabled ...). A
+/// graphic with <see cref="RaycastTarget"/> catches the pointer: presses on it go to the nearest handler at or above
+/// it, and not to what lies behind. A graphic is drawn only by its canvas, never by the world's cameras; its material
+/// (none: the default sprite material) draws it like a sprite.
+/// </summary>
+public abstract class Graphic : Renderer
+{
+    [NonSerialized]
+    private Mesh? _canvasMesh;
+
+    [NonSerialized]
+    private RectTransform? _rectTransform;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the graphic catches the pointer.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The tint of the selectable that drives this graphic, multiplied into <see cref="Color"/>.</summary>
+    public Color TransitionTint { get; internal set; } = Color.White;
+
+    public RectTransform RectTransform =>
+        IsAlive(_rectTransform) ? _rectTransform! : _rectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>The nearest canvas at or above the graphic.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>The material the canvas draws it with.</summary>
+    public Material MaterialForRendering => SharedMaterial ?? DefaultMaterial;
+
+    internal override Material DefaultMaterial => World.Current.Rendering.DefaultSpriteMaterial;
+
+    /// <summary>The picture sampled as "_MainTex".</summary>
+    internal virtual Texture MainTexture => Texture2D.White;
+
+    internal Mesh CanvasMesh => _canvasMesh ??= new Mesh { Name = Name };
+
+    internal override Bounds LocalBounds
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            return Bounds.FromMinMax(new System.Numerics.Vector3(rect.Min, 0), new System.Numerics.Vector3(rect.Max, 0));
+        }
+    }
+
+    /// <summary>Adds the graphic's quads, in its own space.</summary>
+    internal abstract void PopulateQuads(GraphicQuads quads);
+
+    // Drawn by its canvas: not in the world cameras' list of renderers.
+    internal override DrawGeometry? GetGeometry(in DrawContext context) => null;
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable()
+    {
+    }
+
+    protected override void OnDisable()
+    {
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Lines its children up along one axis with <see cref="Spacing"/> between them. With <see cref="ChildControlWidth"/>
+/// or <see cref="ChildControlHeight"/> it sets their size on that axis to their preferred size; with force expand it
+/// shares the space left over among them on that axis (making controlled children bigger, or spreading the others).
+/// </summary>
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+
+    public bool ChildControlWidth { get; set; }
+
+    public bool ChildControlHeight { get; set; }
+
+    public bool ChildForceExpandWidth { get; set; }
+
+    public bool ChildForceExpandHeight { get; set; }
+
+    /// <summary>0 lines up along x, 1 along y (top to bottom).</summary>
+    protected abstract int Axis { get; }
+
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            var children = ActiveChildren(RectTransform);
+            var along = 0f;
+            var across = 0f;
+            foreach (var child in children)
+            {
+                var size = PreferredSizeOf(child);
+                along += Get(size, Axis);
+                across = Math.Max(across, Get(size, 1 - Axis));
+            }
+            along += Math.Max(0, children.Count - 1) * Spacing;
+            var padding = new Vector2(Padding.Horizontal, Padding.Vertical);
+            return (Axis == 0 ? new Vector2(along, across) : new Vector2(across, along)) + padding;
+        }
+    }
+
+    internal override void ArrangeChildren()
+    {
+        var children = ActiveChildren(RectTransform);
+        if (children.Count == 0) return;
+        var inner = RectTransform.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
+        var control = new[] { ChildControlWidth, ChildControlHeight };
+        var expand = new[] { ChildForceExpandWidth, ChildForceExpandHeight };
+        var sizes = children.ConvertAll(child =>
+        {
+            var preferred = PreferredSizeOf(child);
+            var current = child.Size;
+            return new Vector2(control[0] ? preferred.X : current.X, control[1] ? preferred.Y : current.Y);
+        });
+        var along = Axis;
+        var across = 1 - Axis;
+        var total = sizes.Sum(s => Get(s, along)) + (children.Count - 1) * Spacing;
+        var free = Get(inner, along) - total;
+        var share = expand[along] && free > 0 ? free / children.Count : 0;
+        var alignAlong = along == 0 ? ChildAlignment.X : 1 - ChildAlignment.Y;
+        var alignAcross = across == 0 ? ChildAlignment.X : 1 - ChildAlignment.Y;
+        var position = share > 0 ? 0 : Math.Max(0, free) * alignAlong;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var size = sizes[i];
+            var slot = Get(size, along) + share;
+            if (control[along]) size = Set(size, along, slot);
+            if (control[across] && expand[across]) size = Set(size, across, Get(inner, across));
+            var offsetAlong = position + (slot - Get(size, along)) * alignAlong;
+            var offsetAcross = (Get(inner, across) - Get(size, across)) * alignAcross;
+            var x = Padding.Left + (along == 0 ? offsetAlong : offsetAcross);
+            var y = Padding.Top + (along == 1 ? offsetAlong : offsetAcross);
+            PlaceChild(children[i], x, y, size);
+            position += slot + Spacing;
+        }
+    }
+
+    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private static Vector2 Set(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
+}

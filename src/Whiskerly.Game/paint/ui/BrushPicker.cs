@@ -1,0 +1,32 @@
+using System.Collections;
+using Whiskerly.Engine;
+
+namespace Fernquist.Paint.UI;
+
+/// <summary>
+/// A brush of the brush panel: its toggle announces its brush on <see cref="OnBrushChanged"/> whenever it changes
+/// (a switch announces the old brush, then the new one; the last wins). The first brush of the panel is the default:
+/// it announces itself one frame end after the start.
+/// </summary>
+public sealed class BrushPicker : PickerBase
+{
+    public static event Action<Brush> OnBrushChanged = delegate { };
+
+    public Brush? brush;
+    public Image? img;
+
+    protected override void Start() => StartRoutine(AnnounceDefault());
+
+    public override void OnToogleValueChanged(bool state)
+    {
+        if (brush is not null) OnBrushChanged(brush);
+    }
+
+    private IEnumerator AnnounceDefault()
+    {
+        if (Transform.GetSiblingIndex() != 0) yield break;
+        if (GetToggle is { } toggle) GetGroup?.NotifyToggleOn(toggle);
+        yield return new WaitForEndOfFrame();
+        OnToogleValueChanged(true);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using Fernquist.Game.UI.Menu;
+using Fernquist.Game.Audio;
+using Whiskerly.Engine;
+
+namespace Fernquist.Utils.UI;
+
+/// <summary>
+/// What every game button does on top of its <see cref="UIButton"/>: the click sound (the inactive one when greyed),
+/// the authored action (<see cref="OnButtonClickEvent"/>), and a short global block against double taps: a click
+/// blocks every game button for half a second, so a second button tapped in that time does nothing.
+/// </summary>
+public class ButtonExtensionBase : Behaviour
+{
+    private const float BLOCK_SECONDS = 0.5f;
+
+    /// <summary>Clears the click state of every button.</summary>
+    public static event Action OnResetButtonClickStatus = delegate { };
+
+    /// <summary>Sets (true) or clears (false) the click state of every button.</summary>
+    public static event Action<bool> OnBlockWholeUIButtons = delegate { };
+
+    public SceneEvent OnButtonClickEvent = new();
+
+    public AudioClip? clickSound;
+    public AudioClip? inactiveClickSound;
+    public bool blockUIOnClick = true;
+
+    [NonSerialized] protected bool _isClicked;
+    [NonSerialized] private Routine? _pendingUnblock;
+    [NonSerialized] private UIButton? _button;
+    [NonSerialized] private Image? _image;
+
+    public UIButton? GetButton => IsAlive(_button) ? _button : _button = GetComponent<UIButton>();
+
+    public Image? GetImage => IsAlive(_image) ? _image : _image = GetComponent<Image>();
+
+    /// <summary>This button is blocked: a click now is dropped.</summary>
+    public bool IsClicked => _isClicked;
+
+    public static void RaiseResetButtonClickStatus() => OnResetButtonClickStatus();
+
+    protected override void OnEnable()
+    {
+        if (GetButton is { } button)
+        {
+            button.OnPlaySound += HandleOnPlaySound;
+            button.OnClick += OnButtonClick;
+        }
+        OnResetButtonClickStatus += HandleOnResetButtonClickStatus;
+        OnBlockWholeUIButtons += HandleOnBlockAll;
+    }
+
+    protected override void OnDisable()
+    {
+        // The routine that lifts the block stops with this button: lift it now, or every button stays blocked.
+        if (_pendingUnblock is { IsDone: false })
+        {
+            StopRoutine(_pendingUnblock);
+            _pendingUnblock = null;
+            OnBlockWholeUIButtons(false);
+        }
+        if (_button is { } button)
+        {
+            button.OnPlaySound -= HandleOnPlaySound;
+            button.OnClick -= OnButtonClick;
+        }
+        OnResetButtonClickStatus -= HandleOnResetButtonClickStatus;
+        OnBlockWholeUIButtons -= HandleOnBlockAll;
+    }
+
+    public virtual void OnButtonClick()
+    {
+        if (_isClicked) return;
+        if (blockUIOnClick)
+        {
+            _isClicked = true;
+            OnBlockWholeUIButtons(true);
+            StopRoutine(_pendingUnblock);
+            _pendingUnblock = StartRoutine(UnblockLater());
+        }
+        OnButtonClickEvent.Invoke();
+    }
+
+    public void ResetClickState() => _isClicked = false;
+
+    public void HandleOnPlaySound()
+    {
+        var interactable = GetButton?.IsInteractable() ?? true;
+        AudioSystem.Instance?.PlayUI(interactable ? clickSound : inactiveClickSound ?? clickSound);
+    }
+
+    private IEnumerator UnblockLater()
+    {
+        yield return new WaitForSeconds(BLOCK_SECONDS);
+        _pendingUnblock = null;
+        OnBlockWholeUIButtons(false);
+    }
+
+    private void HandleOnResetButtonClickStatus() => _isClicked = false;
+
+    private void HandleOnBlockAll(bool block) => _isClicked = block;
+}

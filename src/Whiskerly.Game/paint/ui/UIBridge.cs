@@ -1,0 +1,35 @@
+using Fernquist.Game.UI.PopUps;
+using Whiskerly.Engine;
+
+namespace Fernquist.Paint.UI;
+
+/// <summary>
+/// The painting tools as a whole: it makes every tool panel available while the child may paint and hides them
+/// otherwise, and turns the clear pop-up's confirmation into <see cref="OnClear"/>, which the canvas being painted
+/// obeys.
+/// </summary>
+public sealed class UIBridge : Behaviour
+{
+    public static event Action OnClear = delegate { };
+
+    [NonSerialized] private List<PaintUIPanel>? _panels;
+
+    public IReadOnlyList<PaintUIPanel> Panels => _panels ??= GetComponentsInChildren<PaintUIPanel>(includeInactive: true);
+
+    public static void RaiseClear() => OnClear();
+
+    protected override void OnEnable() => ClearPopUp.OnClearButtonClick += HandleOnClearButtonClick;
+
+    protected override void OnDisable() => ClearPopUp.OnClearButtonClick -= HandleOnClearButtonClick;
+
+    /// <summary>The drawing time of the sheet begins (true) or ends (false).</summary>
+    public void HandleOnIsDrawingTime(bool state)
+    {
+        foreach (var panel in Panels) panel.MakeAvailable(state);
+        if (GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = state;
+        if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = state;
+        if (GetComponent<CanvasScaler>() is { } scaler) scaler.Enabled = state;
+    }
+
+    private static void HandleOnClearButtonClick() => OnClear();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine.Tests.UI;
+
+/// <summary>What canvases hand the backend: over the cameras, in hierarchy and sorting order, masked and faded.</summary>
+public sealed class CanvasDrawingTests : IDisposable
+{
+    private readonly UiScene _ui = new();
+
+    [Fact]
+    public void Canvases_draw_after_the_cameras_in_sorting_then_hierarchy_order()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var top = UiScene.NewCanvas("PopUp", 10);
+        UiScene.Box("Dialog", top.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        var panel = UiScene.Box("Panel", _ui.Canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        UiScene.Box("Icon", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
+        UiScene.Box("Label", _ui.Canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
+
+        _ui.Host.RunFrame();
+
+        var passes = _ui.Host.LastFrame.Passes;
+        Assert.Equal([camera, null, null], passes.Select(p => p.Camera));
+        Assert.Equal(["Panel", "Icon", "Label"], passes[1].Draws.Select(d => d.Renderer.Name));
+        Assert.Equal(["Dialog"], passes[2].Draws.Select(d => d.Renderer.Name));
+        Assert.Equal(CameraClearFlags.Nothing, passes[1].ClearFlags);
+    }
+
+    [Fact]
+    public void Groups_fade_masks_cut_and_a_disabled_nested_canvas_hides_its_part()
+    {
+        var window = RectTransform.Create("Window", _ui.Canvas.Transform);
+        window.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(100, 100));
+        window.GameObject.AddComponent<RectMask2D>();
+        window.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var picture = UiScene.Box("Picture", window.Transform, new Vector2(0, 0), new Vector2(50, 0), new Vector2(100, 100));
+        picture.Color = new Color(1, 0, 0, 0.8f);
+        var nested = RectTransform.Create("Nested", _ui.Canvas.Transform).GameObject.AddComponent<Canvas>();
+        UiScene.Box("Hidden", nested.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        nested.Enabled = false;
+
+        _ui.Host.RunFrame();
+
+        var draws = _ui.Host.LastFrame.Passes[^1].Draws;
+        Assert.DoesNotContain(draws, d => d.Renderer.Name == "Hidden");
+        var mesh = draws.Single(d => d.Renderer.Name == "Picture").Geometry.Mesh!;
+        // The picture's right half sticks out of the window: it is cut off, its picture coordinates with it.
+        Assert.Equal(100, mesh.Vertices.Max(v => v.X), 3);
+        Assert.Equal(0.5f, mesh.Uv.Max(uv => uv.X), 3);
+        Assert.All(mesh.Colors32, c => Assert.Equal(new Color32(255, 0, 0, 102), c));
+    }
+
+    public void Dispose() => _ui.Dispose();
+}
