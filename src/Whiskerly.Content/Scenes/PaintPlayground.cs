@@ -9,6 +9,7 @@ using Fernquist.Paint.UI;
 using Fernquist.SerializationSystem;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Palette;
 using Whiskerly.Engine;
 
@@ -16,7 +17,8 @@ namespace Whiskerly.Content.Scenes;
 
 /// <summary>
 /// One apple to paint on a sheet of paper: the apple's canvas in edit mode with its outline, a shiny spot that a mask
-/// keeps unpainted, and the check area that shows what to paint. Brush and colour come from the keyboard for now.
+/// keeps unpainted, and the check area that shows what to paint, with the painting tools around it (the keyboard
+/// shortcuts work too).
 /// </summary>
 public static class PaintPlayground
 {
@@ -53,7 +55,8 @@ public static class PaintPlayground
 
     public static void Build(Scene scene)
     {
-        new GameObject("_SCENE_BASE").AddComponent<SceneBase>().sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+        var sceneBase = new GameObject("_SCENE_BASE").AddComponent<SceneBase>();
+        sceneBase.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
         AddCamera();
         AddPaper();
 
@@ -70,6 +73,7 @@ public static class PaintPlayground
         stored.saveKey = SaveKey;
         stored.canvas = apple;
         apple.IsInEditMode = true;
+        PaintingScreen.BuildFor(sceneBase);
     }
 
     private static void AddCamera()

@@ -1,5 +1,6 @@
 using Fernquist.Paint;
 using Whiskerly.Content.Audio;
+using Whiskerly.Content.PaintingUI;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Settings;
@@ -17,5 +18,7 @@ public static class GlobalSettingsAsset
     {
         BrushSize = StartingBrushSize,
         DefaultClickSound = Resources.Load<AudioClip>(AudioContent.CLICK),
+        ButtonSelectedColor = ToolColors.Selected,
+        ButtonDeselectedColor = ToolColors.Idle,
     };
 }

@@ -89,9 +89,17 @@ public sealed class Canvas : Behaviour
         var draws = new List<DrawCommand>();
         foreach (var item in CollectItems())
         {
+            var graphic = item.Graphic;
+            var material = graphic.MaterialForRendering;
+            var color = graphic.Color * graphic.TransitionTint;
+            if (graphic.BuildOwnGeometry(ScaleFactor, color with { A = color.A * item.Alpha }) is { } own)
+            {
+                draws.Add(new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0,
+                    graphic.RectTransform.LocalToCanvasMatrix, own));
+                continue;
+            }
             if (_meshBuilder.Build(item) is not { } geometry) continue;
-            var material = item.Graphic.MaterialForRendering;
-            draws.Add(new DrawCommand(item.Graphic, material, material.ResolveStencil(), 0, SortingOrder, 0,
+            draws.Add(new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0,
                 Matrix4x4.Identity, geometry));
         }
         return new CameraPass(null, null, new RectInt(0, 0, screenWidth, screenHeight), CameraClearFlags.Nothing,

@@ -51,6 +51,12 @@ public abstract class Graphic : Renderer
     /// <summary>Adds the graphic's quads, in its own space.</summary>
     internal abstract void PopulateQuads(GraphicQuads quads);
 
+    /// <summary>
+    /// For graphics that are not quads (text): the geometry in the graphic's own space, drawn with its local-to-canvas
+    /// matrix, at a colour; null to be drawn from <see cref="PopulateQuads"/>.
+    /// </summary>
+    internal virtual DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color) => null;
+
     // Drawn by its canvas: not in the world cameras' list of renderers.
     internal override DrawGeometry? GetGeometry(in DrawContext context) => null;
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Whiskerly.Engine;
+
+/// <summary>
+/// Text in its element's rectangle: <see cref="FontSize"/> canvas units per line box, wrapped at the rectangle's width
+/// and placed in it by <see cref="Alignment"/>. It is laid out at the screen's pixel size of the letters, so they stay
+/// crisp at every scale. Text does not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [NonSerialized]
+    private TextBlock? _block;
+
+    [NonSerialized]
+    private (string Text, Font Font, int PixelSize, int Width, int Height, TextAnchor Anchor, float Spacing)? _blockFor;
+
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Value { get; set; } = "";
+
+    public Font Font { get; set; } = Font.Default;
+
+    /// <summary>Height of a line box in canvas units (36 is body text at 1080p).</summary>
+    public float FontSize { get; set; } = 36;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>The text as last laid out (null before its first draw).</summary>
+    public TextBlock? Block => _block;
+
+    internal override void PopulateQuads(GraphicQuads quads)
+    {
+    }
+
+    internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color)
+    {
+        if (string.IsNullOrEmpty(Value) || FontSize <= 0) return null;
+        var pixelSize = Math.Max(1, (int)MathF.Round(FontSize * scaleFactor * Transform.LossyScale.Y));
+        var unitsPerPixel = FontSize / pixelSize;
+        var rect = RectTransform.Rect;
+        var width = (int)MathF.Round(rect.Width / unitsPerPixel);
+        var height = (int)MathF.Round(rect.Height / unitsPerPixel);
+        var key = (Value, Font, pixelSize, width, height, Alignment, LineSpacing);
+        if (_block is null || _blockFor != key)
+        {
+            _block = TextLayout.Layout(Value, Font, pixelSize, width, height, Alignment, LineSpacing);
+            _blockFor = key;
+        }
+        return DrawGeometry.ForText(new TextGeometry(_block, new Vector2(rect.X, rect.Y + rect.Height), unitsPerPixel), color);
+    }
+}
