@@ -14,7 +14,9 @@ public class RendererComponentTests
         using var playground = new PlaygroundFixture();
         playground.Host.RunFrame();
 
-        var draws = playground.Host.LastFrame.Draws.Select(d => (d.Renderer.Name, d.Stencil)).ToList();
+        // The world camera's draws; the painting tools' canvas draws over them.
+        var draws = playground.Host.LastFrame.Passes.Where(p => p.Camera is not null).SelectMany(p => p.Draws)
+            .Select(d => (d.Renderer.Name, d.Stencil)).ToList();
         var names = draws.Select(d => d.Name).ToList();
         Assert.Equal(new[] { "Paper", "Highlight", "Apple", "CheckArea", "AppleOutline", "HighlightOutline" }, names);
         Assert.Equal(new StencilState(2, CompareFunction.Greater, StencilOperation.Replace), draws[1].Stencil with { ReadMask = 255, WriteMask = 255 });
