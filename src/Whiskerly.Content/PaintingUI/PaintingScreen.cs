@@ -133,6 +133,7 @@ public static class PaintingScreen
 
         panelObject.AddComponent<Animator>().Controller = ToolAnimations.Panel("ColorPanel", home,
             new Vector2(0, -(height + 2 * Gap)), drawers.ToArray());
+        panelObject.SetActive(true);
         return pickers;
     }
 
@@ -242,6 +243,7 @@ public static class PaintingScreen
         AddSizeSlider(drawer.Transform, drawerWidth - 2 * Margin);
         panelObject.AddComponent<Animator>().Controller = ToolAnimations.Panel("BrushPanel", home,
             new Vector2(-(Tool + 2 * Gap + 2 * Margin), 0), "Drawer");
+        panelObject.SetActive(true);
     }
 
     private static void AddSizeSlider(Transform drawer, float width)
@@ -275,14 +277,12 @@ public static class PaintingScreen
         var handleImage = handle.GameObject.AddComponent<Image>();
         handleImage.Sprite = ToolIcons.SliderHandle();
 
-        // The slider reads the global brush size when it is enabled: its range must be set before that.
-        rect.GameObject.SetActive(false);
+        // The slider reads the global brush size when it wakes (with its panel): its range is set before that.
         var slider = rect.GameObject.AddComponent<BrushSizeSlider>();
         slider.TargetGraphic = handleImage;
         (slider.MinValue, slider.MaxValue, slider.WholeNumbers) = (BrushSizeMin, BrushSizeMax, true);
         slider.FillRect = fill;
         slider.HandleRect = handle;
-        rect.GameObject.SetActive(true);
     }
 
     private static ClearButton AddSheetManagePanel(Transform parent)
@@ -298,6 +298,7 @@ public static class PaintingScreen
         ManageButton<RedoButton>(panelObject.Transform, ToolIcons.Redo(), buttons);
         var clear = ManageButton<ClearButton>(panelObject.Transform, ToolIcons.Trash(), buttons);
         panelObject.AddComponent<Animator>().Controller = ToolAnimations.Panel("SheetManagePanel", home, new Vector2(Tool + 2 * Margin, 0));
+        panelObject.SetActive(true);
         return clear;
     }
 
@@ -357,10 +358,14 @@ public static class PaintingScreen
         return button;
     }
 
-    /// <summary>A panel of the tools: its own canvas and raycaster (so it can be switched as a whole), at its place.</summary>
+    /// <summary>
+    /// A panel of the tools: its own canvas and raycaster (so it can be switched as a whole), at its place. It is built
+    /// inactive and woken once its parts and their references are in place.
+    /// </summary>
     private static GameObject PanelObject(string name, Transform parent, Vector2 anchor, Vector2 home, Vector2 size)
     {
         var rect = RectTransform.Create(name, parent);
+        rect.GameObject.SetActive(false);
         rect.Place(anchor, home, size);
         rect.GameObject.AddComponent<Canvas>();
         rect.GameObject.AddComponent<GraphicRaycaster>();
