@@ -51,5 +51,33 @@ public sealed class CanvasDrawingTests : IDisposable
         Assert.All(mesh.Colors32, c => Assert.Equal(new Color32(255, 0, 0, 102), c));
     }
 
+    [Fact]
+    public void Text_is_laid_out_at_the_screen_size_of_its_letters_in_its_rectangle()
+    {
+        var label = RectTransform.Create("Label", _ui.Canvas.Transform);
+        label.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(600, 120));
+        var text = label.GameObject.AddComponent<Text>();
+        text.Value = "Zółć";
+        text.FontSize = 72;
+        text.Alignment = TextAnchor.UpperLeft;
+
+        _ui.Host.RunFrame();
+
+        var draw = _ui.Host.LastFrame.DrawsOf("Label").Single();
+        var placed = draw.Geometry.Text!;
+        // 72 reference units at two thirds of the reference screen: 48 pixels, in a 400 × 80 pixel box.
+        Assert.Equal(48, placed.Block.PixelSize);
+        Assert.Equal((400, 80), (placed.Block.BoxWidth, placed.Block.BoxHeight));
+        Assert.Equal(new Vector2(0, 1080), Vector3.Transform(new Vector3(placed.TopLeft, 0), draw.LocalToWorld).AsVector2(), new NearVector());
+        Assert.False(text.RaycastTarget);
+    }
+
+    private sealed class NearVector : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     public void Dispose() => _ui.Dispose();
 }

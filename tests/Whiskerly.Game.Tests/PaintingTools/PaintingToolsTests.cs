@@ -113,7 +113,13 @@ public sealed class PaintingToolsTests : IDisposable
         Click("BrushTool");
         Assert.Equal(PanelState.EXPANDED, Component<BrushSettingsPanel>(nameof(BrushSettingsPanel)).panelState);
 
+        var announced = new List<string>();
+        void Listen(Brush brush) => announced.Add(brush.name);
+        BrushPicker.OnBrushChanged += Listen;
         Click("BrushPicker3");
+        BrushPicker.OnBrushChanged -= Listen;
+        // The old brush's toggle going off announces it, then the new one's going on: the last wins.
+        Assert.Equal(["SoftRound", "Crayon"], announced);
         Assert.Equal("Crayon", PencilCase.SelectedBrush!.name);
         Assert.True(Component<ToggleBase>("BrushPicker3").IsOn);
         Assert.False(Component<ToggleBase>("BrushPicker1").IsOn);

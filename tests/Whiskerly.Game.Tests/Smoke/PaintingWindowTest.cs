@@ -4,12 +4,16 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Smoke;
 
-/// <summary>A scripted drag across the playground in the real window paints along its path and nowhere else.</summary>
+/// <summary>
+/// A scripted drag across the playground in the real window paints along its path and nowhere else; the painting
+/// tools, settled after the first second, only show the undo button.
+/// </summary>
 public sealed class PaintingWindowTest : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const float PixelsPerUnit = Height / (2 * 1.3f);
+    private const int UndoColumnLeft = Width - 110;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("whiskerly-paint-window-").FullName;
 
@@ -20,7 +24,7 @@ public sealed class PaintingWindowTest : IDisposable
         var after = Path.Combine(_folder, "after.png");
         var script = Path.Combine(_folder, "drag.txt");
         File.WriteAllText(script, $"""
-            frames 20
+            frames 60
             screenshot {before}
             drag 40% 50% 60% 50% 0.6
             frames 5
@@ -44,6 +48,8 @@ public sealed class PaintingWindowTest : IDisposable
         {
             var world = new Vector2((x - Width / 2f) / PixelsPerUnit, (y - Height / 2f) / PixelsPerUnit);
             if (world.Length() < 1.05f) continue;
+            // The undo button pops in at the top right once there is a stroke to undo.
+            if (x >= UndoColumnLeft) continue;
             if (first.GetPixel32(x, y) != second.GetPixel32(x, y)) changedOutside++;
         }
         Assert.Equal(0, changedOutside);
