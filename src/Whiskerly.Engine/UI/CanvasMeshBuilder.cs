@@ -31,14 +31,14 @@ internal sealed class CanvasMeshBuilder
         _triangles.Clear();
         foreach (var quad in _quads.Items)
         {
-            var corners = new[]
-            {
+            Span<Vector2> corners =
+            [
                 Flat(Vector3.Transform(new Vector3(quad.Min, 0), toCanvas)),
                 Flat(Vector3.Transform(new Vector3(quad.Min.X, quad.Max.Y, 0), toCanvas)),
                 Flat(Vector3.Transform(new Vector3(quad.Max, 0), toCanvas)),
                 Flat(Vector3.Transform(new Vector3(quad.Max.X, quad.Min.Y, 0), toCanvas)),
-            };
-            var uvs = new[] { quad.UvMin, new Vector2(quad.UvMin.X, quad.UvMax.Y), quad.UvMax, new Vector2(quad.UvMax.X, quad.UvMin.Y) };
+            ];
+            Span<Vector2> uvs = [quad.UvMin, new Vector2(quad.UvMin.X, quad.UvMax.Y), quad.UvMax, new Vector2(quad.UvMax.X, quad.UvMin.Y)];
             if (item.Clip is { } clip && !ClipQuad(corners, uvs, clip)) continue;
             Color32 color = baseColor * quad.Color;
             var first = _vertices.Count;
@@ -60,7 +60,7 @@ internal sealed class CanvasMeshBuilder
     }
 
     /// <summary>Cuts a quad to a box in place; false when nothing of it is left.</summary>
-    private static bool ClipQuad(Vector2[] corners, Vector2[] uvs, Rect clip)
+    private static bool ClipQuad(Span<Vector2> corners, Span<Vector2> uvs, Rect clip)
     {
         var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
@@ -85,7 +85,7 @@ internal sealed class CanvasMeshBuilder
     }
 
     /// <summary>The picture coordinate at a fraction of the quad's box (corners still uncut).</summary>
-    private static Vector2 UvAt(Vector2[] corners, Vector2[] uvs, Vector2 min, Vector2 size, Vector2 fraction)
+    private static Vector2 UvAt(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Vector2 min, Vector2 size, Vector2 fraction)
     {
         var u = 0f;
         var v = 0f;

@@ -24,12 +24,13 @@ internal static class CanvasWalk
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        foreach (var graphic in gameObject.GetComponents<Graphic>())
-            if (graphic.IsActiveAndEnabled) items.Add(new CanvasItem(graphic, alpha, blocks, interactable, clip, nearest));
+        foreach (var component in gameObject.Components)
+            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                items.Add(new CanvasItem(graphic, alpha, blocks, interactable, clip, nearest));
         if (gameObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } && gameObject.GetComponent<RectTransform>() is { } rect)
             clip = Intersect(clip, CanvasBox(rect));
-        foreach (var child in node.Children.ToArray())
-            Visit(child, root, nearest, alpha, blocks, interactable, clip, items);
+        for (var i = 0; i < node.ChildCount; i++)
+            Visit(node.GetChild(i), root, nearest, alpha, blocks, interactable, clip, items);
     }
 
     private static Rect CanvasBox(RectTransform rect)

@@ -47,17 +47,15 @@ public sealed class EventSystem : Behaviour
     /// <summary>The topmost UI graphic at a screen point, over all canvases that receive the pointer.</summary>
     public static RaycastResult RaycastAll(Vector2 screen)
     {
-        (RaycastResult Hit, int Order, long Sequence, int Depth)? best = null;
-        foreach (var canvas in World.Current.Rendering.Canvases.ToArray())
+        var roots = World.Current.Rendering.RootCanvasesInDrawingOrder();
+        for (var r = roots.Count - 1; r >= 0; r--)
         {
-            if (canvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true } raycaster) continue;
-            if (raycaster.Raycast(screen) is not { } hit) continue;
-            var root = canvas.RectTransform.RootCanvas ?? canvas;
-            var candidate = (hit.Hit, root.SortingOrder, root.Sequence, hit.Depth);
-            if (best is not { } current || (candidate.SortingOrder, candidate.Sequence, candidate.Depth).CompareTo((current.Order, current.Sequence, current.Depth)) > 0)
-                best = candidate;
+            var root = roots[r];
+            var items = root.CollectItems();
+            for (var depth = items.Count - 1; depth >= 0; depth--)
+                if (GraphicRaycaster.Hits(items[depth], screen, root)) return new RaycastResult(items[depth].Graphic);
         }
-        return best?.Hit ?? default;
+        return default;
     }
 
     protected override void OnEnable() => Current = this;

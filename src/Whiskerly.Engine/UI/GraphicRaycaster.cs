@@ -10,20 +10,12 @@ namespace Whiskerly.Engine;
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
-    /// <summary>The topmost hit of this raycaster's canvas at a screen point, with its place in the drawing order.</summary>
-    internal (RaycastResult Hit, int Depth)? Raycast(Vector2 screen)
+    /// <summary>Whether a graphic of a root canvas's tree is hit at a screen point by the raycaster of its canvas.</summary>
+    internal static bool Hits(CanvasItem item, Vector2 screen, Canvas root)
     {
-        if (GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas) return null;
-        if (canvas.RectTransform.RootCanvas is not { } root) return null;
-        var items = root.CollectItems();
-        for (var depth = items.Count - 1; depth >= 0; depth--)
-        {
-            var item = items[depth];
-            if (item.NearestCanvas != canvas || !item.Graphic.RaycastTarget || !item.BlocksRaycasts) continue;
-            var rect = item.Graphic.RectTransform;
-            if (item.Clip is { } clip && !clip.Contains(screen / root.ScaleFactor)) continue;
-            if (rect.ContainsScreenPoint(screen)) return (new RaycastResult(item.Graphic), depth);
-        }
-        return null;
+        if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts) return false;
+        if (item.NearestCanvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true }) return false;
+        if (item.Clip is { } clip && !clip.Contains(screen / root.ScaleFactor)) return false;
+        return item.Graphic.RectTransform.ContainsScreenPoint(screen);
     }
 }
