@@ -1,11 +1,11 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// Something a canvas draws in a UI element's rectangle (an <see cref="Image"/>, a <see cref="Text"/>). Its <see cref="Color"/> tints it; a
-/// <see cref="Selectable"/> that uses it as its target graphic adds a tint of its state (pressed, disabled ...). A
-/// graphic with <see cref="RaycastTarget"/> catches the pointer: presses on it go to the nearest handler at or above
-/// it, and not to what lies behind. A graphic is drawn only by its canvas, never by the world's cameras; its material
-/// (none: the default sprite material) draws it like a sprite.
+/// Something a canvas draws in a UI element's rectangle (an <see cref="Image"/>, a <see cref="Text"/>). Its
+/// <see cref="Color"/> tints it; a <see cref="Selectable"/> that uses it as its target graphic adds a tint of its state
+/// (pressed, disabled ...). A graphic with <see cref="RaycastTarget"/> catches the pointer: presses on it go to the
+/// nearest handler at or above it, and not to what lies behind. A graphic is drawn only by its canvas, never by the
+/// world's cameras; its material (none: the default sprite material) draws it like a sprite.
 /// </summary>
 public abstract class Graphic : Renderer
 {
