@@ -70,7 +70,10 @@ public class StrokeBenchmarks
     }
 }
 
-/// <summary>The undo snapshots every enabled canvas takes when a touch begins, with 1, 5 and 20 canvases of 1708×854.</summary>
+/// <summary>
+/// A touch beginning over a sheet of 1, 5 and 20 enabled canvases of 1708×854 (each used to copy its picture for
+/// undo here), and the first stamp of a stroke, where the painted canvas now takes its snapshot.
+/// </summary>
 [MemoryDiagnoser]
 public class UndoSnapshotBenchmarks
 {
@@ -103,6 +106,10 @@ public class UndoSnapshotBenchmarks
 
     [Benchmark]
     public void TouchBegins() => InputSystem.Instance.TouchBegan(new InputSystem.TouchInfo(0, 0, Vector2.Zero));
+
+    /// <summary>What the first stamp of a stroke adds: one copy of the painted canvas's picture.</summary>
+    [Benchmark]
+    public byte[] SnapshotOfThePaintedCanvas() => EngineObject.FindObjectOfType<PaintableCanvas>()!.GetTexture!.GetRawTextureData();
 
     [GlobalCleanup]
     public void Cleanup()

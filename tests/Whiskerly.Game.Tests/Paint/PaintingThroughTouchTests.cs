@@ -215,4 +215,30 @@ public class PaintingThroughTouchTests
         Assert.Equal(0, playground.PixelAt(new Vector2(-0.5f, 0)).A);
         Assert.True(playground.PixelAt(new Vector2(0.4f, 0)).A > 0);
     }
+
+    [Fact]
+    public void A_stroke_whose_beginning_came_too_soon_still_gets_its_own_undo_step()
+    {
+        using var playground = new PlaygroundFixture();
+        playground.Host.RunFor(0.5f);
+        void Finger(Vector2 world, TouchPhase phase)
+        {
+            playground.Host.Input.SetTouches([new Touch(1, playground.ScreenOf(world), Vector2.Zero, 1f / 60, phase)]);
+            playground.Host.RunFrame();
+        }
+
+        Finger(new Vector2(-0.5f, 0.3f), TouchPhase.Began);
+        Finger(new Vector2(0.5f, 0.3f), TouchPhase.Moved);
+        Finger(new Vector2(0.5f, 0.3f), TouchPhase.Ended);
+        var afterFirst = playground.Picture.GetRawTextureData();
+        // The second finger lands 0.05 s later: its beginning is not reported, its moves paint.
+        Finger(new Vector2(-0.5f, -0.3f), TouchPhase.Began);
+        Finger(new Vector2(0.5f, -0.3f), TouchPhase.Moved);
+        Finger(new Vector2(0.5f, -0.3f), TouchPhase.Ended);
+        playground.Host.Input.SetTouches([]);
+        Assert.True(playground.PixelAt(new Vector2(0.5f, -0.3f)).A > 0);
+
+        Clipboard.Undo();
+        Assert.Equal(afterFirst, playground.Picture.GetRawTextureData());
+    }
 }

@@ -91,10 +91,15 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
 
     // Touches.
 
+    /// <summary>
+    /// A touch begins: the stroke's undo snapshot is taken just before its first stamp rather than here, which is
+    /// the same picture (nothing else paints a canvas during a touch) without every canvas of the sheet copying its
+    /// whole picture at every touch. It also gives a stroke whose beginning was ignored a snapshot of its own.
+    /// </summary>
     public void OnTouchBegan(InputSystem.TouchInfo touch)
     {
         changeOccured = false;
-        tempClipboardData = _texture?.GetRawTextureData();
+        tempClipboardData = null;
     }
 
     public void OnTouchEnded(InputSystem.TouchInfo touch)
@@ -103,8 +108,8 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
         {
             changeOccured = false;
             Clipboard.RegisterUndo(this, tempClipboardData);
-            tempClipboardData = null;
         }
+        tempClipboardData = null;
         ResetLastPoint();
     }
 
@@ -118,6 +123,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
         if (brush is null) return;
         if (touchPhase == Raycaster.InputPhase.Stationary && !brush.paintWhenNotMoving) return;
         var pixel = WorldPositionToTextureCoordinates(point);
+        tempClipboardData ??= _texture?.GetRawTextureData();
         if (lastPointOnCanvas.available)
         {
             var path = new DrawPath(lastPointOnCanvas.point, pixel, brush);
