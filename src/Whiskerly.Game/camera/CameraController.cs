@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.SceneSystem;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.CameraSystem;
+
+/// <summary>
+/// Moves the sheet camera. Other parts never move the camera themselves: they ask for a focus (zoom out, glide, zoom
+/// in, then <see cref="OnFocused"/>) or a follow (track a moving point during a story step) and pass a target.
+/// A new focus interrupts whatever runs; any zoom or glide ends a follow.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    private const float ZoomDoneDistance = 0.02f;
+    private const float GlideHandOverDistance = 0.1f;
+    private const float GlideDoneDistance = 0.01f;
+    private const float FollowZoomSpeed = 5f;
+    private const float FreeModeZoomEasing = 7f;
+    private const float FreeModeStartSize = 4f;
+
+    /// <summary>Request to follow a target; the controller listens while enabled.</summary>
+    public static event Action<ICameraControllable?> OnFollow = delegate { };
+
+    public static CameraController? Instance { get; private set; }
+
+    /// <summary>Request to focus on a target (null stops the camera); the controller listens while enabled.</summary>
+    public event Action<ICameraControllable?> OnFocus = delegate { };
+
+    /// <summary>A focus has finished; may be raised inside the focus request itself, so subscribe first.</summary>
+    public event Action OnFocused = delegate { };
+
+    public float moveSpeed = 1;
+    public float defaultZoomOutSize = 2;
+    public float zoomInSpeed = 5;
+    public float zoomOutSpeed = 5;
+    public float zPos = -1;
+    public float replayModeYvalue;
+    public Vector3 offset = Vector3.Zero;
+
+    /// <summary>Bounds of the free-mode zoom, until the scenery provides its own.</summary>
+    public float zoomPinchMinBounds = 1.5f;
+    public float zoomPinchMaxBounds = 5f;
+
+    [NonSerialized] private Camera? _cam;
+    [NonSerialized] private SheetScene? _sheetScene;
+    [NonSerialized] private Scenario? _scenario;
+    [NonSerialized] private float _pinchOrthoSize;
+    [NonSerialized] private float _smoothPinchOrthoSize;
+    [NonSerialized] public CameraState state = CameraState.IDLE;
+    [NonSerialized] public FocusParams focusParams;
+    [NonSerialized] public Transform? follow;
+    [NonSerialized] public bool shouldFollow;
+    [NonSerialized] public ICameraControllable? cc;
+
+    public static void RaiseOnFollow(ICameraControllable? target) => OnFollow(target);
+
+    /// <summary>Asks this camera to frame a target (see <see cref="OnFocus"/>).</summary>
+    public void RaiseOnFocus(ICameraControllable? target) => OnFocus(target);
+
+    public Camera? GetCamera => IsAlive(_cam) ? _cam : _cam = GetComponent<Camera>();
+
+    private SheetScene? GetSheetScene => IsAlive(_sheetScene) ? _sheetScene : _sheetScene = FindObjectOfType<SheetScene>();
+
+    private bool IsInFreeMode => GetSheetScene?.IsInFreeMode == true;
+
+    protected override void Awake()
+    {
+        if (Application.IsPlaying) Instance = this;
+    }
+
+    // Placed at the first frame rather than at creation: the scenario it starts from is built after the camera.
+    protected override void Start()
+    {
+        _scenario = FindObjectOfType<Scenario>();
+        var camera = GetCamera;
+        if (camera is null) return;
+        if (!IsInFreeMode && _scenario is not null && GetSheetScene is not null)
+        {
+            if (_scenario.GetStartPoint is not { } start) return;
+            var position = start.Transform.Position;
+            Transform.Position = new Vector3(position.X, position.Y, zPos);
+            return;
+        }
+        Transform.Position = new Vector3(0, 0, zPos);
+        camera.OrthographicSize = FreeModeStartSize;
+    }
+
+    protected override void OnEnable()
+    {
+        OnFocus += HandleOnFocus;
+        OnFollow += HandleOnFollow;
+    }
+
+    protected override void OnDisable()
+    {
+        OnFocus -= HandleOnFocus;
+        OnFollow -= HandleOnFollow;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The free-mode zoom buttons: a negative rate zooms in, a positive one out, 0 stops.</summary>
+    public void HandleOnFreeModeZoomChanged(float value) => _pinchOrthoSize = value;
+
+    protected override void Update()
+    {
+        if (!IsInFreeMode || GetCamera is not { } camera) return;
+        _smoothPinchOrthoSize = Lerp(_smoothPinchOrthoSize, _pinchOrthoSize, FreeModeZoomEasing * Time.DeltaTime);
+        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + _smoothPinchOrthoSize, zoomPinchMinBounds, zoomPinchMaxBounds);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!shouldFollow || cc is null || GetSheetScene is null) return;
+        var target = cc.GetPosition();
+        Transform.Position = new Vector3(target.X, IsInFreeMode ? replayModeYvalue : target.Y, zPos);
+        var angles = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = angles with { Z = cc.GetRotationZ() };
+    }
+
+    private void HandleOnFocus(ICameraControllable? target)
+    {
+        StopAllRoutines();
+        if (target is null) return;
+        StartRoutine(Focus(new FocusParams(target.GetPosition(), target.GetOrthoSize(), target.IncludeOffset)));
+    }
+
+    private IEnumerator Focus(FocusParams target)
+    {
+        shouldFollow = false;
+        if (target == focusParams)
+        {
+            OnFocused();
+            yield break;
+        }
+        focusParams = target;
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForEndOfFrame();
+        StartRoutine(ZoomOut());
+        yield return new WaitForEndOfFrame();
+        yield return new WaitUntil(() => state == CameraState.IDLE);
+        StartRoutine(MoveAt(target.position));
+        yield return new WaitForEndOfFrame();
+        yield return new WaitUntil(() => state == CameraState.IDLE);
+        StartRoutine(ZoomIn(target.zoom));
+    }
+
+    private IEnumerator ZoomOut()
+    {
+        shouldFollow = false;
+        state = CameraState.ZOOMING_OUT;
+        yield return new WaitForEndOfFrame();
+        while (GetCamera is { } camera)
+        {
+            var distance = MathF.Abs(camera.OrthographicSize - defaultZoomOutSize);
+            camera.OrthographicSize = Lerp(camera.OrthographicSize, defaultZoomOutSize, zoomOutSpeed * Time.DeltaTime);
+            yield return new WaitForEndOfFrame();
+            if (distance <= ZoomDoneDistance) break;
+        }
+        state = CameraState.IDLE;
+    }
+
+    private IEnumerator MoveAt(Vector3 target)
+    {
+        shouldFollow = false;
+        state = CameraState.MOVING;
+        yield return new WaitForEndOfFrame();
+        target += offset;
+        target.Z = zPos;
+        while (true)
+        {
+            var position = Transform.Position with { Z = zPos };
+            var distance = Vector2.Distance(new Vector2(position.X, position.Y), new Vector2(target.X, target.Y));
+            Transform.Position = MoveTowards(position, target, moveSpeed * Time.DeltaTime);
+            if (distance < GlideHandOverDistance) state = CameraState.IDLE;
+            yield return new WaitForEndOfFrame();
+            if (distance <= GlideDoneDistance) yield break;
+        }
+    }
+
+    private IEnumerator ZoomIn(float size)
+    {
+        shouldFollow = false;
+        state = CameraState.ZOOMING_IN;
+        yield return new WaitForEndOfFrame();
+        while (GetCamera is { } camera)
+        {
+            var distance = MathF.Abs(camera.OrthographicSize - size);
+            camera.OrthographicSize = Lerp(camera.OrthographicSize, size, zoomInSpeed * Time.DeltaTime);
+            yield return new WaitForEndOfFrame();
+            if (distance > ZoomDoneDistance) continue;
+            state = CameraState.IDLE;
+            OnFocused();
+            yield break;
+        }
+    }
+
+    private void HandleOnFollow(ICameraControllable? target)
+    {
+        if (target is not null) StartRoutine(Follow(target));
+    }
+
+    private IEnumerator Follow(ICameraControllable target)
+    {
+        yield return new WaitForEndOfFrame();
+        follow = target.GetTransformToFollow();
+        shouldFollow = true;
+        cc = target;
+        while (IsAlive(follow) && GetCamera is { } camera)
+        {
+            camera.OrthographicSize = MathF.Max(0, Lerp(camera.OrthographicSize, target.GetOrthoSize(), FollowZoomSpeed * Time.DeltaTime));
+            yield return new WaitForEndOfFrame();
+        }
+        shouldFollow = false;
+        cc = null;
+    }
+
+    private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0, 1);
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var gap = to - from;
+        var length = gap.Length();
+        return length <= maxStep || length == 0 ? to : from + gap / length * maxStep;
+    }
+}

@@ -1,0 +1,19 @@
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.ScenarioSystem;
+
+/// <summary>A story step that waits for the child's tap on a button shown at the step before the story goes on.</summary>
+public sealed class InteractiveStoryElement : StoryElement
+{
+    /// <summary>The interactive element button shows itself here and runs the event when tapped.</summary>
+    public static event Action<InteractiveStoryElement, SceneEvent> OnStartInteraction = delegate { };
+
+    public SceneEvent OnInteractionEvent = new();
+
+    public override void Begin()
+    {
+        base.Begin();
+        if (GetSheetScene is { IsInFreeMode: true }) OnInteractionEvent.Invoke();
+        else OnStartInteraction(this, OnInteractionEvent);
+    }
+}
