@@ -1,6 +1,7 @@
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Scenes;
 using Whiskerly.Content.Settings;
+using Whiskerly.Content.Sheets;
 using Whiskerly.Content.Shaders;
 using Whiskerly.Engine;
 
@@ -22,5 +23,6 @@ public static class GameContent
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
+        SheetLibrary.Register();
     }
 }

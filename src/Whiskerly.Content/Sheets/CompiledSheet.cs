@@ -1,0 +1,165 @@
+using System.Numerics;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// What a sheet's SVG turns into, kept in the cache so it is made once: the scenery picture and, per figure and
+/// element, meshes in world units and pictures at half the canvas density (the elements scale them up).
+/// </summary>
+public sealed class CompiledSheet
+{
+    public const int FormatVersion = 1;
+
+    public Vector2 Size { get; init; }
+    public CompiledPicture Scenery { get; init; } = CompiledPicture.None;
+    public Dictionary<string, CompiledFigure> Figures { get; init; } = new();
+    public Dictionary<string, CompiledElement> Elements { get; init; } = new();
+
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(FormatVersion);
+        Write(writer, Size);
+        Scenery.Write(writer);
+        writer.Write(Figures.Count);
+        foreach (var (id, figure) in Figures)
+        {
+            writer.Write(id);
+            Write(writer, figure.Center);
+            Write(writer, figure.Extends);
+            Write(writer, figure.Backing);
+        }
+        writer.Write(Elements.Count);
+        foreach (var (id, element) in Elements)
+        {
+            writer.Write(id);
+            Write(writer, element.Center);
+            Write(writer, element.Extends);
+            Write(writer, element.Fill);
+            Write(writer, element.Outline);
+            Write(writer, element.OutlineColor);
+            Write(writer, element.Mask);
+            element.Check.Write(writer);
+            element.Decal.Write(writer);
+        }
+    }
+
+    /// <summary>Reads what <see cref="Write"/> wrote; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    public static CompiledSheet Read(BinaryReader reader)
+    {
+        if (reader.ReadInt32() != FormatVersion) throw new InvalidDataException("another format version");
+        var size = ReadVector(reader);
+        var scenery = CompiledPicture.Read(reader);
+        var figures = new Dictionary<string, CompiledFigure>();
+        for (var count = Count(reader); count > 0; count--)
+            figures[reader.ReadString()] = new CompiledFigure(ReadVector(reader), ReadVector(reader), ReadMesh(reader));
+        var elements = new Dictionary<string, CompiledElement>();
+        for (var count = Count(reader); count > 0; count--)
+            elements[reader.ReadString()] = new CompiledElement(ReadVector(reader), ReadVector(reader), ReadMesh(reader), ReadMesh(reader),
+                ReadColor(reader), ReadMesh(reader), CompiledPicture.Read(reader), CompiledPicture.Read(reader));
+        return new CompiledSheet { Size = size, Scenery = scenery, Figures = figures, Elements = elements };
+    }
+
+    private static void Write(BinaryWriter writer, Vector2 value)
+    {
+        writer.Write(value.X);
+        writer.Write(value.Y);
+    }
+
+    private static void Write(BinaryWriter writer, SheetColor color)
+    {
+        writer.Write(color.R);
+        writer.Write(color.G);
+        writer.Write(color.B);
+        writer.Write(color.A);
+    }
+
+    private static void Write(BinaryWriter writer, MeshData mesh)
+    {
+        writer.Write(mesh.Vertices.Length);
+        foreach (var vertex in mesh.Vertices) Write(writer, vertex);
+        writer.Write(mesh.Triangles.Length);
+        foreach (var index in mesh.Triangles) writer.Write(index);
+        writer.Write(mesh.Colors.Length);
+        foreach (var color in mesh.Colors) Write(writer, color);
+    }
+
+    private static Vector2 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
+
+    private static SheetColor ReadColor(BinaryReader reader) =>
+        new(reader.ReadByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadByte());
+
+    private static MeshData ReadMesh(BinaryReader reader)
+    {
+        var vertices = new Vector2[Count(reader)];
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = ReadVector(reader);
+        var triangles = new int[Count(reader)];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = reader.ReadInt32();
+            if (triangles[i] < 0 || triangles[i] >= vertices.Length) throw new InvalidDataException("a triangle points past its mesh");
+        }
+        var colors = new SheetColor[Count(reader)];
+        for (var i = 0; i < colors.Length; i++) colors[i] = ReadColor(reader);
+        return new MeshData(vertices, triangles, colors);
+    }
+
+    internal static int Count(BinaryReader reader)
+    {
+        var count = reader.ReadInt32();
+        if (count < 0 || count > 1 << 26) throw new InvalidDataException($"a count of {count}");
+        return count;
+    }
+}
+
+/// <summary>A figure: the centre and half sizes of its area, and the paper shape under its elements.</summary>
+public sealed record CompiledFigure(Vector2 Center, Vector2 Extends, MeshData Backing);
+
+/// <summary>
+/// An element: its canvas rectangle (centre and half sizes, border included), its fill, outline and mask meshes
+/// around the centre, and its check picture and decal without the border.
+/// </summary>
+public sealed record CompiledElement(Vector2 Center, Vector2 Extends, MeshData Fill, MeshData Outline, SheetColor OutlineColor,
+    MeshData Mask, CompiledPicture Check, CompiledPicture Decal);
+
+/// <summary>A picture kept as PNG bytes.</summary>
+public sealed record CompiledPicture(int Width, int Height, byte[] Png)
+{
+    public static readonly CompiledPicture None = new(0, 0, []);
+
+    public bool IsNone => Png.Length == 0;
+
+    public static CompiledPicture FromPixels(int width, int height, byte[] rgbaBottomUp)
+    {
+        var texture = new Texture2D(width, height);
+        texture.LoadRawTextureData(rgbaBottomUp);
+        return new CompiledPicture(width, height, texture.EncodeToPNG());
+    }
+
+    /// <summary>The picture, or null when its bytes do not decode to a picture of the size written beside them.</summary>
+    public Texture2D? Decode(string name)
+    {
+        if (IsNone) return null;
+        var texture = new Texture2D(1, 1) { Name = name };
+        if (!texture.LoadImage(Png) || texture.Width != Width || texture.Height != Height) return null;
+        return texture;
+    }
+
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Width);
+        writer.Write(Height);
+        writer.Write(Png.Length);
+        writer.Write(Png);
+    }
+
+    public static CompiledPicture Read(BinaryReader reader)
+    {
+        var width = reader.ReadInt32();
+        var height = reader.ReadInt32();
+        var length = CompiledSheet.Count(reader);
+        var png = reader.ReadBytes(length);
+        if (png.Length != length) throw new InvalidDataException("the file ends inside a picture");
+        return new CompiledPicture(width, height, png);
+    }
+}

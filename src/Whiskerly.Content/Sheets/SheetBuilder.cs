@@ -1,0 +1,242 @@
+using System.Numerics;
+using Fernquist.Game.CameraSystem;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.SceneSystem;
+using Fernquist.Game.UI.IngameUI;
+using Fernquist.Paint;
+using Fernquist.Paint.Addons;
+using Fernquist.Paint.Input;
+using Fernquist.Paint.PaintableCanvasModule;
+using Fernquist.Paint.UI;
+using Whiskerly.Content.Audio;
+using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Palette;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// Builds the scene of a sheet from its manifest and compiled art: the camera, the scenery, each figure with its
+/// elements (canvas, outline, check area, mask, decal) standing on a paper shape, the stories with their follow
+/// points, and the scenario in the manifest's order.
+/// </summary>
+public static class SheetBuilder
+{
+    public const float CameraZ = -10;
+    private const float SceneryZ = 1;
+    private const int SceneryOrder = -1000;
+    private const int FigureOrderStep = 100;
+    private const float ScreenAspect = 16f / 9f;
+    private const float ZoomMargin = 1.6f;
+    private const float SmallestZoom = 1.1f;
+
+    /// <summary>Check pictures and decals are made at half the canvas density and scaled up by the elements.</summary>
+    private static readonly Vector2 CheckScale = new(0.5f, 0.5f);
+
+    private static readonly Color BackgroundColor = Color.FromHex("#E9DFCC");
+    private static readonly Color HintTint = Color.FromHex("#F6C453");
+
+    public static void Build(Scene scene, SheetSource source)
+    {
+        var manifest = source.Manifest;
+        if (source.Compiled(out var error) is not { } sheet)
+        {
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)}: {error}; the sheet shows empty");
+            AddSceneBase();
+            AddCamera(manifest);
+            return;
+        }
+        AddSceneBase();
+        AddCamera(manifest);
+        AddPainting();
+        AddScenery(sheet);
+
+        var scenarioObject = new GameObject("Scenario");
+        scenarioObject.SetActive(false);
+        var scenario = scenarioObject.AddComponent<Scenario>();
+        var entities = new Dictionary<string, ScenarioEntity>();
+        for (var i = 0; i < manifest.Figures.Count; i++)
+            entities[manifest.Figures[i].Id] = AddFigure(manifest.Figures[i], sheet, i * FigureOrderStep);
+        var points = manifest.FollowPoints.ToDictionary(p => p.Id, p => AddFollowPoint(p, manifest, sheet));
+        var stories = manifest.Stories.ToDictionary(s => s.Id, s => AddStory(s, points, manifest, sheet));
+        var steps = stories.Values.SelectMany(story => story.StoryElements).ToList();
+        foreach (var (id, point) in points)
+            point.GetComponent<Animator>()!.Controller = SheetClips.FollowPointController(id,
+                steps.Where(step => step.followPoint?.Name == id && step.clip is not null).Select(step => step.clip!));
+        foreach (var entry in manifest.Scenario)
+            scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
+        scenarioObject.SetActive(true);
+    }
+
+    private static void AddSceneBase() =>
+        new GameObject("_SHEET_SCENE").AddComponent<SheetScene>().sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+
+    private static void AddCamera(SheetManifest manifest)
+    {
+        var cameraObject = new GameObject("SceneCamera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 0, CameraZ);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = manifest.StartSize;
+        camera.BackgroundColor = BackgroundColor;
+        cameraObject.AddComponent<SceneCamera>();
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.zPos = CameraZ;
+        controller.moveSpeed = 6;
+        controller.defaultZoomOutSize = manifest.StartSize * 0.8f;
+        controller.zoomInSpeed = 4;
+        controller.zoomOutSpeed = 4;
+    }
+
+    private static void AddPainting()
+    {
+        var painting = new GameObject("Painting");
+        painting.AddComponent<PencilCase>();
+        painting.AddComponent<Raycaster>();
+        AudioContent.AddDrawSound(painting);
+        var shortcuts = painting.AddComponent<KeyboardPaintingShortcuts>();
+        shortcuts.palette = BasePalette.CreateShades().Select(row => row[0]).ToList();
+        shortcuts.brushes = BrushLibrary.All.Select(path => Resources.Load<Brush>(path)!).ToList();
+        painting.AddComponent<KeyboardScenarioSteps>();
+        // Nothing is painted until an element has been framed.
+        Raycaster.RaiseBlockRaycasters(true);
+    }
+
+    private static void AddScenery(CompiledSheet sheet)
+    {
+        if (sheet.Scenery.Decode("Scenery") is not { } picture) return;
+        var scenery = new GameObject("Scenery");
+        scenery.Transform.Position = new Vector3(0, 0, SceneryZ);
+        scenery.AddComponent<MeshFilter>().Mesh = ShapeMeshes.Quad(sheet.Size / 2, "Scenery");
+        var renderer = scenery.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
+        renderer.SortingOrder = SceneryOrder;
+    }
+
+    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder)
+    {
+        var compiled = sheet.Figures[entry.Id];
+        var figure = new GameObject(entry.Id);
+        figure.SetActive(false);
+        figure.Transform.Position = new Vector3(compiled.Center, 0);
+        var main = figure.AddComponent<MainCanvas>();
+        main.canvasExtends = compiled.Extends;
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = SheetClips.AliveFigure(entry.Id, figure.Transform.LocalPosition);
+        animator.Enabled = false;
+        var entity = figure.AddComponent<ScenarioEntity>();
+        entity.label = entry.Label;
+        entity.entitySortingOrder = sortingOrder;
+
+        var backing = Child(figure, "Paper");
+        backing.AddComponent<MeshFilter>().Mesh = compiled.Backing.ToMesh(entry.Id + " paper");
+        var paper = backing.AddComponent<MeshRenderer>();
+        paper.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { Color = PaperTexture.PaperColor };
+        paper.SortingOrder = sortingOrder - 1;
+
+        foreach (var element in entry.Elements)
+            entity.entityDrawOrder.Add(AddElement(figure, element, sheet.Elements[element.Id], compiled.Center));
+        figure.SetActive(true);
+        return entity;
+    }
+
+    private static PaintableScenarioElement AddElement(GameObject figure, SheetManifest.ElementEntry entry, CompiledElement compiled, Vector2 figureCenter)
+    {
+        var elementObject = Child(figure, entry.Id);
+        elementObject.Transform.LocalPosition = new Vector3(compiled.Center - figureCenter, 0);
+        var canvas = elementObject.AddComponent<PaintableCanvas>();
+        canvas.canvasExtends = compiled.Extends;
+        canvas.baseMesh = compiled.Fill.ToMesh(entry.Id);
+        var element = elementObject.AddComponent<PaintableScenarioElement>();
+        element.saveKey = entry.SaveKey;
+        element.zoomMultiplier = entry.Zoom > 0 ? entry.Zoom : AutomaticZoom(compiled.Extends);
+        element.globalBrushSizeValue = Enum.Parse<PencilCase.GlobalBrushSizeValue>(entry.Brush);
+        element.checkTextureScale = CheckScale;
+        if (compiled.Check.Decode(entry.Id + " check") is { } check) element.checkSprite = Sprite.Create(check);
+        if (compiled.Decal.Decode(entry.Id + " decal") is { } decal) element.overlaySprite = Sprite.Create(decal);
+
+        var outline = Child(elementObject, "Outline").AddComponent<Stroke>();
+        outline.baseMesh = compiled.Outline.ToMesh(entry.Id + " outline");
+        outline.vertexColor = new Color(compiled.OutlineColor.R / 255f, compiled.OutlineColor.G / 255f, compiled.OutlineColor.B / 255f);
+
+        var hint = Child(elementObject, "CheckArea").AddComponent<CheckArea>();
+        hint.baseMesh = ShapeMeshes.Quad(compiled.Extends, entry.Id + " check area");
+        hint.vertexColor = HintTint;
+
+        if (compiled.Mask.Vertices.Length > 0)
+            Child(elementObject, "Mask").AddComponent<Mask>().baseMesh = compiled.Mask.ToMesh(entry.Id + " mask");
+        return element;
+    }
+
+    private static float AutomaticZoom(Vector2 extends) =>
+        MathF.Max(SmallestZoom, MathF.Max(extends.Y, extends.X / ScreenAspect) * ZoomMargin);
+
+    private static GameObject AddFollowPoint(SheetManifest.FollowPointEntry entry, SheetManifest manifest, CompiledSheet sheet)
+    {
+        var point = new GameObject(entry.Id);
+        point.SetActive(false);
+        point.Transform.Position = new Vector3(ToWorld(entry.X, entry.Y, manifest, sheet), 0);
+        point.AddComponent<FollowPoint>().orthoSize = entry.Size;
+        point.AddComponent<Animator>();
+        point.SetActive(true);
+        return point;
+    }
+
+    private static Story AddStory(SheetManifest.StoryEntry entry, Dictionary<string, GameObject> points, SheetManifest manifest, CompiledSheet sheet)
+    {
+        var storyObject = new GameObject(entry.Id);
+        storyObject.SetActive(false);
+        var story = storyObject.AddComponent<Story>();
+        for (var i = 0; i < entry.Steps.Count; i++)
+        {
+            var step = entry.Steps[i];
+            var point = points[step.FollowPoint];
+            var stepObject = Child(storyObject, $"{entry.Id} step {i + 1}");
+            stepObject.Transform.Position = point.Transform.Position;
+            var element = stepObject.AddComponent<StoryElement>();
+            element.delay = step.Delay;
+            element.followPoint = point.GetComponent<FollowPoint>();
+            element.wrapMode = step.Wrap == "hold" ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
+            element.clip = StepClip(entry, i, manifest, sheet, point);
+        }
+        storyObject.SetActive(true);
+        return story;
+    }
+
+    // Steps of one follow point start where its previous step ended.
+    private static AnimationClip StepClip(SheetManifest.StoryEntry story, int index, SheetManifest manifest, CompiledSheet sheet, GameObject point)
+    {
+        var step = story.Steps[index];
+        var from = StartOf(step.FollowPoint, story, index, manifest, sheet, point);
+        Vector3? to = step.To is [var x, var y] ? new Vector3(ToWorld(x, y, manifest, sheet), 0) : null;
+        return SheetClips.Step($"{story.Id} {index + 1}", from, to, step.Seconds);
+    }
+
+    private static Vector3 StartOf(string pointId, SheetManifest.StoryEntry story, int index, SheetManifest manifest, CompiledSheet sheet, GameObject point)
+    {
+        var position = point.Transform.Position;
+        foreach (var (other, i) in AllSteps(manifest))
+        {
+            if (other == story && i == index) break;
+            var step = other.Steps[i];
+            if (step.FollowPoint == pointId && step.To is [var x, var y]) position = new Vector3(ToWorld(x, y, manifest, sheet), 0);
+        }
+        return position;
+    }
+
+    private static IEnumerable<(SheetManifest.StoryEntry Story, int Index)> AllSteps(SheetManifest manifest) =>
+        manifest.Stories.SelectMany(story => Enumerable.Range(0, story.Steps.Count).Select(i => (story, i)));
+
+    private static Vector2 ToWorld(float x, float y, SheetManifest manifest, CompiledSheet sheet)
+    {
+        var ppu = manifest.UnitsPerWorldUnit;
+        var size = sheet.Size * ppu;
+        return new Vector2((x - size.X / 2) / ppu, (size.Y / 2 - y) / ppu);
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// Turns a sheet's SVG and manifest into meshes and pictures. Elements of a figure are stacked in painting order: a
+/// later element covers the earlier ones, so each element keeps only the part of its fill that nothing later covers.
+/// Its check picture is that part without its masked details.
+/// </summary>
+public static class SheetCompiler
+{
+    public const string FillSuffix = "-fill";
+    public const string OutlineSuffix = "-outline";
+    public const string MaskSuffix = "-mask";
+    public const string DecalSuffix = "-decal";
+
+    /// <summary>Scenery pixels per world unit: sharp at the widest view of a sheet on a 1080p screen.</summary>
+    public const int SceneryDensity = 160;
+
+    private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
+
+    /// <summary>The compiled sheet, or null with what is wrong with the art.</summary>
+    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out string? error)
+    {
+        var ppu = manifest.UnitsPerWorldUnit;
+        var center = new Vector2(art.Bounds.MidX, art.Bounds.MidY);
+        Vector2 ToWorld(Vector2 p) => new((p.X - center.X) / ppu, (center.Y - p.Y) / ppu);
+        var border = (float)canvasOffset / density;
+        var halfDensity = density / 2f;
+        var figures = new Dictionary<string, CompiledFigure>();
+        var elements = new Dictionary<string, CompiledElement>();
+        error = null;
+
+        foreach (var figure in manifest.Figures)
+        {
+            var fills = new List<SKPath>();
+            foreach (var element in figure.Elements)
+            {
+                var shapes = art.ShapesIn(element.Id + FillSuffix).ToList();
+                if (shapes.Count == 0)
+                {
+                    error = $"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it";
+                    return null;
+                }
+                fills.Add(PathGeometry.Union(shapes.Select(s => s.Area())));
+            }
+            using var whole = PathGeometry.Union(fills);
+            var outlines = new List<SKPath>();
+            for (var i = 0; i < figure.Elements.Count; i++)
+            {
+                var element = figure.Elements[i];
+                using var later = PathGeometry.Union(fills.Skip(i + 1));
+                using var visible = PathGeometry.Difference(fills[i], later);
+                var bounds = visible.TightBounds;
+                if (bounds.Width <= 0 || bounds.Height <= 0)
+                {
+                    error = $"element \"{element.Id}\" is covered entirely by the elements painted after it";
+                    return null;
+                }
+                var maskShapes = art.ShapesIn(element.Id + MaskSuffix).ToList();
+                using var mask = PathGeometry.Union(maskShapes.Select(s => s.Area()));
+                using var check = PathGeometry.Difference(visible, mask);
+                var outlineShapes = art.ShapesIn(element.Id + OutlineSuffix).ToList();
+                // The part of an outline under a later element is hidden by it; the later element draws its own.
+                using var drawnOutline = PathGeometry.Union(outlineShapes.Select(s => s.Area()));
+                var outline = PathGeometry.Difference(drawnOutline, later);
+                outlines.Add(outline);
+
+                var elementCenter = ToWorld(new Vector2(bounds.MidX, bounds.MidY));
+                var extends = new Vector2(bounds.Width, bounds.Height) / (2 * ppu) + new Vector2(border);
+                var width = Math.Max(1, (int)MathF.Round(bounds.Width / ppu * halfDensity));
+                var height = Math.Max(1, (int)MathF.Round(bounds.Height / ppu * halfDensity));
+                var maskMesh = MaskMesh(maskShapes, ToWorld, elementCenter);
+                var decal = art.HasGroup(element.Id + DecalSuffix)
+                    ? CompiledPicture.FromPixels(width, height, art.RenderGroup(element.Id + DecalSuffix, bounds, width, height))
+                    : CompiledPicture.None;
+                elements[element.Id] = new CompiledElement(elementCenter, extends,
+                    PathGeometry.Triangulate(visible, ToWorld, elementCenter),
+                    PathGeometry.Triangulate(outline, ToWorld, elementCenter),
+                    outlineShapes.Count > 0 ? ColorOf(outlineShapes[0].Color) : DefaultOutline,
+                    maskMesh,
+                    CompiledPicture.FromPixels(width, height, Raster.Region(check, bounds, width, height)),
+                    decal);
+            }
+            using var all = PathGeometry.Union(outlines.Append(whole));
+            var area = all.TightBounds;
+            var figureCenter = ToWorld(new Vector2(area.MidX, area.MidY));
+            figures[figure.Id] = new CompiledFigure(figureCenter, new Vector2(area.Width, area.Height) / (2 * ppu),
+                PathGeometry.Triangulate(whole, ToWorld, figureCenter));
+            foreach (var path in fills.Concat(outlines)) path.Dispose();
+        }
+
+        var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
+        var scenery = CompiledPicture.None;
+        if (art.HasGroup(manifest.Scenery))
+        {
+            var width = (int)MathF.Ceiling(size.X * SceneryDensity);
+            var height = (int)MathF.Ceiling(size.Y * SceneryDensity);
+            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroup(manifest.Scenery, art.Bounds, width, height));
+        }
+        return new CompiledSheet { Size = size, Scenery = scenery, Figures = figures, Elements = elements };
+    }
+
+    /// <summary>
+    /// The mask's shapes in their own colours. They must not overlap (the mask writes the stencil once per pixel), so
+    /// each keeps only what the shapes drawn after it leave visible, as the SVG shows it.
+    /// </summary>
+    private static MeshData MaskMesh(List<SheetShape> shapes, Func<Vector2, Vector2> toWorld, Vector2 center)
+    {
+        var mesh = MeshData.Empty;
+        var areas = shapes.Select(shape => shape.Area()).ToList();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            using var above = PathGeometry.Union(areas.Skip(i + 1));
+            using var visible = PathGeometry.Difference(areas[i], above);
+            mesh = mesh.Append(PathGeometry.Triangulate(visible, toWorld, center, ColorOf(shapes[i].Color)));
+        }
+        foreach (var area in areas) area.Dispose();
+        return mesh;
+    }
+
+    private static SheetColor ColorOf(SKColor color) => new(color.Red, color.Green, color.Blue, color.Alpha);
+}

@@ -1,0 +1,50 @@
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// The colouring sheets under assets/sheets: every manifest there whose sheet can be made becomes a scene named like
+/// the sheet. A sheet whose manifest or SVG is wrong is reported with its file and left out; the game goes on.
+/// </summary>
+public static class SheetLibrary
+{
+    public const string SheetsFolder = "sheets";
+
+    private static readonly List<SheetSource> _sheets = new();
+
+    /// <summary>The sheets registered by the last <see cref="Register"/>, in file name order.</summary>
+    public static IReadOnlyList<SheetSource> Sheets => _sheets;
+
+    public static void Register() => Register(ContentAssets.PathOf(SheetsFolder));
+
+    public static void Register(string folder)
+    {
+        _sheets.Clear();
+        if (!Directory.Exists(folder))
+        {
+            Log.Warning($"No sheet folder at {folder}: the game has no sheets");
+            return;
+        }
+        foreach (var manifestPath in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetFileName(manifestPath);
+            if (SheetSource.Open(manifestPath, out var error) is not { } source)
+            {
+                Log.Error($"Sheet {file}: {error}; the sheet is left out");
+                continue;
+            }
+            if (SceneManager.IsRegistered(source.Name))
+            {
+                Log.Error($"Sheet {file}: the name \"{source.Name}\" is already taken; the sheet is left out");
+                continue;
+            }
+            if (!source.IsCached && source.Compile(out error) is null)
+            {
+                Log.Error($"Sheet {file} ({source.Manifest.Art}): {error}; the sheet is left out");
+                continue;
+            }
+            _sheets.Add(source);
+            SceneManager.Register(source.Name, scene => SheetBuilder.Build(scene, source));
+        }
+    }
+}
