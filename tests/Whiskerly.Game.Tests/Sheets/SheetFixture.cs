@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fernquist.Game.CameraSystem;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Paint;
+using Whiskerly.Content.Brushes;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Sheets;
+
+/// <summary>
+/// The Sunny Meadow sheet on the headless host, with a finger that paints elements through touches in world units
+/// and a record of what the figures announced to the Next and Previous buttons.
+/// </summary>
+public sealed class SheetFixture : IDisposable
+{
+    public const string SheetName = "SunnyMeadow";
+    private const int BigBrush = 40;
+
+    private readonly GameFixture _game;
+
+    public SheetFixture(string? dataFolder = null)
+    {
+        ScenarioEntity.OnNextAvailibityChanged += RecordNext;
+        ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
+        _game = new GameFixture(SheetName, dataFolder);
+        Host.RunFrame();
+        Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
+        PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);
+    }
+
+    public HeadlessHost Host => _game.Host;
+
+    public string DataFolder => _game.DataFolder;
+
+    public List<bool> NextAnnouncements { get; } = new();
+
+    public List<bool> PreviousAnnouncements { get; } = new();
+
+    public Scenario Scenario => EngineObject.FindObjectOfType<Scenario>()!;
+
+    public CameraController Camera => CameraController.Instance!;
+
+    public ScenarioEntity Entity(string name) => EngineObject.FindObjectsOfType<ScenarioEntity>().Single(e => e.Name == name);
+
+    public PaintableScenarioElement Element(string name) =>
+        EngineObject.FindObjectsOfType<PaintableScenarioElement>().Single(e => e.Name == name);
+
+    /// <summary>Runs until the element may be painted: framed, and 0.1 s more.</summary>
+    public void RunUntilPaintable(PaintableScenarioElement element)
+    {
+        Assert.True(Host.RunUntil(() => element.IsFocused, 20), $"{element.Name} was never framed");
+        Host.RunFor(0.15f);
+    }
+
+    /// <summary>Strokes back and forth over the element's canvas rectangle, row by row, from one height to another.</summary>
+    public void PaintRows(PaintableScenarioElement element, float fromShare = 0, float toShare = 1)
+    {
+        var canvas = element.GetPaintableCanvas!;
+        var rect = canvas.CanvasWorldRect;
+        var min = rect.center - rect.extends;
+        var size = rect.extends * 2;
+        var step = 0.06f;
+        var left = true;
+        for (var y = min.Y + size.Y * fromShare; y <= min.Y + size.Y * toShare; y += step)
+        {
+            var a = new Vector2(min.X, y);
+            var b = new Vector2(min.X + size.X, y);
+            Stroke(left ? a : b, left ? b : a);
+            left = !left;
+        }
+        Host.RunFrames(7);
+    }
+
+    public void Stroke(Vector2 from, Vector2 to)
+    {
+        Host.PointerDown(ScreenOf(from));
+        Host.RunFrame();
+        Host.RunFrame();
+        var frames = Math.Max(2, (int)(Vector2.Distance(from, to) / 0.05f));
+        for (var i = 1; i <= frames; i++)
+        {
+            Host.PointerMove(ScreenOf(Vector2.Lerp(from, to, i / (float)frames)));
+            Host.RunFrame();
+        }
+        Host.PointerUp();
+        Host.RunFrame();
+    }
+
+    public Vector2 ScreenOf(Vector2 world)
+    {
+        var screen = Whiskerly.Engine.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void PressKey(Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.RunFrame();
+        Host.Input.SetKey(key, false);
+        Host.RunFrame();
+    }
+
+    private void RecordNext(bool available, IScenarioExecutor executor) => NextAnnouncements.Add(available);
+
+    private void RecordPrevious(bool available, IScenarioExecutor executor) => PreviousAnnouncements.Add(available);
+
+    public void Dispose()
+    {
+        ScenarioEntity.OnNextAvailibityChanged -= RecordNext;
+        ScenarioEntity.OnPreviousAvailibityChanged -= RecordPrevious;
+        _game.Dispose();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Fernquist.Game.CameraSystem;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.SerializationSystem;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Sheets;
+
+public class SheetWalkTests
+{
+    private static readonly string[] HamsterElements = ["hamster-ears", "hamster-body", "hamster-head", "hamster-belly", "hamster-paws"];
+
+    [Fact]
+    public void The_camera_zooms_out_glides_and_zooms_in_on_the_first_element_and_painting_waits_for_it()
+    {
+        using var sheet = new SheetFixture();
+        var ears = sheet.Element("hamster-ears");
+        var states = new List<CameraState>();
+        var focused = 0;
+        Assert.True(sheet.Host.RunUntil(() => sheet.Camera.state == CameraState.ZOOMING_OUT, 15), "the camera never moved to the ears");
+        sheet.Camera.OnFocused += () => focused++;
+        while (!ears.IsFocused && states.Count < 1200)
+        {
+            if (states.Count == 0 || states[^1] != sheet.Camera.state) states.Add(sheet.Camera.state);
+            sheet.Host.RunFrame();
+        }
+
+        Assert.Equal([CameraState.ZOOMING_OUT, CameraState.IDLE, CameraState.MOVING, CameraState.IDLE, CameraState.ZOOMING_IN], states);
+        Assert.Equal(1, focused);
+        var camera = sheet.Camera.GetCamera!;
+        Assert.Equal(ears.zoomMultiplier, camera.OrthographicSize, 0.03f);
+        Assert.Equal(ears.Transform.Position.X, camera.Transform.Position.X, 0.02f);
+        Assert.Equal(ears.Transform.Position.Y, camera.Transform.Position.Y, 0.02f);
+
+        // Within the first 0.1 s after the camera is there the finger paints nothing; after it, it does.
+        var picture = ears.GetImage()!;
+        var blank = picture.GetRawTextureData();
+        var ear = new Vector2(ears.Transform.Position.X - 0.85f, ears.Transform.Position.Y);
+        sheet.Host.PointerDown(sheet.ScreenOf(ear));
+        sheet.Host.RunFrame();
+        sheet.Host.PointerMove(sheet.ScreenOf(ear + new Vector2(0.05f, 0)));
+        sheet.Host.RunFrame();
+        sheet.Host.PointerUp();
+        sheet.Host.RunFrame();
+        Assert.Equal(blank, picture.GetRawTextureData());
+        sheet.Host.RunFor(0.1f);
+        sheet.Stroke(ear, ear + new Vector2(0.1f, 0));
+        Assert.NotEqual(blank, picture.GetRawTextureData());
+    }
+
+    [Fact]
+    public void An_element_is_done_at_the_required_fill_falls_back_when_erased_and_next_and_previous_follow()
+    {
+        using var sheet = new SheetFixture();
+        var ears = sheet.Element("hamster-ears");
+        var done = new List<bool>();
+        ears.OnDone += done.Add;
+        sheet.RunUntilPaintable(ears);
+        Assert.Equal([false], sheet.PreviousAnnouncements);
+        Assert.Equal([false], sheet.NextAnnouncements);
+
+        sheet.PaintRows(ears, 0, 0.3f);
+        Assert.InRange(ears.CurrentFill, 0.01f, 0.84f);
+        Assert.False(ears.IsDone);
+        sheet.PaintRows(ears);
+        Assert.True(ears.IsDone);
+        Assert.True(ears.CurrentFill >= 0.85f);
+        Assert.True(ears.ElementDrawn);
+        Assert.Equal([false, true], sheet.NextAnnouncements);
+
+        sheet.PressKey(Key.E);
+        sheet.PaintRows(ears, 0, 0.6f);
+        Assert.False(ears.IsDone);
+        Assert.True(ears.ElementDrawn, "the drawn flag stays once reached");
+        Assert.Equal([true, false], done);
+        Assert.Equal([false, true, false], sheet.NextAnnouncements);
+
+        sheet.PressKey(Key.Digit3);
+        sheet.PaintRows(ears);
+        Assert.True(ears.IsDone);
+        sheet.PressKey(Key.Enter);
+        var body = sheet.Element("hamster-body");
+        Assert.Equal(1, sheet.Entity("hamster").ActiveElementId);
+        Assert.True(ears.ElementProgress >= 0.85f, "leaving an element stores its progress");
+        Assert.True(File.Exists(Serializer.Path + Serializer.FileNameOf(ears.saveKey) + Serializer.IMAGE_EXTENSION));
+        Assert.Equal([false, true, true], sheet.PreviousAnnouncements);
+        sheet.RunUntilPaintable(body);
+
+        // Back to the finished ears: Next is offered again at once, Previous is not.
+        sheet.PressKey(Key.Backspace);
+        Assert.Equal(0, sheet.Entity("hamster").ActiveElementId);
+        Assert.True(sheet.NextAnnouncements[^1]);
+        Assert.Equal([true, false], sheet.PreviousAnnouncements.TakeLast(2));
+        Assert.False(body.IsActive);
+        Assert.True(ears.IsActive);
+    }
+
+    [Fact]
+    public void After_the_last_element_the_camera_frames_the_figure_which_is_done_once_and_earns_one_sticker_only_the_first_time()
+    {
+        var data = Directory.CreateTempSubdirectory("whiskerly-sheet-").FullName;
+        try
+        {
+            using (var sheet = new SheetFixture(data))
+            {
+                var hamster = sheet.Entity("hamster");
+                var entityDone = 0;
+                hamster.OnDone += _ => entityDone++;
+                foreach (var name in HamsterElements)
+                {
+                    var element = sheet.Element(name);
+                    sheet.RunUntilPaintable(element);
+                    sheet.PaintRows(element);
+                    Assert.True(element.IsDone, $"{name} is not done at {element.CurrentFill}");
+                    sheet.PressKey(Key.Enter);
+                }
+                Assert.False(hamster.IsDone, "done only once the camera is there");
+                Assert.True(sheet.Host.RunUntil(() => hamster.IsDone, 10));
+                var camera = sheet.Camera.GetCamera!;
+                Assert.Equal(3, camera.OrthographicSize, 0.03f);
+                Assert.Equal(hamster.Transform.Position.X, camera.Transform.Position.X, 0.02f);
+                Assert.True(hamster.GetAnimator!.Enabled, "a finished figure comes alive");
+                Assert.All(HamsterElements, name => Assert.True(sheet.Element(name).IsStrokeMerged));
+                Assert.Equal(1, Prefs.GetInt(ScenarioEntity.STICKERS_NOT_REVEALED_KEY));
+                Assert.True(hamster.EntityDrawn);
+                Assert.True(hamster.GetEntityProgress >= 0.85f);
+                sheet.Host.RunFor(1);
+                Assert.Equal(1, entityDone);
+                Assert.IsType<Story>(sheet.Scenario.GetActiveScenarioElement);
+            }
+
+            using (var again = new SheetFixture(data))
+            {
+                var hamster = again.Entity("hamster");
+                foreach (var name in HamsterElements)
+                {
+                    var element = again.Element(name);
+                    again.RunUntilPaintable(element);
+                    Assert.True(again.NextAnnouncements[^1], $"{name} comes back painted, so Next is offered at once");
+                    again.PressKey(Key.Enter);
+                }
+                Assert.True(again.Host.RunUntil(() => hamster.IsDone, 10));
+                Assert.Equal(1, Prefs.GetInt(ScenarioEntity.STICKERS_NOT_REVEALED_KEY));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Elements_sort_by_figure_and_painting_order()
+    {
+        using var sheet = new SheetFixture();
+        var hamster = sheet.Entity("hamster");
+        var house = sheet.Entity("house");
+        for (var i = 0; i < HamsterElements.Length; i++)
+        {
+            var element = sheet.Element(HamsterElements[i]);
+            Assert.Equal(hamster.entitySortingOrder + 5 * i, element.GetPaintableCanvas!.SortingOrder);
+            Assert.Equal(hamster.entitySortingOrder + 5 * i + 1, element.GetStroke!.SortingOrder);
+            Assert.Equal(hamster.entitySortingOrder + 5 * i + 2, element.GetCheckArea!.SortingOrder);
+        }
+        Assert.True(house.entitySortingOrder > hamster.entitySortingOrder + 5 * HamsterElements.Length);
+        Assert.Equal(house.entitySortingOrder + 5 * 1 + 3, sheet.Element("house-walls").GetComponentInChildren<Fernquist.Paint.PaintableCanvasModule.Mask>()!.SortingOrder);
+    }
+}
