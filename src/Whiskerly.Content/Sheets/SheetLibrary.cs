@@ -12,6 +12,9 @@ public static class SheetLibrary
 
     private static readonly List<SheetSource> _sheets = new();
 
+    // Scenes this library registered before: registering again replaces them rather than clashing with them.
+    private static readonly HashSet<string> _sheetScenes = new();
+
     /// <summary>The sheets registered by the last <see cref="Register"/>, in file name order.</summary>
     public static IReadOnlyList<SheetSource> Sheets => _sheets;
 
@@ -33,7 +36,7 @@ public static class SheetLibrary
                 Log.Error($"Sheet {file}: {error}; the sheet is left out");
                 continue;
             }
-            if (SceneManager.IsRegistered(source.Name))
+            if (_sheets.Any(s => s.Name == source.Name) || SceneManager.IsRegistered(source.Name) && !_sheetScenes.Contains(source.Name))
             {
                 Log.Error($"Sheet {file}: the name \"{source.Name}\" is already taken; the sheet is left out");
                 continue;
@@ -44,6 +47,7 @@ public static class SheetLibrary
                 continue;
             }
             _sheets.Add(source);
+            _sheetScenes.Add(source.Name);
             SceneManager.Register(source.Name, scene => SheetBuilder.Build(scene, source));
         }
     }

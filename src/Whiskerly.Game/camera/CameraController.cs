@@ -172,12 +172,18 @@ public sealed class CameraController : Behaviour
         yield return new WaitForEndOfFrame();
         target += offset;
         target.Z = zPos;
+        var handedOver = false;
         while (true)
         {
             var position = Transform.Position with { Z = zPos };
             var distance = Vector2.Distance(new Vector2(position.X, position.Y), new Vector2(target.X, target.Y));
             Transform.Position = MoveTowards(position, target, moveSpeed * Time.DeltaTime);
-            if (distance < GlideHandOverDistance) state = CameraState.IDLE;
+            // Close enough: the zoom-in may start, and from then on the state is the zoom-in's, not the glide's.
+            if (distance < GlideHandOverDistance && !handedOver)
+            {
+                state = CameraState.IDLE;
+                handedOver = true;
+            }
             yield return new WaitForEndOfFrame();
             if (distance <= GlideDoneDistance) yield break;
         }
