@@ -1,7 +1,8 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// What one draw puts on screen, in its object's space: a mesh (a mesh, a sprite's quad, a UI picture) or placed
+/// What one draw puts on screen, in its object's space (or the world's, for renderers that keep their geometry there,
+/// see <see cref="Renderer.GeometryToWorld"/>): a mesh (a mesh, a sprite's quad, a UI picture) or placed
 /// text. <see cref="MainTexture"/>, when set, replaces the material's "_MainTex" for this draw only (a sprite's
 /// picture; text samples its font's glyphs instead); <see cref="Tint"/> is multiplied into the vertex colours.
 /// </summary>

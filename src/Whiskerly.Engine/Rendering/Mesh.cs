@@ -93,6 +93,20 @@ public sealed class Mesh
 
     internal ReadOnlySpan<Vector2> UvSpan => _uv;
 
+    /// <summary>
+    /// Takes over arrays that a renderer rebuilds every frame, without copying or checking them: the caller keeps
+    /// them consistent and leaves them alone until it replaces them.
+    /// </summary>
+    internal void SetStreamed(Vector3[] vertices, int[] triangles, Color32[] colors, Vector2[] uv, Bounds bounds)
+    {
+        _vertices = vertices;
+        _triangles = triangles;
+        _colors = colors;
+        _uv = uv;
+        Bounds = bounds;
+        Version++;
+    }
+
     public void RecalculateBounds()
     {
         Bounds = Bounds.Enclosing(_vertices);

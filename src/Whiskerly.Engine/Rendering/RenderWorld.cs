@@ -114,7 +114,7 @@ internal sealed class RenderWorld
         {
             if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
             if (renderer.GetGeometry(context) is not { } geometry) continue;
-            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var localToWorld = renderer.GeometryToWorld;
             var worldBounds = renderer.LocalBounds.Transformed(localToWorld);
             if (!Overlaps(worldBounds.Transformed(view), viewBox)) continue;
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Whiskerly.Engine;
 
 /// <summary>
@@ -59,14 +61,20 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The world-space box of what this renderer draws.</summary>
-    public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorldMatrix);
+    public Bounds Bounds => LocalBounds.Transformed(GeometryToWorld);
 
     internal long Sequence => _sequence;
 
     /// <summary>What is drawn when no material is set.</summary>
     internal virtual Material DefaultMaterial => World.Current.Rendering.ErrorMaterial;
 
-    /// <summary>The box of what is drawn, in the object's space.</summary>
+    /// <summary>
+    /// Where the geometry's coordinates are placed in the world: by the object's transform, unless the renderer keeps
+    /// its geometry in world coordinates (particles, lines and trails that stay where they were drawn).
+    /// </summary>
+    internal virtual Matrix4x4 GeometryToWorld => Transform.LocalToWorldMatrix;
+
+    /// <summary>The box of what is drawn, in the geometry's space (see <see cref="GeometryToWorld"/>).</summary>
     internal abstract Bounds LocalBounds { get; }
 
     /// <summary>The geometry of this frame's draw, or null when there is nothing to draw.</summary>
