@@ -1,4 +1,5 @@
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Effects;
 using Whiskerly.Content.Scenes;
 using Whiskerly.Content.Settings;
 using Whiskerly.Content.Sheets;
@@ -20,6 +21,8 @@ public static class GameContent
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         BrushLibrary.Register();
         SoundsAndTexts.Register();
+        EffectMaterials.Register();
+        EffectTemplates.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);

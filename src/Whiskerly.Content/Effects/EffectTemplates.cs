@@ -1,0 +1,78 @@
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Effects;
+
+/// <summary>
+/// Particle effects made once and copied where they play. Praise sparkles: a soft puff of pastel sparkles with a few
+/// tumbling stars, for a finished figure or a filled bar. They wait to be played (or emitted into), and stay in the world
+/// where they were born while their figure moves on.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string PRAISE_SPARKLES = "Effects/PraiseSparkles";
+
+    /// <summary>Drawn above the figures they praise.</summary>
+    public const int EffectSortingOrder = 100;
+
+    // Soft but clear: they must show on the warm paper and on freshly painted figures alike.
+    private static readonly Color[] SparkleColours =
+    [
+        Color.FromHex("#FFC94D"), Color.FromHex("#F58FB1"), Color.FromHex("#7CC4F0"), Color.FromHex("#86D49C"), Color.FromHex("#C3A4F0"),
+    ];
+
+    private static readonly Color[] StarColours = [Color.FromHex("#FFC94D"), Color.FromHex("#F7A1BE"), Color.FromHex("#FFE07A")];
+
+    public static void Register()
+    {
+        Resources.Register(PRAISE_SPARKLES, PraiseSparkles);
+    }
+
+    private static GameObject PraiseSparkles()
+    {
+        var root = GameObject.CreateTemplate("PraiseSparkles");
+        var sparkles = Effect(root, EffectMaterials.SPARKLE);
+        sparkles.Bursts = [new ParticleBurst(0, 14), new ParticleBurst(0.25f, 8)];
+        sparkles.StartLifetime = new ParticleRange(0.7f, 1.2f);
+        sparkles.StartSpeed = new ParticleRange(0.8f, 2f);
+        sparkles.StartSize = new ParticleRange(0.26f, 0.48f);
+        sparkles.StartColors = [.. SparkleColours];
+        // A faint lift: sparkles drift up as they fade.
+        sparkles.GravityModifier = -0.03f;
+
+        var starObject = GameObject.CreateTemplate("Stars");
+        starObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var stars = Effect(starObject, EffectMaterials.STAR);
+        stars.Bursts = [new ParticleBurst(0.05f, 5), new ParticleBurst(0.3f, 3)];
+        stars.StartLifetime = new ParticleRange(0.9f, 1.4f);
+        stars.StartSpeed = new ParticleRange(1f, 2.2f);
+        stars.StartSize = new ParticleRange(0.38f, 0.6f);
+        stars.StartRotation = new ParticleRange(-20, 20);
+        stars.AngularVelocity = new ParticleRange(-90, 90);
+        stars.StartColors = [.. StarColours];
+        // Stars tumble gently down as they go.
+        stars.GravityModifier = 0.08f;
+        return root;
+    }
+
+    /// <summary>A burst effect on a template object: played on request, soft-edged in time and size.</summary>
+    private static ParticleSystem Effect(GameObject gameObject, string materialPath)
+    {
+        var system = gameObject.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Looping = false;
+        system.Duration = 0.8f;
+        system.RateOverTime = 0;
+        system.Drag = 1.6f;
+        system.SimulationSpace = ParticleSimulationSpace.World;
+        system.Shape.Radius = 0.6f;
+        system.Shape.Spread = 20;
+        // Each particle swells quickly with a little overshoot, holds, then shrinks and fades away.
+        system.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0).Key(0.18f, 1, Ease.OutBack).Key(1, 0.2f, Ease.InQuad);
+        system.ColorOverLifetime = new AnimationCurve<Color>().Key(0, Color.White).Key(0.6f, Color.White)
+            .Key(1, Color.White.WithAlpha(0), Ease.InQuad);
+        var renderer = gameObject.AddComponent<ParticleSystemRenderer>();
+        renderer.SharedMaterial = Resources.Load<Material>(materialPath);
+        renderer.SortingOrder = EffectSortingOrder;
+        return system;
+    }
+}
