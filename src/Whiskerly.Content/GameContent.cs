@@ -26,6 +26,7 @@ public static class GameContent
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
+        SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
         SheetLibrary.Register();
     }
 }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Whiskerly.Content.Animations;
+using Whiskerly.Content.Effects;
+using Whiskerly.Content.Scenes;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Content;
+
+public sealed class AuthoredAnimationTests : IDisposable
+{
+    private static readonly Vector3 Rest = new(2, 1, 0);
+
+    private readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private HeadlessHost Host => _game.Host;
+
+    /// <summary>A world panel of two pictures, shown and hidden from the left.</summary>
+    private static (Animator Animator, SpriteRenderer[] Sprites) Panel()
+    {
+        var picture = Sprite.Create(new Texture2D(8, 8));
+        var panel = new GameObject("Panel").AddComponent<SpriteRenderer>();
+        panel.Sprite = picture;
+        var icon = new GameObject("Icon").AddComponent<SpriteRenderer>();
+        icon.Sprite = picture;
+        icon.Color = new Color(1, 0.5f, 0.5f);
+        icon.Transform.SetParent(panel.Transform);
+        var animator = panel.GameObject.AddComponent<Animator>();
+        animator.Controller = ShowHideController.Create("Panel", ScreenEdge.Left, Rest);
+        return (animator, [panel, icon]);
+    }
+
+    [Fact]
+    public void A_panel_glides_in_from_its_edge_fading_in_and_leaves_the_same_way()
+    {
+        var (animator, sprites) = Panel();
+        var panel = animator.Transform;
+        Host.RunFrame();
+        Assert.Equal(Rest - new Vector3(ShowHideClips.DefaultDistance, 0, 0), panel.LocalPosition);
+        Assert.All(sprites, sprite => Assert.Equal(0, sprite.Color.A));
+
+        animator.SetTrigger(ShowHideController.SHOW_ANIM);
+        Host.RunFor(0.15f);
+        Assert.InRange(panel.LocalPosition.X, Rest.X - 0.3f, Rest.X - 0.01f);
+        Assert.All(sprites, sprite => Assert.InRange(sprite.Color.A, 0.5f, 0.99f));
+        Host.RunFor(0.2f);
+        Assert.Equal(Rest, panel.LocalPosition);
+        Assert.All(sprites, sprite => Assert.Equal(1, sprite.Color.A));
+        Assert.Equal(new Color(1, 0.5f, 0.5f), sprites[1].Color);
+
+        animator.SetTrigger(ShowHideController.HIDE_ANIM);
+        Host.RunFor(0.3f);
+        Assert.Equal(Rest - new Vector3(ShowHideClips.DefaultDistance, 0, 0), panel.LocalPosition);
+        Assert.All(sprites, sprite => Assert.Equal(0, sprite.Color.A));
+    }
+
+    [Fact]
+    public void A_show_given_while_shown_is_used_up_and_does_not_bring_the_panel_back_after_it_hides()
+    {
+        var (animator, sprites) = Panel();
+        animator.SetTrigger(ShowHideController.SHOW_ANIM);
+        Host.RunFor(0.5f);
+        animator.SetTrigger(ShowHideController.SHOW_ANIM);
+        Host.RunFor(0.1f);
+        Assert.Equal(Rest, animator.Transform.LocalPosition);
+
+        animator.SetTrigger(ShowHideController.HIDE_ANIM);
+        Host.RunFor(1);
+        Assert.Equal("Hidden", animator.GetCurrentStateInfo().Name);
+        Assert.Equal(0, sprites[0].Color.A);
+    }
+
+    [Theory]
+    [InlineData("PopIn")]
+    [InlineData("Pop")]
+    [InlineData("Wiggle")]
+    [InlineData("Pulse")]
+    public void Each_emphasis_moves_gently_and_comes_back_to_rest(string name)
+    {
+        const float restScale = 1.6f;
+        var clip = name switch
+        {
+            "PopIn" => EmphasisClips.PopIn(restScale),
+            "Pop" => EmphasisClips.Pop(restScale),
+            "Wiggle" => EmphasisClips.Wiggle(),
+            _ => EmphasisClips.Pulse(restScale),
+        };
+        var star = new GameObject("Star");
+        var rest = name == "Wiggle" ? Vector3.One : new Vector3(restScale, restScale, 1);
+        star.Transform.LocalScale = rest;
+        var player = star.AddComponent<LegacyAnimation>();
+        player.Clip = clip;
+        player.Play();
+
+        var largest = 0f;
+        var steepest = 0f;
+        for (var t = 0f; t < clip.Length; t += Host.FrameTime)
+        {
+            Host.RunFrame();
+            largest = Math.Max(largest, star.Transform.LocalScale.X / rest.X);
+            var angle = star.Transform.LocalEulerAngles.Z;
+            steepest = Math.Max(steepest, Math.Abs(angle > 180 ? angle - 360 : angle));
+        }
+        Host.RunFrame();
+
+        Assert.InRange(largest, 1, 1.15f);
+        Assert.InRange(steepest, 0, 10);
+        Assert.InRange(clip.Length, 0.2f, 1.2f);
+        Assert.Equal(rest.X, star.Transform.LocalScale.X, 2);
+        Assert.Equal(rest.Y, star.Transform.LocalScale.Y, 2);
+        Assert.Equal(0, star.Transform.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void The_animation_demo_plays_headless_and_praises_its_figure_from_the_figures_own_shape()
+    {
+        var problems = new List<string>();
+        void Collect(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning) problems.Add(message);
+        }
+        Log.MessageLogged += Collect;
+        try
+        {
+            SceneManager.LoadScene(AnimationDemo.Name);
+            Host.RunFor(1.5f);
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+        }
+
+        Assert.Empty(problems);
+        var figure = GameObject.Find("Figure")!.GetComponent<SpriteRenderer>()!;
+        var praise = figure.GetComponentInChildren<ParticleSystem>()!;
+        Assert.InRange(praise.ParticleCount, 15, 22);
+        // Born on the petals and carried a little way out: all near the figure.
+        var near = figure.Bounds;
+        Assert.All(praise.Particles.ToArray(), particle =>
+            Assert.True(Vector2.Distance(new Vector2(particle.Position.X, particle.Position.Y), new Vector2(near.Center.X, near.Center.Y)) < near.Extents.X + 1.5f));
+        var drawn = Host.LastFrame.Draws.Select(d => d.Renderer.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Figure", "PraiseSparkles", "Stars", "CometTrail", "CometDust", "Ribbon", "Card", "Star1" }, drawn);
+        Assert.Same(Resources.Load<Material>(EffectMaterials.SPARKLE), praise.GetComponent<ParticleSystemRenderer>()!.SharedMaterial);
+    }
+}
