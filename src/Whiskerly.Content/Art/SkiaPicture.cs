@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Whiskerly.Engine;
 
-namespace Whiskerly.Content.Art;
+namespace Whiskerly.Content;
 
 /// <summary>Pictures drawn in code with Skia, in the game's style: round shapes, soft colours, a warm brown line.</summary>
 internal static class SkiaPicture

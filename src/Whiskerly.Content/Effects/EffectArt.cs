@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Whiskerly.Content.Art;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Effects;

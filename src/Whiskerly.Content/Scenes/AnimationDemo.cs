@@ -27,13 +27,15 @@ public static class AnimationDemo
     private static readonly Vector3 CometOrbitAt = FigureAt;
     private const float CometOrbitRadius = 2.5f;
     private const float CometOrbitSeconds = 5f;
+    private static readonly Vector2 PaperHalfSize = new(10, 5.6f);
 
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.OrthographicSize = 5;
-        camera.BackgroundColor = Color.FromHex("#FAF4E8");
+        camera.BackgroundColor = PaperTexture.PaperColor;
+        Paper();
 
         var figure = Figure();
         var praise = Praise(figure);
@@ -63,6 +65,15 @@ public static class AnimationDemo
         director.Play();
     }
 
+    private static void Paper()
+    {
+        var paper = new GameObject("Paper");
+        paper.AddComponent<MeshFilter>().Mesh = ShapeMeshes.Quad(PaperHalfSize, "Paper", uvRepeat: 7);
+        var renderer = paper.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = PaperTexture.Create() };
+        renderer.SortingOrder = -10;
+    }
+
     private static SpriteRenderer Picture(string name, Texture2D picture, Vector3 at, float worldSize, int order)
     {
         var sprite = new GameObject(name).AddComponent<SpriteRenderer>();
@@ -90,26 +101,16 @@ public static class AnimationDemo
 
     private static Mesh FigureMesh()
     {
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        void Disc(Vector2 centre, float radius)
-        {
-            const int rim = 16;
-            var first = vertices.Count;
-            vertices.Add(new Vector3(centre, 0));
-            for (var i = 0; i < rim; i++)
-            {
-                var angle = i * MathF.Tau / rim;
-                vertices.Add(new Vector3(centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 0));
-                triangles.AddRange([first, first + 1 + i, first + 1 + (i + 1) % rim]);
-            }
-        }
         // The picture's petal centres are in pixels with y down; the mesh is in world units around the figure, y up.
         const float pixels = 100;
-        foreach (var (x, y) in AnimationDemoArt.PetalCentres(pixels))
-            Disc(new Vector2(x / pixels - 0.5f, 0.5f - y / pixels) * FigureSize, AnimationDemoArt.FigurePetalRadius * FigureSize);
-        var mesh = new Mesh { Name = "FigureShape", Vertices = vertices.ToArray() };
-        mesh.Triangles = triangles.ToArray();
+        var radius = AnimationDemoArt.FigurePetalRadius * FigureSize;
+        var petals = AnimationDemoArt.PetalCentres(pixels).Select(centre =>
+        {
+            var at = new Vector2(centre.X / pixels - 0.5f, 0.5f - centre.Y / pixels) * FigureSize;
+            return new CombineInstance(ShapeMeshes.Fill(ShapeMeshes.Around(at, 16, _ => new Vector2(radius)), "Petal"), Matrix4x4.Identity);
+        }).ToList();
+        var mesh = new Mesh { Name = "FigureShape" };
+        mesh.CombineMeshes(petals, useMatrices: false);
         return mesh;
     }
 
