@@ -23,6 +23,9 @@ public sealed class ParticleSystemRenderer : Renderer
     [NonSerialized]
     private Bounds _bounds;
 
+    [NonSerialized]
+    private (Vector3[] Vertices, int[] Triangles, Color32[] Colors, Vector2[] Uv) _buffers = ([], [], [], []);
+
     internal override Material DefaultMaterial => World.Current.Rendering.DefaultSpriteMaterial;
 
     private ParticleSystem? System => _system is { IsDestroyed: false } ? _system : _system = GetComponent<ParticleSystem>();
@@ -60,10 +63,11 @@ public sealed class ParticleSystemRenderer : Renderer
         _mesh ??= new Mesh { Name = $"{Name} particles" };
 
         var particles = system.Particles;
-        var vertices = new Vector3[particles.Length * 4];
-        var colors = new Color32[vertices.Length];
-        var uv = new Vector2[vertices.Length];
-        var triangles = new int[particles.Length * 6];
+        // The mesh takes the arrays as they are: a steady number of particles reuses them, a changing one needs new ones.
+        var (vertices, triangles, colors, uv) = _buffers.Vertices.Length == particles.Length * 4
+            ? _buffers
+            : (new Vector3[particles.Length * 4], new int[particles.Length * 6], new Color32[particles.Length * 4], new Vector2[particles.Length * 4]);
+        _buffers = (vertices, triangles, colors, uv);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var colorOverLife = system.ColorOverLifetime;
