@@ -10,11 +10,12 @@ namespace Whiskerly.Engine;
 /// Points are world positions when <see cref="UseWorldSpace"/> (the line stays put while its object moves), else
 /// positions in the object's space (the line moves, turns and scales with it, widths too).
 /// <see cref="Loop"/> joins the last point back to the first; <see cref="CapVertices"/> rounds the two ends.
-/// A line of fewer than two separate points draws nothing.
+/// A line of fewer than two separate points draws nothing; a new line has two points, both at the origin.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private readonly List<Vector3> _positions = new();
+    // Two points at the origin, as most lines join two things: set them and the line appears.
+    private readonly List<Vector3> _positions = [Vector3.Zero, Vector3.Zero];
     private bool _useWorldSpace = true;
     private bool _loop;
     private float _startWidth = 0.1f;

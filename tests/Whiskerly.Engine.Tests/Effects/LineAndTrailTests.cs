@@ -75,19 +75,24 @@ public sealed class LineAndTrailTests : IDisposable
     public void A_line_without_two_separate_points_draws_nothing_and_a_wrong_index_is_logged_and_ignored()
     {
         using var log = new LogCapture();
-        var line = Laser(Vector3.One, Vector3.One);
+        var line = new GameObject("Laser").AddComponent<LineRenderer>();
+        Assert.Equal(2, line.PositionCount);
+        Host.RunFrame();
+        Assert.Null(DrawOf("Laser"));
+        line.SetPosition(1, Vector3.UnitX);
+        Host.RunFrame();
+        Assert.NotNull(DrawOf("Laser"));
+
+        line.SetPosition(2, Vector3.One);
+        Assert.Single(log.Errors, e => e.Contains("no point 2"));
+        line.PositionCount = 3;
+        Assert.Equal(Vector3.Zero, line.GetPosition(2));
+        line.SetPositions([Vector3.One, Vector3.One, Vector3.One]);
         Host.RunFrame();
         Assert.Null(DrawOf("Laser"));
 
-        line.SetPosition(2, Vector3.Zero);
-        Assert.Single(log.Errors, e => e.Contains("no point 2"));
-        line.PositionCount = 3;
-        line.SetPosition(2, Vector3.Zero);
-        Host.RunFrame();
-        Assert.NotNull(DrawOf("Laser"));
-        Assert.Equal(Vector3.Zero, line.GetPosition(2));
-
         line.PositionCount = 1;
+        line.SetPosition(0, Vector3.Zero);
         Host.RunFrame();
         Assert.Null(DrawOf("Laser"));
     }
