@@ -7,7 +7,7 @@ namespace Whiskerly.Content.Scenes;
 
 /// <summary>
 /// A screen that shows the authored animations and effects (--scene AnimationDemo): three stars pop in and later pop
-/// again, a card glides in and out, a button wiggles and answers a pretend tap, a hint breathes, the flower figure is
+/// again, a card glides in and out (in the world on the left, on the screen's UI at the top right), a button wiggles and answers a pretend tap, a hint breathes, the flower figure is
 /// praised with sparkles from its own shape, a little comet circles it with a trail, and a ribbon hangs under the stars.
 /// One looping timeline of six seconds sets the moments.
 /// </summary>
@@ -28,6 +28,8 @@ public static class AnimationDemo
     private const float CometOrbitRadius = 2.5f;
     private const float CometOrbitSeconds = 5f;
     private static readonly Vector2 PaperHalfSize = new(10, 5.6f);
+    private static readonly Vector2 ToastHome = new(-60, -60);
+    private static readonly Vector2 ToastSize = new(420, 270);
 
     public static void Build(Scene scene)
     {
@@ -41,6 +43,7 @@ public static class AnimationDemo
         var praise = Praise(figure);
         var stars = Enumerable.Range(0, 3).Select(Star).ToArray();
         var card = Card();
+        var toast = Toast();
         var (buttonWiggle, buttonPop) = Button();
         var hint = Hint();
         Ribbon();
@@ -58,7 +61,9 @@ public static class AnimationDemo
         timeline.AddEvent(1.2f, _ => praise.Play());
         timeline.AddEvent(2.0f, _ => buttonWiggle.Play());
         timeline.AddEvent(2.9f, _ => buttonPop.Play());
+        timeline.AddEvent(1.0f, _ => toast.SetTrigger(ShowHideController.SHOW_ANIM));
         timeline.AddEvent(4.3f, _ => card.SetTrigger(ShowHideController.HIDE_ANIM));
+        timeline.AddEvent(4.9f, _ => toast.SetTrigger(ShowHideController.HIDE_ANIM));
         timeline.AddEvent(4.6f, _ => praise.Play());
         var director = new GameObject("Timeline").AddComponent<LegacyAnimation>();
         director.Clip = timeline;
@@ -130,7 +135,21 @@ public static class AnimationDemo
     {
         var card = Picture("Card", AnimationDemoArt.Card(), CardAt, 3.6f, order: 50);
         var animator = card.GameObject.AddComponent<Animator>();
-        animator.Controller = ShowHideController.Create("Card", ScreenEdge.Left, CardAt);
+        animator.Controller = ShowHideController.Create("Card", ShowHideClips.ForWorld(ScreenEdge.Left, CardAt));
+        return animator;
+    }
+
+    /// <summary>The same card as a UI panel in the top-right corner of the screen, gliding in from the right.</summary>
+    private static Animator Toast()
+    {
+        var canvas = new GameObject("DemoCanvas").AddComponent<Canvas>();
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        var panel = RectTransform.Create("Toast", canvas.Transform);
+        panel.Place(Vector2.One, ToastHome, ToastSize);
+        panel.GameObject.AddComponent<Image>().Sprite = Sprite.Create(AnimationDemoArt.Card());
+        panel.GameObject.AddComponent<CanvasGroup>();
+        var animator = panel.GameObject.AddComponent<Animator>();
+        animator.Controller = ShowHideController.Create("Toast", ShowHideClips.ForPanel(ScreenEdge.Right, ToastHome));
         return animator;
     }
 

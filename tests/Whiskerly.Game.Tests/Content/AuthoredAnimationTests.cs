@@ -27,7 +27,7 @@ public sealed class AuthoredAnimationTests : IDisposable
         icon.Color = new Color(1, 0.5f, 0.5f);
         icon.Transform.SetParent(panel.Transform);
         var animator = panel.GameObject.AddComponent<Animator>();
-        animator.Controller = ShowHideController.Create("Panel", ScreenEdge.Left, Rest);
+        animator.Controller = ShowHideController.Create("Panel", ShowHideClips.ForWorld(ScreenEdge.Left, Rest));
         return (animator, [panel, icon]);
     }
 
@@ -37,7 +37,7 @@ public sealed class AuthoredAnimationTests : IDisposable
         var (animator, sprites) = Panel();
         var panel = animator.Transform;
         Host.RunFrame();
-        Assert.Equal(Rest - new Vector3(ShowHideClips.DefaultDistance, 0, 0), panel.LocalPosition);
+        Assert.Equal(Rest - new Vector3(ShowHideClips.WorldDistance, 0, 0), panel.LocalPosition);
         Assert.All(sprites, sprite => Assert.Equal(0, sprite.Color.A));
 
         animator.SetTrigger(ShowHideController.SHOW_ANIM);
@@ -51,7 +51,7 @@ public sealed class AuthoredAnimationTests : IDisposable
 
         animator.SetTrigger(ShowHideController.HIDE_ANIM);
         Host.RunFor(0.3f);
-        Assert.Equal(Rest - new Vector3(ShowHideClips.DefaultDistance, 0, 0), panel.LocalPosition);
+        Assert.Equal(Rest - new Vector3(ShowHideClips.WorldDistance, 0, 0), panel.LocalPosition);
         Assert.All(sprites, sprite => Assert.Equal(0, sprite.Color.A));
     }
 
@@ -69,6 +69,86 @@ public sealed class AuthoredAnimationTests : IDisposable
         Host.RunFor(1);
         Assert.Equal("Hidden", animator.GetCurrentStateInfo().Name);
         Assert.Equal(0, sprites[0].Color.A);
+    }
+
+    private static (Animator Animator, CanvasGroup Group, Button Button) UiPanel(ShowHideClipSet clips)
+    {
+        if (EngineObject.FindObjectOfType<EventSystem>() is null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        canvas.GameObject.AddComponent<GraphicRaycaster>();
+        var panel = RectTransform.Create("Panel", canvas.Transform);
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        panel.GameObject.AddComponent<Image>();
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var dialog = RectTransform.Create("Dialog", panel.Transform);
+        dialog.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+        var button = dialog.GameObject.AddComponent<Image>().GameObject.AddComponent<Button>();
+        var animator = panel.GameObject.AddComponent<Animator>();
+        animator.Controller = ShowHideController.Create("Panel", clips);
+        return (animator, group, button);
+    }
+
+    private int Taps(Button button)
+    {
+        var clicks = 0;
+        void Count() => clicks++;
+        button.Clicked.AddListener(Count);
+        Host.PointerDown(button.RectTransform.ScreenCenter);
+        Host.RunFrame();
+        Host.PointerUp();
+        Host.RunFrame();
+        button.Clicked.RemoveListener(Count);
+        return clicks;
+    }
+
+    [Fact]
+    public void A_ui_panel_glides_in_from_its_edge_and_catches_taps_only_while_it_is_shown()
+    {
+        var home = new Vector2(0, 40);
+        var (animator, group, button) = UiPanel(ShowHideClips.ForPanel(ScreenEdge.Bottom, home));
+        var panel = animator.GetComponent<RectTransform>()!;
+        Host.RunFrame();
+        Assert.Equal(home - new Vector2(0, ShowHideClips.PanelDistance), panel.AnchoredPosition);
+        Assert.Equal(0, group.Alpha);
+        Assert.Equal(0, Taps(button));
+
+        animator.SetTrigger(ShowHideController.SHOW_ANIM);
+        Host.RunFor(0.15f);
+        Assert.InRange(panel.AnchoredPosition.Y, home.Y - 60, home.Y - 1);
+        Host.RunFor(0.2f);
+        Assert.Equal(home, panel.AnchoredPosition);
+        Assert.Equal(1, group.Alpha);
+        Assert.Equal(1, Taps(button));
+
+        animator.SetTrigger(ShowHideController.HIDE_ANIM);
+        Host.RunFrame();
+        Assert.False(group.BlocksRaycasts);
+        Assert.Equal(0, Taps(button));
+        Host.RunFor(0.3f);
+        Assert.Equal(0, group.Alpha);
+    }
+
+    [Fact]
+    public void A_pop_up_fades_in_whole_while_its_dialog_rises_and_grows_to_its_place()
+    {
+        var (animator, group, _) = UiPanel(ShowHideClips.ForPopUp("Dialog"));
+        var dialog = animator.Transform.Find("Dialog")!.GameObject.GetComponent<RectTransform>()!;
+        Host.RunFrame();
+        Assert.True(dialog.AnchoredPosition.Y < 0);
+        Assert.True(dialog.Transform.LocalScale.X < 1);
+
+        animator.SetTrigger(ShowHideController.SHOW_ANIM);
+        Host.RunFor(ShowHideClips.ShowSeconds + 0.05f);
+        Assert.Equal(Vector2.Zero, dialog.AnchoredPosition);
+        Assert.Equal(Vector3.One, dialog.Transform.LocalScale);
+        Assert.Equal(1, group.Alpha);
+        Assert.True(group.BlocksRaycasts);
+
+        animator.SetTrigger(ShowHideController.HIDE_ANIM);
+        Host.RunFor(ShowHideClips.HideSeconds + 0.05f);
+        Assert.Equal(0, group.Alpha);
+        Assert.False(group.BlocksRaycasts);
     }
 
     [Theory]
