@@ -7,6 +7,7 @@ using Fernquist.Paint.UI;
 using Fernquist.Paint.UI.SheetManage;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Localization;
 using Whiskerly.Content.Palette;
 using Whiskerly.Engine;
 
@@ -15,7 +16,8 @@ namespace Whiskerly.Content.PaintingUI;
 /// <summary>
 /// The painting tools of every sheet, laid out for the 1920×1080 reference screen: the palette along the bottom (the
 /// colour tool, ten colours whose shades open above them, the eraser), the brush tool on the left with its drawer of
-/// brushes and the size slider, undo, redo and clear at the top right, and the pop-up that asks before clearing.
+/// brushes and the size slider, undo, redo and clear at the top right, and the pop-up that asks before clearing
+/// (its question is the tools' only words: icons speak to the child, the question to a parent as well).
 /// Every object is named after the component that drives it, so scripts and tests can <c>click</c> it.
 /// </summary>
 public static class PaintingScreen
@@ -23,6 +25,7 @@ public static class PaintingScreen
     public const string CanvasName = "PaintingTools";
     public const int ToolsSortingOrder = 10;
     public const int PopUpSortingOrder = 20;
+    public const string CLEAR_QUESTION_KEY = "CLEAR_POPUP_QUESTION";
 
     private const float Swatch = 88;
     private const float Tool = 104;
@@ -30,6 +33,13 @@ public static class PaintingScreen
     private const float Margin = 24;
     private const int BrushSizeMin = 4;
     private const int BrushSizeMax = 30;
+
+    // The clear pop-up, top to bottom: the bin, the question, the two answers.
+    private static readonly Vector2 DialogSize = new(720, 480);
+    private const float DialogPadding = 36;
+    private const float DialogIcon = 136;
+    private const float QuestionHeight = 80;
+    private const float AnswerBottom = 52;
 
     private static readonly Color Dim = Color.FromHex("#3B2A2026");
     private static readonly Color PopUpDim = Color.FromHex("#3B2A2066");
@@ -331,13 +341,17 @@ public static class PaintingScreen
         dim.Stretch();
         dim.GameObject.AddComponent<Image>().Color = PopUpDim;
 
-        var dialog = Background("Dialog", root.Transform, new Vector2(720, 420));
-        Child("Icon", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(168, 168), ToolIcons.Trash()).RaycastTarget = false;
+        var dialog = Background("Dialog", root.Transform, DialogSize);
+        Child("Icon", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -DialogPadding), new Vector2(DialogIcon, DialogIcon),
+            ToolIcons.Trash()).RaycastTarget = false;
+        var question = LocaleLabels.Add("Question", dialog.Transform, CLEAR_QUESTION_KEY, LocaleLabels.BodySize);
+        question.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -(DialogPadding + DialogIcon + Gap)),
+            new Vector2(DialogSize.X - 2 * DialogPadding, QuestionHeight));
         var popUp = root.AddComponent<ClearPopUp>();
         popUp.ShouldUnlockRaycaster = true;
-        var confirm = PopUpButton("Confirm", dialog.Transform, new Vector2(-130, 56), ToolIcons.Check());
+        var confirm = PopUpButton("Confirm", dialog.Transform, new Vector2(-130, AnswerBottom), ToolIcons.Check());
         confirm.OnButtonClickEvent.AddListener(popUp.Confirm);
-        var deny = PopUpButton("Deny", dialog.Transform, new Vector2(130, 56), ToolIcons.Cross());
+        var deny = PopUpButton("Deny", dialog.Transform, new Vector2(130, AnswerBottom), ToolIcons.Cross());
         deny.OnButtonClickEvent.AddListener(popUp.Deny);
         root.AddComponent<Animator>().Controller = ToolAnimations.PopUp("Dialog");
         root.SetActive(true);

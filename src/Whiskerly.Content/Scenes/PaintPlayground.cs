@@ -9,6 +9,7 @@ using Fernquist.Paint.UI;
 using Fernquist.SerializationSystem;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Palette;
 using Whiskerly.Engine;
@@ -17,13 +18,14 @@ namespace Whiskerly.Content.Scenes;
 
 /// <summary>
 /// One apple to paint on a sheet of paper: the apple's canvas in edit mode with its outline, a shiny spot that a mask
-/// keeps unpainted, and the check area that shows what to paint, with the painting tools around it (the keyboard
-/// shortcuts work too).
+/// keeps unpainted, and the check area that shows what to paint, under a title that says what to do, with the
+/// painting tools around it (the keyboard shortcuts work too).
 /// </summary>
 public static class PaintPlayground
 {
     public const string Name = "PaintPlayground";
     public const string SaveKey = "PaintPlayground_Apple";
+    public const string TITLE_KEY = "PLAYGROUND_TITLE";
 
     private static readonly Vector2 CanvasExtends = new(1f, 1f);
     private static readonly Vector2 SheetHalfSize = new(4f, 2.25f);
@@ -41,6 +43,11 @@ public static class PaintPlayground
     private const int CanvasOrder = 2;
     private const int CheckAreaOrder = 3;
     private const int OutlineOrder = 4;
+
+    // The title sits in the band of paper above the apple, under the painting tools' canvas.
+    private const int TitleSortingOrder = PaintingScreen.ToolsSortingOrder - 5;
+    private const float TitleTop = 56;
+    private static readonly Vector2 TitleSize = new(1200, 120);
 
     public static List<Vector2> AppleOutline() => ShapeMeshes.Around(new Vector2(0, -0.04f), 72, angle =>
     {
@@ -73,7 +80,17 @@ public static class PaintPlayground
         stored.saveKey = SaveKey;
         stored.canvas = apple;
         apple.IsInEditMode = true;
+        AddTitle();
         PaintingScreen.BuildFor(sceneBase);
+    }
+
+    private static void AddTitle()
+    {
+        var root = new GameObject("Title");
+        root.AddComponent<Canvas>().SortingOrder = TitleSortingOrder;
+        root.AddComponent<CanvasScaler>();
+        var title = LocaleLabels.Add("TitleText", root.Transform, TITLE_KEY, LocaleLabels.TitleSize);
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -TitleTop), TitleSize);
     }
 
     private static void AddCamera()
