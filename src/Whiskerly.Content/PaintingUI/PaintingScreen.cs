@@ -5,6 +5,7 @@ using Fernquist.Game.UI.PopUps;
 using Fernquist.Paint;
 using Fernquist.Paint.UI;
 using Fernquist.Paint.UI.SheetManage;
+using Fernquist.Utils.UI;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Localization;
@@ -179,8 +180,7 @@ public static class PaintingScreen
             var shade = RectTransform.Create($"{nameof(ColorShadePicker)}{i}", column.Transform);
             shade.SizeDelta = new Vector2(Swatch, Swatch);
             shade.GameObject.AddComponent<Image>().Sprite = swatch;
-            shade.GameObject.AddComponent<UIButton>();
-            shade.GameObject.AddComponent<MenuButton>().clickSound = Resources.Load<AudioClip>(AudioContent.CLICK_POP);
+            GameButton<MenuButton>(shade.GameObject, AudioContent.CLICK_POP);
             shade.GameObject.AddComponent<ColorShadePicker>().ShadeColor = shades[i];
         }
 
@@ -248,6 +248,7 @@ public static class PaintingScreen
             var picker = rect.GameObject.AddComponent<BrushPicker>();
             picker.brush = brush;
             picker.img = stampImage;
+            picker.clickSound = Resources.Load<AudioClip>(AudioContent.CLICK_POP);
         }
 
         AddSizeSlider(drawer.Transform, drawerWidth - 2 * Margin);
@@ -319,11 +320,9 @@ public static class PaintingScreen
         rect.Transform.LocalScale = Vector3.Zero;
         rect.GameObject.AddComponent<Image>().Sprite = ToolIcons.ButtonFace();
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(72, 72), icon).RaycastTarget = false;
-        rect.GameObject.AddComponent<UIButton>();
-        var button = rect.GameObject.AddComponent<T>();
+        var button = GameButton<T>(rect.GameObject);
         button.activeColor = ToolColors.Idle;
         button.inactiveColor = ToolColors.Idle;
-        button.clickSound = Resources.Load<AudioClip>(AudioContent.CLICK);
         rect.GameObject.AddComponent<Animator>().Controller = animation;
         return button;
     }
@@ -366,10 +365,7 @@ public static class PaintingScreen
         face.Sprite = ToolIcons.ButtonFace();
         face.Color = ToolColors.Idle;
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(88, 88), icon).RaycastTarget = false;
-        rect.GameObject.AddComponent<UIButton>();
-        var button = rect.GameObject.AddComponent<MenuButton>();
-        button.clickSound = Resources.Load<AudioClip>(AudioContent.CLICK);
-        return button;
+        return GameButton<MenuButton>(rect.GameObject);
     }
 
     /// <summary>
@@ -395,9 +391,19 @@ public static class PaintingScreen
         face.Sprite = ToolIcons.ButtonFace();
         face.Color = ToolColors.Idle;
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(76, 76), icon).RaycastTarget = false;
-        rect.GameObject.AddComponent<UIButton>();
-        var button = rect.GameObject.AddComponent<T>();
-        button.clickSound = Resources.Load<AudioClip>(AudioContent.CLICK);
+        return GameButton<T>(rect.GameObject);
+    }
+
+    /// <summary>
+    /// A game button on an object: without a click sound of its own it plays the global default click; greyed out, it
+    /// answers with the inactive click.
+    /// </summary>
+    private static T GameButton<T>(GameObject gameObject, string? clickSound = null) where T : ButtonExtensionBase, new()
+    {
+        gameObject.AddComponent<UIButton>();
+        var button = gameObject.AddComponent<T>();
+        if (clickSound is not null) button.clickSound = Resources.Load<AudioClip>(clickSound);
+        button.inactiveClickSound = Resources.Load<AudioClip>(AudioContent.CLICK_INACTIVE);
         return button;
     }
 

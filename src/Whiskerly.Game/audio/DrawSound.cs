@@ -1,5 +1,6 @@
 using Fernquist.Game.SceneSystem;
 using Fernquist.Paint.Input;
+using Fernquist.Paint.UI;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.Audio;
@@ -7,7 +8,7 @@ namespace Fernquist.Game.Audio;
 /// <summary>
 /// The scratch of the crayon (or the rub of the eraser) while the child paints: on the paint raycaster's object, it
 /// plays its audio source at every paint step and pauses it in the first late update without one, so the sound
-/// follows the finger frame by frame.
+/// follows the finger frame by frame. The eraser switches its loop from the scratch to the rub and back.
 /// </summary>
 public sealed class DrawSound : SoundEvent
 {
@@ -27,6 +28,7 @@ public sealed class DrawSound : SoundEvent
     {
         base.OnEnable();
         if (GetRaycaster is { } raycaster) raycaster.OnDraw += HandleOnDraw;
+        Eraser.OnEraseMode += HandleOnEraseMode;
         SceneBase.OnLateUpdate += HandleOnLateUpdate;
     }
 
@@ -39,6 +41,7 @@ public sealed class DrawSound : SoundEvent
     {
         base.OnDisable();
         if (GetRaycaster is { } raycaster) raycaster.OnDraw -= HandleOnDraw;
+        Eraser.OnEraseMode -= HandleOnEraseMode;
         SceneBase.OnLateUpdate -= HandleOnLateUpdate;
     }
 

@@ -76,6 +76,24 @@ public sealed class PlaygroundFixture : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>A UI object by name, or by path below a named object ("ColorPicker2/Shades/ColorShadePicker1").</summary>
+    public static RectTransform Named(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = GameObject.Find(parts[0]) ?? throw new InvalidOperationException($"no object {parts[0]}");
+        var target = parts.Length == 1 ? root.Transform : root.Transform.Find(parts[1]);
+        return target?.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no UI object {path}");
+    }
+
+    /// <summary>Taps the centre of a UI object: pressed for a frame, released for a frame.</summary>
+    public void Tap(string path)
+    {
+        Host.PointerDown(Named(path).ScreenCenter);
+        Host.RunFrame();
+        Host.PointerUp();
+        Host.RunFrame();
+    }
+
     public static void SetSize(int size)
     {
         Fernquist.Global.GetGlobalSettings!.BrushSize = size;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.Audio;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint.UI;
@@ -6,7 +7,7 @@ namespace Fernquist.Paint.UI;
 /// <summary>
 /// A brush of the brush panel: its toggle announces its brush on <see cref="OnBrushChanged"/> whenever it changes
 /// (a switch announces the old brush, then the new one; the last wins). The first brush of the panel is the default:
-/// it announces itself one frame end after the start.
+/// it announces itself one frame end after the start. Pressed, it answers with its click sound, as the colours do.
 /// </summary>
 public sealed class BrushPicker : PickerBase
 {
@@ -14,8 +15,14 @@ public sealed class BrushPicker : PickerBase
 
     public Brush? brush;
     public Image? img;
+    public AudioClip? clickSound;
 
     protected override void Start() => StartRoutine(AnnounceDefault());
+
+    public override void HandleOnTogglePointerDown()
+    {
+        if (clickSound is not null) AudioSystem.Instance?.PlayUI(clickSound);
+    }
 
     public override void OnToogleValueChanged(bool state)
     {

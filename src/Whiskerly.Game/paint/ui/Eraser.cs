@@ -26,6 +26,9 @@ public sealed class Eraser : Behaviour
 
     public void Erase(bool state) => OnEraseMode(color, state);
 
+    /// <summary>Eraser mode from elsewhere than the eraser button (the keyboard), heard by all the eraser's listeners.</summary>
+    public static void RaiseEraseMode(Color color, bool state) => OnEraseMode(color, state);
+
     public void HandleOnColorChanged(ShadeData shade)
     {
         Erase(false);

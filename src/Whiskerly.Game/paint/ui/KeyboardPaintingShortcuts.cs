@@ -45,14 +45,14 @@ public sealed class KeyboardPaintingShortcuts : Behaviour
         }
         if (EngineInput.GetKeyDown(Key.Equal)) ChangeSize(+1);
         if (EngineInput.GetKeyDown(Key.Minus)) ChangeSize(-1);
-        if (EngineInput.GetKeyDown(Key.E)) PencilCase.HandleOnEraserMode(eraserColor, !PencilCase.Erase);
+        if (EngineInput.GetKeyDown(Key.E)) Eraser.RaiseEraseMode(eraserColor, !PencilCase.Erase);
         if (EngineInput.GetKeyDown(Key.Delete))
             foreach (var canvas in FindObjectsOfType<PaintableCanvas>()) canvas.OnClear();
     }
 
     private void PickColor(int index)
     {
-        PencilCase.HandleOnEraserMode(eraserColor, false);
+        Eraser.RaiseEraseMode(eraserColor, false);
         PencilCase.HandleOnColorChanged(palette[index]);
     }
 
