@@ -5,9 +5,13 @@ namespace Whiskerly.Game.Tests.Smoke;
 /// <summary>Runs the real game executable in a window on a virtual 1280×720 display.</summary>
 public static class XvfbRun
 {
-    public static string? Path { get; } = Environment.GetEnvironmentVariable("PATH")?
+    public static string? Path { get; } = Find("xvfb-run");
+
+    public static bool OnPath(string program) => Find(program) is not null;
+
+    private static string? Find(string program) => Environment.GetEnvironmentVariable("PATH")?
         .Split(System.IO.Path.PathSeparator)
-        .Select(folder => System.IO.Path.Combine(folder, "xvfb-run"))
+        .Select(folder => System.IO.Path.Combine(folder, program))
         .FirstOrDefault(File.Exists);
 
     /// <summary>The game's exit code and everything it wrote, after it ended or was stopped at the time limit.</summary>
