@@ -1,6 +1,7 @@
 using Locale;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Localization;
+using Whiskerly.Content.Sheets;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Locale;
@@ -42,6 +43,21 @@ public sealed class LocaleFilesTests
 
         Assert.Empty(entries.GroupBy(e => e.Key).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Empty(entries.Where(e => e.Value.Trim().Length == 0).Select(e => e.Key));
+    }
+
+    [Fact]
+    public void Every_sheet_title_and_figure_label_has_a_text_in_every_language()
+    {
+        using var game = new GameFixture();
+        var keys = SheetLibrary.Sheets.SelectMany(sheet => sheet.Manifest.Figures.Select(figure => figure.Label).Prepend(sheet.Manifest.Title))
+            .ToList();
+        Assert.NotEmpty(keys);
+        for (var language = 0; language < LocaleManager.GetLanguageCount(); language++)
+        {
+            var missing = keys.Where(key => LocaleManager.GetLocaleText(key).StartsWith("KEY_NOT_FOUND", StringComparison.Ordinal)).ToList();
+            Assert.True(missing.Count == 0, $"language {language} has no text for [{string.Join(", ", missing)}]");
+            LocaleManager.OnLocaleChange();
+        }
     }
 
     [Fact]
