@@ -6,8 +6,9 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Smoke;
 
 /// <summary>
-/// The real window's sounds, heard on the sound server: what the null sink plays is recorded from its monitor while a
-/// script taps a colour and paints a stroke. Music is off, so between the tools' sounds there is digital silence.
+/// The real window's sounds, heard on the sound server: the game plays into a null sink of its own, whose monitor is
+/// recorded while a script taps a colour and paints a stroke. Music is off, so between the tools' sounds there is
+/// digital silence.
 /// </summary>
 public sealed class WindowSoundTest : IDisposable
 {
@@ -35,10 +36,11 @@ public sealed class WindowSoundTest : IDisposable
 
         byte[] recorded;
         (int ExitCode, string Output) run;
-        using (var recorder = new SinkRecorder(SampleRate))
+        using (var sink = new PrivateSink(SampleRate))
         {
-            run = XvfbRun.Game(TimeSpan.FromSeconds(120), "--scene", PaintPlayground.Name, "--script", script, "--data-dir", data);
-            recorded = recorder.Stop();
+            run = XvfbRun.Game(TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["PULSE_SINK"] = sink.Name },
+                "--scene", PaintPlayground.Name, "--script", script, "--data-dir", data);
+            recorded = sink.StopRecording();
         }
 
         Assert.True(run.ExitCode == 0, run.Output);
@@ -84,38 +86,60 @@ public sealed class WindowSoundTest : IDisposable
         return runs;
     }
 
-    /// <summary>Records the default sink's monitor (what the sound server plays), as 16-bit mono samples.</summary>
-    private sealed class SinkRecorder : IDisposable
+    /// <summary>
+    /// A null sink of the game's own on the sound server, so that nothing else that plays there (other test runs) is
+    /// heard, and a recorder of what it plays, as 16-bit mono samples. The sink goes with the recorder.
+    /// </summary>
+    private sealed class PrivateSink : IDisposable
     {
-        private readonly Process _process;
+        private readonly string _module;
+        private readonly Process _recorder;
         private readonly MemoryStream _samples = new();
         private readonly Task _copy;
 
-        public SinkRecorder(int sampleRate)
+        public PrivateSink(int sampleRate)
         {
+            Name = $"whiskerly_sound_test_{Environment.ProcessId}";
+            _module = Run("pactl", "load-module", "module-null-sink", $"sink_name={Name}").Trim();
+            if (_module.Length == 0) throw new InvalidOperationException($"the sound server made no sink {Name}");
             var start = new ProcessStartInfo("parec")
             {
                 RedirectStandardOutput = true,
-                ArgumentList = { "-d", "@DEFAULT_MONITOR@", "--format=s16le", $"--rate={sampleRate}", "--channels=1" },
+                ArgumentList = { "-d", Name + ".monitor", "--format=s16le", $"--rate={sampleRate}", "--channels=1" },
             };
-            _process = Process.Start(start)!;
-            _copy = _process.StandardOutput.BaseStream.CopyToAsync(_samples);
+            _recorder = Process.Start(start)!;
+            _copy = _recorder.StandardOutput.BaseStream.CopyToAsync(_samples);
             // Let the recorder connect before the game starts.
             Thread.Sleep(300);
         }
 
-        public byte[] Stop()
+        public string Name { get; }
+
+        public byte[] StopRecording()
         {
-            Dispose();
+            if (!_recorder.HasExited)
+            {
+                _recorder.Kill();
+                _recorder.WaitForExit();
+            }
             _copy.Wait(TimeSpan.FromSeconds(5));
             return _samples.ToArray();
         }
 
         public void Dispose()
         {
-            if (_process.HasExited) return;
-            _process.Kill();
-            _process.WaitForExit();
+            StopRecording();
+            Run("pactl", "unload-module", _module);
+        }
+
+        private static string Run(string program, params string[] arguments)
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true };
+            foreach (var argument in arguments) start.ArgumentList.Add(argument);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return output;
         }
     }
 

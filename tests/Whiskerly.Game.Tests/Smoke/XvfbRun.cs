@@ -15,13 +15,19 @@ public static class XvfbRun
         .FirstOrDefault(File.Exists);
 
     /// <summary>The game's exit code and everything it wrote, after it ended or was stopped at the time limit.</summary>
-    public static (int ExitCode, string Output) Game(TimeSpan limit, params string[] arguments)
+    public static (int ExitCode, string Output) Game(TimeSpan limit, params string[] arguments) =>
+        Game(limit, new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same, with environment variables of its own for the game.</summary>
+    public static (int ExitCode, string Output) Game(TimeSpan limit, IReadOnlyDictionary<string, string> environment,
+        params string[] arguments)
     {
         var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", System.IO.Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll") }
                      .Concat(arguments))
             start.ArgumentList.Add(argument);
