@@ -6,6 +6,7 @@ using Fernquist.Paint;
 using Fernquist.Paint.Addons;
 using Fernquist.Paint.Input;
 using Fernquist.Paint.PaintableCanvasModule;
+using Fernquist.Paint.UI;
 using Fernquist.SerializationSystem;
 using Whiskerly.Engine;
 
@@ -230,7 +231,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         PrepareCheckTexture();
         OnBecameEditable(this);
         PencilCase.GlobalSizeDefaultValue = globalBrushSizeValue;
-        PencilCase.HandleOnBrushSizeChanged(Global.GetGlobalSettings?.BrushSize ?? 1);
+        // Through the slider's announcement, so that everything listening to the slider hears the new preset too.
+        BrushSizeSlider.RaiseBrushSizeChanged(Global.GetGlobalSettings?.BrushSize ?? 1);
         if (GetCameraController is { } camera)
         {
             camera.OnFocused += HandleOnFocused;

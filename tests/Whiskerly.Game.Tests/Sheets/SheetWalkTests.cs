@@ -78,8 +78,16 @@ public class SheetWalkTests
         sheet.PressKey(Key.Digit3);
         sheet.PaintRows(ears);
         Assert.True(ears.IsDone);
+        var sizes = new List<int>();
+        Action<int> recordSize = sizes.Add;
+        Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged += recordSize;
         sheet.PressKey(Key.Enter);
+        Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged -= recordSize;
         var body = sheet.Element("hamster-body");
+        // The body's preset (MEDIUM) is announced through the size slider, so the slider's listeners follow it.
+        var size = Fernquist.Global.GetGlobalSettings!.BrushSize;
+        Assert.Equal([size], sizes);
+        Assert.Equal(size + 3 * (int)Fernquist.Paint.PencilCase.GlobalBrushSizeValue.MEDIUM, Fernquist.Paint.PencilCase.BrushSize);
         Assert.Equal(1, sheet.Entity("hamster").ActiveElementId);
         Assert.True(ears.ElementProgress >= 0.85f, "leaving an element stores its progress");
         Assert.True(File.Exists(Serializer.Path + Serializer.FileNameOf(ears.saveKey) + Serializer.IMAGE_EXTENSION));
