@@ -50,7 +50,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     [NonSerialized] private bool _searchedCameraController;
     [NonSerialized] private Stroke? _stroke;
     [NonSerialized] private CheckArea? _checkArea;
-    [NonSerialized] private GameObject? _praiseParticle;
+    [NonSerialized] private ParticleSystem? _praiseParticle;
     [NonSerialized] private int _currFrame;
     [NonSerialized] private bool _isActive;
     [NonSerialized] private bool _textureIsReady;
@@ -411,7 +411,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     {
         if (_isListenerAttached && GetScenarioEntity is { } entity) entity.OnDoneEvent.RemoveListener(OnEntityIsDone);
         _isListenerAttached = false;
-        _praiseParticle?.SetActive(true);
+        _praiseParticle?.Play();
         MergeStroke();
     }
 
@@ -479,9 +479,17 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         }
         var praise = Instantiate(template, Transform);
         praise.Transform.LocalPosition = Vector3.Zero;
-        praise.SetActive(false);
-        _praiseParticle = praise;
+        // Praise rises from the element's own shape: the canvas mesh, in the element's (and so the praise's) space.
+        foreach (var system in praise.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            system.Shape.ShapeType = ParticleShapeType.Mesh;
+            system.Shape.Mesh = GetPaintableCanvas?.DrawnMesh;
+        }
+        _praiseParticle = praise.GetComponent<ParticleSystem>();
     }
+
+    /// <summary>The praise this element plays when its figure is done; none outside the running scenario.</summary>
+    public ParticleSystem? GetPraiseParticle => _praiseParticle;
 
     // Camera target.
 
