@@ -250,8 +250,12 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         _isActive = false;
         if (GetPaintableCanvas is { } canvas) canvas.IsInEditMode = false;
         CalculateTextureFillProgress(saveProgress: true);
+        // The check picture is canvas-sized and made again at the next Begin: nothing of it is kept meanwhile.
         _checkPixelBlock = null;
         _checkArea?.Deactivate();
+        _checkArea?.SetTexture(null);
+        _preparedCheck?.Dispose();
+        _preparedCheck = null;
         OnEndBeingEditable(this);
         OnEndEvent.Invoke();
     }
