@@ -28,8 +28,9 @@ public static class PaintingScreen
     private const float Tool = 104;
     private const float Gap = 16;
     private const float Margin = 24;
-    private const int BrushSizeMin = 4;
-    private const int BrushSizeMax = 30;
+    // About 0.03 to 0.22 world units across at the shipped canvas density.
+    public const int BrushSizeMin = 1;
+    public const int BrushSizeMax = 8;
 
     private static readonly Color Dim = Color.FromHex("#3B2A2026");
     private static readonly Color PopUpDim = Color.FromHex("#3B2A2066");
