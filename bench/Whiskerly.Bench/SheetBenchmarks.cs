@@ -65,13 +65,15 @@ public class SheetBuildBenchmarks
 }
 
 /// <summary>
-/// The fill measurement of the sheet's largest element (the hamster's body, 2250×1862 canvas pixels), which runs
-/// every sixth frame while painting, against one 60 fps frame (16.7 ms) spread over six frames.
+/// The fill measurement of the sheet's largest element (the hamster's body, 1594×1125 canvas pixels at the shipped
+/// density), which runs every sixth frame while painting, against one 60 fps frame (16.7 ms) spread over six frames.
 /// </summary>
 public class SheetFillBenchmarks
 {
-    private readonly byte[] _picture = new byte[2250 * 1862 * 4];
-    private readonly byte[] _check = new byte[2250 * 1862 * 4];
+    private const int Width = 1594;
+    private const int Height = 1125;
+    private readonly byte[] _picture = new byte[Width * Height * 4];
+    private readonly byte[] _check = new byte[Width * Height * 4];
 
     [GlobalSetup]
     public void Setup()

@@ -60,6 +60,14 @@ public static class ShapeMeshes
         return mesh;
     }
 
+    /// <summary>A rectangle centred on the origin that shows one whole picture, stretched to its size.</summary>
+    public static Mesh PictureQuad(Vector2 halfSize, string name)
+    {
+        var mesh = Quad(halfSize, name);
+        mesh.Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        return mesh;
+    }
+
     /// <summary>Points of a closed outline around a centre, at radii given by a function of the angle (counter-clockwise).</summary>
     public static List<Vector2> Around(Vector2 center, int points, Func<float, Vector2> radiusAt) =>
         Enumerable.Range(0, points).Select(i =>

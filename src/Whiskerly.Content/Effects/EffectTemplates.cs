@@ -1,3 +1,4 @@
+using Fernquist.Game.ScenarioSystem;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Effects;
@@ -14,6 +15,9 @@ public static class EffectTemplates
     /// <summary>Drawn above the figures they praise.</summary>
     public const int EffectSortingOrder = 100;
 
+    /// <summary>Above every figure of a sheet: a sheet's figures take sorting orders a hundred apart.</summary>
+    public const int SheetEffectSortingOrder = 10_000;
+
     // Soft but clear: they must show on the warm paper and on freshly painted figures alike.
     private static readonly Color[] SparkleColours =
     [
@@ -25,6 +29,41 @@ public static class EffectTemplates
     public static void Register()
     {
         Resources.Register(PRAISE_SPARKLES, PraiseSparkles);
+        Resources.Register(PaintableScenarioElement.PRAISE_PARTICLE_PREFAB_PATH, PraiseParticle);
+    }
+
+    /// <summary>
+    /// The praise of one finished element of a sheet, born all over the element (its canvas mesh is given as the shape
+    /// where it is copied). Every element of a figure praises at once, so each is a small puff: together they make one
+    /// gentle shimmer over the figure rather than a storm.
+    /// </summary>
+    private static GameObject PraiseParticle()
+    {
+        var root = GameObject.CreateTemplate("PraiseParticle");
+        var sparkles = Effect(root, EffectMaterials.SPARKLE);
+        sparkles.Bursts = [new ParticleBurst(0, 7), new ParticleBurst(0.3f, 4)];
+        sparkles.StartLifetime = new ParticleRange(0.8f, 1.4f);
+        sparkles.StartSpeed = new ParticleRange(0.3f, 0.9f);
+        sparkles.StartSize = new ParticleRange(0.22f, 0.4f);
+        sparkles.StartColors = [.. SparkleColours];
+        sparkles.GravityModifier = -0.03f;
+        sparkles.Shape.ShapeType = ParticleShapeType.Mesh;
+        sparkles.GetComponent<ParticleSystemRenderer>()!.SortingOrder = SheetEffectSortingOrder;
+
+        var starObject = GameObject.CreateTemplate("Stars");
+        starObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var stars = Effect(starObject, EffectMaterials.STAR);
+        stars.Bursts = [new ParticleBurst(0.1f, 2), new ParticleBurst(0.4f, 1)];
+        stars.StartLifetime = new ParticleRange(1f, 1.5f);
+        stars.StartSpeed = new ParticleRange(0.5f, 1.2f);
+        stars.StartSize = new ParticleRange(0.32f, 0.5f);
+        stars.StartRotation = new ParticleRange(-20, 20);
+        stars.AngularVelocity = new ParticleRange(-60, 60);
+        stars.StartColors = [.. StarColours];
+        stars.GravityModifier = 0.06f;
+        stars.Shape.ShapeType = ParticleShapeType.Mesh;
+        stars.GetComponent<ParticleSystemRenderer>()!.SortingOrder = SheetEffectSortingOrder + 1;
+        return root;
     }
 
     private static GameObject PraiseSparkles()

@@ -32,8 +32,9 @@ public static class PaintingScreen
     private const float Tool = 104;
     private const float Gap = 16;
     private const float Margin = 24;
-    private const int BrushSizeMin = 4;
-    private const int BrushSizeMax = 30;
+    // About 0.03 to 0.22 world units across at the shipped canvas density.
+    public const int BrushSizeMin = 1;
+    public const int BrushSizeMax = 8;
 
     // The clear pop-up, top to bottom: the bin, the question, the two answers.
     private static readonly Vector2 DialogSize = new(720, 480);

@@ -9,10 +9,15 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class CompiledSheet
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
+    /// <summary>The page's size in world units; the page is centred on the world's origin.</summary>
     public Vector2 Size { get; init; }
     public CompiledPicture Scenery { get; init; } = CompiledPicture.None;
+
+    /// <summary>The scenery's centre and size in world units: the page, and as far past it as the scenery is drawn.</summary>
+    public Vector2 SceneryCenter { get; init; }
+    public Vector2 ScenerySize { get; init; }
     public Dictionary<string, CompiledFigure> Figures { get; init; } = new();
     public Dictionary<string, CompiledElement> Elements { get; init; } = new();
 
@@ -21,6 +26,8 @@ public sealed class CompiledSheet
         writer.Write(FormatVersion);
         Write(writer, Size);
         Scenery.Write(writer);
+        Write(writer, SceneryCenter);
+        Write(writer, ScenerySize);
         writer.Write(Figures.Count);
         foreach (var (id, figure) in Figures)
         {
@@ -50,6 +57,8 @@ public sealed class CompiledSheet
         if (reader.ReadInt32() != FormatVersion) throw new InvalidDataException("another format version");
         var size = ReadVector(reader);
         var scenery = CompiledPicture.Read(reader);
+        var sceneryCenter = ReadVector(reader);
+        var scenerySize = ReadVector(reader);
         var figures = new Dictionary<string, CompiledFigure>();
         for (var count = Count(reader); count > 0; count--)
             figures[reader.ReadString()] = new CompiledFigure(ReadVector(reader), ReadVector(reader), ReadMesh(reader));
@@ -57,7 +66,10 @@ public sealed class CompiledSheet
         for (var count = Count(reader); count > 0; count--)
             elements[reader.ReadString()] = new CompiledElement(ReadVector(reader), ReadVector(reader), ReadMesh(reader), ReadMesh(reader),
                 ReadColor(reader), ReadMesh(reader), CompiledPicture.Read(reader), CompiledPicture.Read(reader));
-        return new CompiledSheet { Size = size, Scenery = scenery, Figures = figures, Elements = elements };
+        return new CompiledSheet
+        {
+            Size = size, Scenery = scenery, SceneryCenter = sceneryCenter, ScenerySize = scenerySize, Figures = figures, Elements = elements,
+        };
     }
 
     private static void Write(BinaryWriter writer, Vector2 value)

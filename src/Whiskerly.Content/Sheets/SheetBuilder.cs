@@ -105,8 +105,8 @@ public static class SheetBuilder
     {
         if (sheet.Scenery.Decode("Scenery") is not { } picture) return;
         var scenery = new GameObject("Scenery");
-        scenery.Transform.Position = new Vector3(0, 0, SceneryZ);
-        scenery.AddComponent<MeshFilter>().Mesh = ShapeMeshes.Quad(sheet.Size / 2, "Scenery");
+        scenery.Transform.Position = new Vector3(sheet.SceneryCenter, SceneryZ);
+        scenery.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(sheet.ScenerySize / 2, "Scenery");
         var renderer = scenery.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
         renderer.SortingOrder = SceneryOrder;

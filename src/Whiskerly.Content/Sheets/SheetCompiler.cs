@@ -15,8 +15,11 @@ public static class SheetCompiler
     public const string MaskSuffix = "-mask";
     public const string DecalSuffix = "-decal";
 
-    /// <summary>Scenery pixels per world unit: sharp at the widest view of a sheet on a 1080p screen.</summary>
-    public const int SceneryDensity = 160;
+    /// <summary>
+    /// Scenery pixels per world unit: sharp at the widest view of a sheet (9 units high) on a 1080p screen. Closer views
+    /// magnify it, which its soft shapes take well; more would cost memory for every sheet's wide margins.
+    /// </summary>
+    public const int SceneryDensity = 128;
 
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
@@ -93,13 +96,22 @@ public static class SheetCompiler
 
         var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
         var scenery = CompiledPicture.None;
+        var sceneryArea = art.Bounds;
         if (art.HasGroup(manifest.Scenery))
         {
-            var width = (int)MathF.Ceiling(size.X * SceneryDensity);
-            var height = (int)MathF.Ceiling(size.Y * SceneryDensity);
-            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroup(manifest.Scenery, art.Bounds, width, height));
+            // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
+            // drawn as far as the artist drew it, so nothing bare shows there.
+            foreach (var shape in art.ShapesIn(manifest.Scenery)) sceneryArea.Union(shape.Path.Bounds);
+            var width = (int)MathF.Ceiling(sceneryArea.Width / ppu * SceneryDensity);
+            var height = (int)MathF.Ceiling(sceneryArea.Height / ppu * SceneryDensity);
+            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroup(manifest.Scenery, sceneryArea, width, height));
         }
-        return new CompiledSheet { Size = size, Scenery = scenery, Figures = figures, Elements = elements };
+        return new CompiledSheet
+        {
+            Size = size, Scenery = scenery, Figures = figures, Elements = elements,
+            SceneryCenter = ToWorld(new Vector2(sceneryArea.MidX, sceneryArea.MidY)),
+            ScenerySize = new Vector2(sceneryArea.Width, sceneryArea.Height) / ppu,
+        };
     }
 
     /// <summary>

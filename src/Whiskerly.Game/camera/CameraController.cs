@@ -114,7 +114,9 @@ public sealed class CameraController : Behaviour
         camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + _smoothPinchOrthoSize, zoomPinchMinBounds, zoomPinchMaxBounds);
     }
 
-    protected override void LateUpdate()
+    // After every late update, so the camera sits where the point's animator (which steps in late update) put it in
+    // this frame, not where it was in the last.
+    protected override void OnPreDraw()
     {
         if (!shouldFollow || cc is null || GetSheetScene is null) return;
         var target = cc.GetPosition();

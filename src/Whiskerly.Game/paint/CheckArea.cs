@@ -45,7 +45,8 @@ public sealed class CheckArea : Maskable
         if (_texture is not null) _mat!.MainTexture = _texture;
     }
 
-    public void SetTexture(Texture2D texture)
+    /// <summary>The check picture to show; null lets go of it (the hint shows nothing until it gets one again).</summary>
+    public void SetTexture(Texture2D? texture)
     {
         _texture = texture;
         if (_mat is not null) _mat.MainTexture = texture;

@@ -6,6 +6,7 @@ using Fernquist.Paint;
 using Fernquist.Paint.Addons;
 using Fernquist.Paint.Input;
 using Fernquist.Paint.PaintableCanvasModule;
+using Fernquist.Paint.UI;
 using Fernquist.SerializationSystem;
 using Whiskerly.Engine;
 
@@ -49,7 +50,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     [NonSerialized] private bool _searchedCameraController;
     [NonSerialized] private Stroke? _stroke;
     [NonSerialized] private CheckArea? _checkArea;
-    [NonSerialized] private GameObject? _praiseParticle;
+    [NonSerialized] private ParticleSystem? _praiseParticle;
     [NonSerialized] private int _currFrame;
     [NonSerialized] private bool _isActive;
     [NonSerialized] private bool _textureIsReady;
@@ -230,7 +231,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         PrepareCheckTexture();
         OnBecameEditable(this);
         PencilCase.GlobalSizeDefaultValue = globalBrushSizeValue;
-        PencilCase.HandleOnBrushSizeChanged(Global.GetGlobalSettings?.BrushSize ?? 1);
+        // Through the slider's announcement, so that everything listening to the slider hears the new preset too.
+        BrushSizeSlider.RaiseBrushSizeChanged(Global.GetGlobalSettings?.BrushSize ?? 1);
         if (GetCameraController is { } camera)
         {
             camera.OnFocused += HandleOnFocused;
@@ -248,8 +250,12 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         _isActive = false;
         if (GetPaintableCanvas is { } canvas) canvas.IsInEditMode = false;
         CalculateTextureFillProgress(saveProgress: true);
+        // The check picture is canvas-sized and made again at the next Begin: nothing of it is kept meanwhile.
         _checkPixelBlock = null;
         _checkArea?.Deactivate();
+        _checkArea?.SetTexture(null);
+        _preparedCheck?.Dispose();
+        _preparedCheck = null;
         OnEndBeingEditable(this);
         OnEndEvent.Invoke();
     }
@@ -409,7 +415,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     {
         if (_isListenerAttached && GetScenarioEntity is { } entity) entity.OnDoneEvent.RemoveListener(OnEntityIsDone);
         _isListenerAttached = false;
-        _praiseParticle?.SetActive(true);
+        _praiseParticle?.Play();
         MergeStroke();
     }
 
@@ -477,9 +483,17 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         }
         var praise = Instantiate(template, Transform);
         praise.Transform.LocalPosition = Vector3.Zero;
-        praise.SetActive(false);
-        _praiseParticle = praise;
+        // Praise rises from the element's own shape: the canvas mesh, in the element's (and so the praise's) space.
+        foreach (var system in praise.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            system.Shape.ShapeType = ParticleShapeType.Mesh;
+            system.Shape.Mesh = GetPaintableCanvas?.DrawnMesh;
+        }
+        _praiseParticle = praise.GetComponent<ParticleSystem>();
     }
+
+    /// <summary>The praise this element plays when its figure is done; none outside the running scenario.</summary>
+    public ParticleSystem? GetPraiseParticle => _praiseParticle;
 
     // Camera target.
 

@@ -35,8 +35,10 @@ public class RendererComponentTests
 
         var upload = Assert.Single(playground.Host.LastFrame.Uploads, u => u.Texture == playground.Picture);
         Assert.True(playground.PixelAt(new Vector2(-0.1f, 0)).A > 0);
-        Assert.InRange(upload.Area.Width, 40, 200);
-        Assert.InRange(upload.Area.Height, 40, 80);
+        // About the stroke's tenth of a unit and a stamp across, one stamp high.
+        var density = Fernquist.Global.GetGlobalSettings!.Density;
+        Assert.InRange(upload.Area.Width, 0.05f * density, 0.23f * density);
+        Assert.InRange(upload.Area.Height, 0.05f * density, 0.1f * density);
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public class StoredPaintingTests
         using var playground = new PlaygroundFixture(data);
 
         Assert.False(File.Exists(StoredFile(data)));
-        Assert.Equal(1708, playground.Picture.Width);
+        // The playground's canvas is 2 units wide.
+        Assert.Equal(2 * Fernquist.Global.GetGlobalSettings!.Density, playground.Picture.Width);
         Assert.Equal(0, playground.PixelAt(Vector2.Zero).A);
     }
 

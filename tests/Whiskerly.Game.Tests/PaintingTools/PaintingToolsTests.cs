@@ -135,7 +135,7 @@ public sealed class PaintingToolsTests : IDisposable
         Host.PointerUp();
         Host.RunFrame();
 
-        Assert.Equal(30, Fernquist.Global.GetGlobalSettings!.BrushSize);
+        Assert.Equal(Whiskerly.Content.PaintingUI.PaintingScreen.BrushSizeMax, Fernquist.Global.GetGlobalSettings!.BrushSize);
         Assert.True(PencilCase.SelectedBrush!.BrushTexture!.Width > 2 * before);
         Assert.Equal(0, _playground.PixelAt(new Vector2(-0.9f, 0)).A);
     }

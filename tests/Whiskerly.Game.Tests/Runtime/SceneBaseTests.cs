@@ -84,7 +84,7 @@ public class SceneBaseTests
         Assert.NotNull(settings);
         Assert.Same(settings, Global.GetGlobalSettings);
         Assert.Equal(0.85f, settings.RequiredFill);
-        Assert.Equal(74, settings.CanvasOffset);
+        Assert.Equal(Whiskerly.Content.Settings.GlobalSettingsAsset.CanvasBorder, settings.CanvasOffset);
     }
 
     [Fact]

@@ -14,7 +14,8 @@ namespace Whiskerly.Game.Tests.Sheets;
 public sealed class SheetFixture : IDisposable
 {
     public const string SheetName = "SunnyMeadow";
-    private const int BigBrush = 40;
+    /// <summary>About 0.28 world units across at the shipped density: rows 0.06 apart cover what they cross.</summary>
+    private const int BigBrush = 10;
 
     private readonly GameFixture _game;
 

@@ -27,7 +27,8 @@ public class SheetPipelineTests
         var head = sheet.Elements["hamster-head"];
         var picture = head.Check.Decode("head")!;
         Assert.NotEmpty(head.Mask.Vertices);
-        var density = picture.Width / (head.Extends.X * 2 - 2 * 74f / 854);
+        var settings = Fernquist.Global.GetGlobalSettings!;
+        var density = picture.Width / (head.Extends.X * 2 - 2f * settings.CanvasOffset / settings.Density);
         int PixelX(float svgX) => (int)((svgX - (480 - 152)) / 100 * density);
         int PixelY(float svgY) => (int)(((430 + 118) - svgY) / 100 * density);
         Assert.NotEqual(255, picture.GetPixel32(PixelX(425), PixelY(418)).B);

@@ -78,8 +78,16 @@ public class SheetWalkTests
         sheet.PressKey(Key.Digit3);
         sheet.PaintRows(ears);
         Assert.True(ears.IsDone);
+        var sizes = new List<int>();
+        Action<int> recordSize = sizes.Add;
+        Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged += recordSize;
         sheet.PressKey(Key.Enter);
+        Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged -= recordSize;
         var body = sheet.Element("hamster-body");
+        // The body's preset (MEDIUM) is announced through the size slider, so the slider's listeners follow it.
+        var size = Fernquist.Global.GetGlobalSettings!.BrushSize;
+        Assert.Equal([size], sizes);
+        Assert.Equal(size + 3 * (int)Fernquist.Paint.PencilCase.GlobalBrushSizeValue.MEDIUM, Fernquist.Paint.PencilCase.BrushSize);
         Assert.Equal(1, sheet.Entity("hamster").ActiveElementId);
         Assert.True(ears.ElementProgress >= 0.85f, "leaving an element stores its progress");
         Assert.True(File.Exists(Serializer.Path + Serializer.FileNameOf(ears.saveKey) + Serializer.IMAGE_EXTENSION));
@@ -115,7 +123,22 @@ public class SheetWalkTests
                     sheet.PressKey(Key.Enter);
                 }
                 Assert.False(hamster.IsDone, "done only once the camera is there");
+                var praises = HamsterElements.Select(name => sheet.Element(name).GetPraiseParticle!).ToList();
+                Assert.All(praises, praise => Assert.False(praise.IsAlive()));
                 Assert.True(sheet.Host.RunUntil(() => hamster.IsDone, 10));
+                // Each element praises from its own shape: sparkles and stars are born on its canvas.
+                sheet.Host.RunFrame();
+                foreach (var name in HamsterElements)
+                {
+                    var praise = sheet.Element(name).GetPraiseParticle!;
+                    var rect = sheet.Element(name).GetPaintableCanvas!.CanvasWorldRect;
+                    var born = praise.GetComponentsInChildren<ParticleSystem>().SelectMany(system => system.Particles.ToArray()).ToList();
+                    Assert.True(born.Select(particle => particle.Position).Distinct().Count() > 1, $"{name} praises from one point, not its shape");
+                    Assert.All(born, particle => Assert.True(
+                        MathF.Abs(particle.Position.X - rect.center.X) <= rect.extends.X + 0.1f &&
+                        MathF.Abs(particle.Position.Y - rect.center.Y) <= rect.extends.Y + 0.1f,
+                        $"a praise particle of {name} is born at {particle.Position}, off its canvas {rect.center} ± {rect.extends}"));
+                }
                 var camera = sheet.Camera.GetCamera!;
                 Assert.Equal(3, camera.OrthographicSize, 0.03f);
                 Assert.Equal(hamster.Transform.Position.X, camera.Transform.Position.X, 0.02f);

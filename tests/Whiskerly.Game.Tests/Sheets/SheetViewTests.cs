@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fernquist.Game.ScenarioSystem;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Sheets;
+
+public class SheetViewTests
+{
+    [Fact]
+    public void Every_view_the_camera_takes_through_the_whole_sheet_lies_on_the_scenery()
+    {
+        using var sheet = new SheetFixture();
+        var scenery = EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "Scenery");
+        var bounds = scenery.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+        var centre = new Vector2(scenery.Transform.Position.X, scenery.Transform.Position.Y);
+        var (sceneryMin, sceneryMax) = (centre + new Vector2(bounds.Min.X, bounds.Min.Y), centre + new Vector2(bounds.Max.X, bounds.Max.Y));
+        var ended = false;
+        Action onEnd = () => ended = true;
+        Scenario.OnScenarioEnd += onEnd;
+        try
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var frame = 0; frame < 60 * 120 && !ended; frame++)
+            {
+                sheet.Host.RunFrame();
+                var camera = sheet.Camera.GetCamera!;
+                var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+                var at = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+                min = Vector2.Min(min, at - half);
+                max = Vector2.Max(max, at + half);
+                // The walk is about the camera, so each framed element is painted whole at once, and Next follows.
+                foreach (var element in EngineObject.FindObjectsOfType<PaintableScenarioElement>().Where(e => e.IsFocused && !e.IsDone))
+                {
+                    element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
+                    element.GetImage()!.Apply();
+                }
+                if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
+            }
+
+            Assert.True(ended, "the sheet never ended");
+            Assert.True(min.X >= sceneryMin.X && min.Y >= sceneryMin.Y && max.X <= sceneryMax.X && max.Y <= sceneryMax.Y,
+                $"the camera saw {min}–{max}, the scenery covers {sceneryMin}–{sceneryMax}");
+        }
+        finally
+        {
+            Scenario.OnScenarioEnd -= onEnd;
+        }
+    }
+}
