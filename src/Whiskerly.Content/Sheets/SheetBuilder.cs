@@ -10,6 +10,7 @@ using Fernquist.Paint.PaintableCanvasModule;
 using Fernquist.Paint.UI;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Palette;
 using Whiskerly.Engine;
 
@@ -46,9 +47,9 @@ public static class SheetBuilder
             AddCamera(manifest);
             return;
         }
-        AddSceneBase();
+        var sheetScene = AddSceneBase();
         AddCamera(manifest);
-        AddPainting();
+        AddPainting(sheetScene);
         AddScenery(sheet);
 
         var scenarioObject = new GameObject("Scenario");
@@ -68,8 +69,12 @@ public static class SheetBuilder
         scenarioObject.SetActive(true);
     }
 
-    private static void AddSceneBase() =>
-        new GameObject("_SHEET_SCENE").AddComponent<SheetScene>().sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+    private static SheetScene AddSceneBase()
+    {
+        var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
+        sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+        return sheetScene;
+    }
 
     private static void AddCamera(SheetManifest manifest)
     {
@@ -87,8 +92,13 @@ public static class SheetBuilder
         controller.zoomOutSpeed = 4;
     }
 
-    private static void AddPainting()
+    private static void AddPainting(SheetScene sheetScene)
     {
+        // The tools show while a figure is painted; the first colour is picked when the sheet is ready.
+        var tools = PaintingScreen.Build();
+        tools.Bridge.HandleOnIsDrawingTime(false);
+        sheetScene.OnSceneIsReady += () => tools.Colors[0].Pick();
+
         var painting = new GameObject("Painting");
         painting.AddComponent<PencilCase>();
         painting.AddComponent<Raycaster>();

@@ -17,7 +17,14 @@ public class SheetWalkTests
         var ears = sheet.Element("hamster-ears");
         var states = new List<CameraState>();
         var focused = 0;
+        // The painting tools wait through the story and come with the figure; the clear button with the framed element.
+        var tools = EngineObject.FindObjectsOfType<Canvas>().Single(c => c.Name == Whiskerly.Content.PaintingUI.PaintingScreen.CanvasName);
+        var clear = EngineObject.FindObjectOfType<Fernquist.Paint.UI.SheetManage.ClearButton>()!;
+        sheet.Host.RunFor(2);
+        Assert.False(tools.Enabled);
         Assert.True(sheet.Host.RunUntil(() => sheet.Camera.state == CameraState.ZOOMING_OUT, 15), "the camera never moved to the ears");
+        Assert.True(tools.Enabled);
+        Assert.False(clear.IsShown);
         sheet.Camera.OnFocused += () => focused++;
         while (!ears.IsFocused && states.Count < 1200)
         {
@@ -27,6 +34,7 @@ public class SheetWalkTests
 
         Assert.Equal([CameraState.ZOOMING_OUT, CameraState.IDLE, CameraState.MOVING, CameraState.IDLE, CameraState.ZOOMING_IN], states);
         Assert.Equal(1, focused);
+        Assert.True(clear.IsShown);
         var camera = sheet.Camera.GetCamera!;
         Assert.Equal(ears.zoomMultiplier, camera.OrthographicSize, 0.03f);
         Assert.Equal(ears.Transform.Position.X, camera.Transform.Position.X, 0.02f);

@@ -1,11 +1,12 @@
+using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint.UI;
 
 /// <summary>
-/// The painting tools as a whole: it makes every tool panel available while the child may paint and hides them
-/// otherwise, and turns the clear pop-up's confirmation into <see cref="OnClear"/>, which the canvas being painted
+/// The painting tools as a whole: it makes every tool panel available while the child may paint (while a sheet's
+/// figure is being painted) and hides them otherwise, and turns the clear pop-up's confirmation into <see cref="OnClear"/>, which the canvas being painted
 /// obeys.
 /// </summary>
 public sealed class UIBridge : Behaviour
@@ -18,9 +19,17 @@ public sealed class UIBridge : Behaviour
 
     public static void RaiseClear() => OnClear();
 
-    protected override void OnEnable() => ClearPopUp.OnClearButtonClick += HandleOnClearButtonClick;
+    protected override void OnEnable()
+    {
+        ClearPopUp.OnClearButtonClick += HandleOnClearButtonClick;
+        SheetScene.OnIsDrawingSegment += HandleOnIsDrawingTime;
+    }
 
-    protected override void OnDisable() => ClearPopUp.OnClearButtonClick -= HandleOnClearButtonClick;
+    protected override void OnDisable()
+    {
+        ClearPopUp.OnClearButtonClick -= HandleOnClearButtonClick;
+        SheetScene.OnIsDrawingSegment -= HandleOnIsDrawingTime;
+    }
 
     /// <summary>The drawing time of the sheet begins (true) or ends (false).</summary>
     public void HandleOnIsDrawingTime(bool state)

@@ -1,3 +1,4 @@
+using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Engine;
 
@@ -19,11 +20,29 @@ public sealed class ClearButton : SheetManageButton
         if (!IsShown) HideButton();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PaintableScenarioElement.OnReadyToPaint += HandleOnReadyToPaint;
+        PaintableScenarioElement.OnEndBeingEditable += HandleOnEndBeingEditable;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        PaintableScenarioElement.OnReadyToPaint -= HandleOnReadyToPaint;
+        PaintableScenarioElement.OnEndBeingEditable -= HandleOnEndBeingEditable;
+    }
+
     /// <summary>An element is ready to paint.</summary>
     public void HandleOnReadyToPaint() => ShowButton();
 
     /// <summary>The element stopped being painted.</summary>
     public void HandleOnEndBeingEditable() => HideButton();
+
+    private void HandleOnReadyToPaint(PaintableScenarioElement element) => ShowButton();
+
+    private void HandleOnEndBeingEditable(PaintableScenarioElement element) => HideButton();
 
     public override void OnButtonClick()
     {
