@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Fernquist.Game.CameraSystem;
 using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.UI.IngameUI;
 using Whiskerly.Content;
 using Whiskerly.Engine;
 
@@ -10,7 +11,8 @@ namespace Whiskerly.Bench;
 /// <summary>
 /// The memory of the Sunny Meadow sheet on the headless host (pictures in memory only; a window adds their copies on
 /// the graphics card): the picture bytes each element holds while it is painted and after, and the process's peak
-/// working set over a walk through the whole sheet in which every element gets one stroke and is then filled.
+/// working set over a walk through the whole sheet in which the story's button is tapped and every element gets one
+/// stroke and is then filled.
 /// Run with <c>dotnet run -c Release --project bench/Whiskerly.Bench -- --sheet-memory</c>.
 /// </summary>
 public static class SheetMemoryReport
@@ -59,6 +61,13 @@ public static class SheetMemoryReport
                 }
                 element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
                 element.GetImage()!.Apply();
+            }
+            if (EngineObject.FindObjectOfType<InteractiveElementButton>() is { isActivated: true } button)
+            {
+                host.RunFor(0.4f);
+                host.PointerDown(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+                host.RunFrame();
+                host.PointerUp();
             }
             if (next)
             {

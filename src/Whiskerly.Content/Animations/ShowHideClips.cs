@@ -72,6 +72,24 @@ public static class ShowHideClips
         return new ShowHideClipSet(hidden, shown, show, hide);
     }
 
+    /// <summary>
+    /// A whole canvas that only fades through its canvas group, catching taps only while it is there: the painting
+    /// tools of a sheet, which step aside between elements.
+    /// </summary>
+    public static ShowHideClipSet ForFade()
+    {
+        var alpha = AnimationBindings.GroupAlpha();
+        var show = new AnimationClip("Show");
+        show.Animate(alpha).Key(0, 0).Key(ShowSeconds, 1, Ease.OutQuad);
+        var hide = new AnimationClip("Hide");
+        hide.Animate(alpha).Key(0, 1).Key(HideSeconds, 0, Ease.InQuad);
+        var hidden = new AnimationClip("Hidden");
+        hidden.Animate(alpha).Key(0, 0);
+        var shown = new AnimationClip("Shown");
+        shown.Animate(alpha).Key(0, 1);
+        return new ShowHideClipSet(Catching(hidden, false), Catching(shown, true), Catching(show, true), Catching(hide, false));
+    }
+
     /// <summary>A move with a fade: in, the opacity arrives a little before the place; out, it holds a moment first.</summary>
     private static AnimationClip Glide<T>(string name, PropertyBinding<T> place, T from, T to, PropertyBinding<float> alpha, bool show)
     {

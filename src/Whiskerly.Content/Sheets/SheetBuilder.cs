@@ -8,6 +8,7 @@ using Fernquist.Paint.Addons;
 using Fernquist.Paint.Input;
 using Fernquist.Paint.PaintableCanvasModule;
 using Fernquist.Paint.UI;
+using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.PaintingUI;
@@ -66,6 +67,7 @@ public static class SheetBuilder
                 steps.Where(step => step.followPoint?.Name == id && step.clip is not null).Select(step => step.clip!));
         foreach (var entry in manifest.Scenario)
             scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
+        if (steps.OfType<InteractiveStoryElement>().Any()) InteractiveButtons.Build();
         scenarioObject.SetActive(true);
     }
 
@@ -94,9 +96,14 @@ public static class SheetBuilder
 
     private static void AddPainting(SheetScene sheetScene)
     {
-        // The tools show while a figure is painted; the first colour is picked when the sheet is ready.
+        // The tools are there while a figure is painted and show while one of its elements is framed; the first
+        // colour is picked when the sheet is ready.
         var tools = PaintingScreen.Build();
         tools.Bridge.HandleOnIsDrawingTime(false);
+        var toolsCanvas = tools.Bridge.GameObject;
+        toolsCanvas.AddComponent<CanvasGroup>();
+        toolsCanvas.AddComponent<Animator>().Controller = ShowHideController.Create(PaintingScreen.CanvasName, ShowHideClips.ForFade());
+        toolsCanvas.AddComponent<GameCanvas>();
         sheetScene.OnSceneIsReady += () => tools.Colors[0].Pick();
 
         var painting = new GameObject("Painting");
@@ -201,12 +208,16 @@ public static class SheetBuilder
             var step = entry.Steps[i];
             var point = points[step.FollowPoint];
             var stepObject = Child(storyObject, $"{entry.Id} step {i + 1}");
-            stepObject.Transform.Position = point.Transform.Position;
-            var element = stepObject.AddComponent<StoryElement>();
+            // A step sits where its point is when it starts (or where it says): a tap step's button shows there.
+            stepObject.Transform.Position = step.At is [var atX, var atY]
+                ? new Vector3(ToWorld(atX, atY, manifest, sheet), 0)
+                : StartOf(step.FollowPoint, entry, i, manifest, sheet, point);
+            var element = step.Tap ? stepObject.AddComponent<InteractiveStoryElement>() : stepObject.AddComponent<StoryElement>();
             element.delay = step.Delay;
             element.followPoint = point.GetComponent<FollowPoint>();
-            element.wrapMode = step.Wrap == "hold" ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
+            element.wrapMode = step.Wrap == "hold" || step.Tap ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
             element.clip = StepClip(entry, i, manifest, sheet, point);
+            if (element is InteractiveStoryElement interactive) interactive.OnInteractionEvent.AddListener(interactive.MoveNext);
         }
         storyObject.SetActive(true);
         return story;

@@ -59,6 +59,9 @@ public sealed class SheetManifest
         public float Delay { get; set; }
         public string Wrap { get; set; } = "none";
         public float[]? To { get; set; }
+        /// <summary>The step waits for the child to tap a button shown where its point is, or at <see cref="At"/>.</summary>
+        public bool Tap { get; set; }
+        public float[]? At { get; set; }
     }
 
     public static readonly string[] BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
@@ -136,6 +139,7 @@ public sealed class SheetManifest
                 if (step.Clip == "glide" && step.To is not { Length: 2 }) yield return $"story \"{story.Id}\": a glide needs \"to\": [x, y]";
                 if (step.Seconds < 0 || step.Delay < 0) yield return $"story \"{story.Id}\": \"seconds\" and \"delay\" must not be below 0";
                 if (step.Wrap is not ("none" or "hold")) yield return $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"";
+                if (step.At is { Length: not 2 }) yield return $"story \"{story.Id}\": \"at\" must be [x, y]";
             }
         }
         if (Scenario.Count == 0) yield return "\"scenario\" lists nothing to play";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.CameraSystem;
 using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.UI.IngameUI;
 using Fernquist.Paint;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Engine;
@@ -46,11 +47,35 @@ public sealed class SheetFixture : IDisposable
     public PaintableScenarioElement Element(string name) =>
         EngineObject.FindObjectsOfType<PaintableScenarioElement>().Single(e => e.Name == name);
 
+    public InteractiveElementButton InteractiveButton => EngineObject.FindObjectOfType<InteractiveElementButton>()!;
+
     /// <summary>Runs until the element may be painted: framed, and 0.1 s more.</summary>
     public void RunUntilPaintable(PaintableScenarioElement element)
     {
-        Assert.True(Host.RunUntil(() => element.IsFocused, 20), $"{element.Name} was never framed");
+        Assert.True(RunUntil(() => element.IsFocused, 20), $"{element.Name} was never framed");
         Host.RunFor(0.15f);
+    }
+
+    /// <summary>Runs frames until the condition holds, tapping the story's button whenever it asks for a tap.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var frames = (int)(maxSeconds * 60); frames > 0; frames--)
+        {
+            if (condition()) return true;
+            if (InteractiveButton.isActivated) TapInteractiveButton();
+            else Host.RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Lets the button pop up, then taps its middle.</summary>
+    public void TapInteractiveButton()
+    {
+        Host.RunFor(0.4f);
+        Host.PointerDown(InteractiveButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Host.RunFrame();
+        Host.PointerUp();
+        Host.RunFrame();
     }
 
     /// <summary>Strokes back and forth over the element's canvas rectangle, row by row, from one height to another.</summary>

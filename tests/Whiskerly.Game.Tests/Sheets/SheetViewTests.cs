@@ -36,6 +36,7 @@ public class SheetViewTests
                     element.GetImage()!.Apply();
                 }
                 if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
+                if (sheet.InteractiveButton.isActivated) sheet.TapInteractiveButton();
             }
 
             Assert.True(ended, "the sheet never ended");

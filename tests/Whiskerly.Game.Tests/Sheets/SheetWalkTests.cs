@@ -22,7 +22,7 @@ public class SheetWalkTests
         var clear = EngineObject.FindObjectOfType<Fernquist.Paint.UI.SheetManage.ClearButton>()!;
         sheet.Host.RunFor(2);
         Assert.False(tools.Enabled);
-        Assert.True(sheet.Host.RunUntil(() => sheet.Camera.state == CameraState.ZOOMING_OUT, 15), "the camera never moved to the ears");
+        Assert.True(sheet.RunUntil(() => sheet.Camera.state == CameraState.ZOOMING_OUT, 15), "the camera never moved to the ears");
         Assert.True(tools.Enabled);
         Assert.False(clear.IsShown);
         sheet.Camera.OnFocused += () => focused++;
@@ -54,6 +54,8 @@ public class SheetWalkTests
         sheet.Host.RunFor(0.1f);
         sheet.Stroke(ear, ear + new Vector2(0.1f, 0));
         Assert.NotEqual(blank, picture.GetRawTextureData());
+        sheet.Host.RunFor(0.2f);
+        Assert.Equal(1, tools.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]
@@ -131,6 +133,10 @@ public class SheetWalkTests
                     sheet.PressKey(Key.Enter);
                 }
                 Assert.False(hamster.IsDone, "done only once the camera is there");
+                // The tools step aside while the camera frames the figure.
+                sheet.Host.RunFor(0.4f);
+                Assert.Equal(0, EngineObject.FindObjectsOfType<Canvas>().Single(c => c.Name == Whiskerly.Content.PaintingUI.PaintingScreen.CanvasName)
+                    .GetComponent<CanvasGroup>()!.Alpha);
                 var praises = HamsterElements.Select(name => sheet.Element(name).GetPraiseParticle!).ToList();
                 Assert.All(praises, praise => Assert.False(praise.IsAlive()));
                 Assert.True(sheet.Host.RunUntil(() => hamster.IsDone, 10));
