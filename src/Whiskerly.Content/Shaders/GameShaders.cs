@@ -36,7 +36,7 @@ public static partial class GameShaders
             [ShaderProperty.Texture(Material.MainTextureName, Color.White), ShaderProperty.Color(Material.ColorName, Color.White)]);
         Add(CheckArea, "check_area.fs", usesStencil: true, ["_IS_RUNNING_IN_EDITOR", .. CutoffKeywords],
         [
-            ShaderProperty.Texture(Material.MainTextureName, Color.Clear),
+            ShaderProperty.Texture(Material.MainTextureName, Color.Clear), ShaderProperty.Texture("_PaintTex", Color.Clear),
             ShaderProperty.Color("_Anim_0_Color", new Color(1, 1, 1, 0)), ShaderProperty.Color("_Anim_1_Color", new Color(1, 1, 1, 0.6f)),
             ShaderProperty.Float("_AnimationSpeed", 3), .. Cutoff(0.7f),
         ]);

@@ -5,8 +5,8 @@ using Whiskerly.Engine;
 namespace Fernquist.Paint.Addons;
 
 /// <summary>
-/// Shows which part of its canvas must be painted, as a gently pulsing hint over it while the child paints. Drawn
-/// regardless of the stencil. Placed under its canvas, whose UV tiling it takes; hidden until activated.
+/// Shows which part of its canvas must be painted, as a gently pulsing hint over it while the child paints; the hint
+/// fades where the canvas is already painted, so the child's colours show true. Drawn regardless of the stencil. Placed under its canvas, whose UV tiling it takes; hidden until activated.
 /// </summary>
 public sealed class CheckArea : Maskable
 {
@@ -38,18 +38,23 @@ public sealed class CheckArea : Maskable
         Deactivate();
     }
 
+    /// <summary>The canvas picture the hint reads, so that it fades where the child has already painted.</summary>
+    public const string PAINT_TEXTURE_SHADER_PROPERTY = "_PaintTex";
+
     protected override void OnEnable()
     {
         CreateMaterial("Korvane/CheckArea");
         SetKeyword("_IS_RUNNING_IN_EDITOR", !Application.IsPlaying);
-        if (_texture is not null) _mat!.MainTexture = _texture;
+        if (_texture is not null) SetTexture(_texture);
     }
 
     /// <summary>The check picture to show; null lets go of it (the hint shows nothing until it gets one again).</summary>
     public void SetTexture(Texture2D? texture)
     {
         _texture = texture;
-        if (_mat is not null) _mat.MainTexture = texture;
+        if (_mat is null) return;
+        _mat.MainTexture = texture;
+        _mat.SetTexture(PAINT_TEXTURE_SHADER_PROPERTY, texture is null ? null : GetPaintableCanvas?.GetTexture);
     }
 
     public override void UpdateMaterialProperties()

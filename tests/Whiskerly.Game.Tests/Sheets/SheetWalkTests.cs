@@ -35,6 +35,8 @@ public class SheetWalkTests
         Assert.Equal([CameraState.ZOOMING_OUT, CameraState.IDLE, CameraState.MOVING, CameraState.IDLE, CameraState.ZOOMING_IN], states);
         Assert.Equal(1, focused);
         Assert.True(clear.IsShown);
+        // The hint reads the canvas picture, so it fades where the ears are painted.
+        Assert.Same(ears.GetImage(), ears.GetCheckArea!.GetMeshRenderer.SharedMaterial!.GetTexture(Fernquist.Paint.Addons.CheckArea.PAINT_TEXTURE_SHADER_PROPERTY));
         var camera = sheet.Camera.GetCamera!;
         Assert.Equal(ears.zoomMultiplier, camera.OrthographicSize, 0.03f);
         Assert.Equal(ears.Transform.Position.X, camera.Transform.Position.X, 0.02f);

@@ -1,11 +1,13 @@
 #version 330
-// Korvane/CheckArea: where the element still wants paint (blue 255 in the check picture), a soft glow breathes
-// between the two animation colours while gentle diagonal bands drift across it. In the editor it stands still.
+// Korvane/CheckArea: where the element still wants paint (blue 255 in the check picture, and the canvas picture
+// not yet covered there), a soft glow breathes between the two animation colours while gentle diagonal bands drift
+// across it. In the editor it stands still.
 #include "common.glsl"
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D _MainTex;
+uniform sampler2D _PaintTex;
 uniform vec4 _MainTex_ST;
 uniform vec4 _Anim_0_Color;
 uniform vec4 _Anim_1_Color;
@@ -16,7 +18,9 @@ out vec4 finalColor;
 void main()
 {
     vec4 check = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw);
-    float wanted = smoothstep(0.9, 1.0, check.b) * cutoffAlpha(check.a);
+    // The check and canvas pictures cover the same rectangle: a pixel counts as painted past alpha 200 of 255.
+    float painted = smoothstep(0.7, 0.8, texture(_PaintTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw).a);
+    float wanted = smoothstep(0.9, 1.0, check.b) * cutoffAlpha(check.a) * (1.0 - painted);
     float time = _IS_RUNNING_IN_EDITOR == 1 ? 0.0 : _Time.y;
     float breath = _IS_RUNNING_IN_EDITOR == 1 ? 1.0 : 0.5 + 0.5 * sin(time * _AnimationSpeed);
     vec4 tone = mix(_Anim_0_Color, _Anim_1_Color, breath);
