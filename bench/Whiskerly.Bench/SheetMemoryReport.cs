@@ -81,7 +81,8 @@ public static class SheetMemoryReport
         var elements = EngineObject.FindObjectsOfType<PaintableScenarioElement>().ToList();
         Console.WriteLine("after the sheet:");
         foreach (var element in elements) Console.WriteLine($"{element.Name,-20} held {Mb(Held(element)):F1} MB");
-        Console.WriteLine($"all elements: canvases {Mb(elements.Sum(e => Bytes(e.GetImage()))):F1} MB, held {Mb(elements.Sum(Held)):F1} MB");
+        Console.WriteLine($"all elements: canvases {Mb(elements.Sum(e => Bytes(e.GetImage()))):F1} MB, held {Mb(elements.Sum(Held)):F1} MB; " +
+                          $"live managed heap after the sheet {Mb(GC.GetTotalMemory(forceFullCollection: true)):F0} MB");
         Console.WriteLine($"while painting: largest managed heap {Mb(largestHeap):F0} MB, largest working set {Mb(largestWorkingSet):F0} MB; " +
                           $"peak working set of the run {Mb(Process.GetCurrentProcess().PeakWorkingSet64):F0} MB; sheet ended: {ended}");
     }
