@@ -1,4 +1,6 @@
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Catalogue;
+using Whiskerly.Content.Loading;
 using Whiskerly.Content.Effects;
 using Whiskerly.Content.Scenes;
 using Whiskerly.Content.Settings;
@@ -27,6 +29,10 @@ public static class GameContent
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
+        SceneManager.Register(SheetListMenu.Name, SheetListMenu.Build);
+        SceneLoadingOverlay.Register();
+        SheetCameraRig.Register();
         SheetLibrary.Register();
+        Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
     }
 }

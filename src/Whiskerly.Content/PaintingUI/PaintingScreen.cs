@@ -10,6 +10,7 @@ using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.Palette;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.PaintingUI;
@@ -106,9 +107,9 @@ public static class PaintingScreen
         var panel = panelObject.AddComponent<ColorPickerPanel>();
         panel.interceptPanel = intercept;
 
-        Background("Board", panelObject.Transform, new Vector2(width, height));
+        UiParts.Panel("Board", panelObject.Transform, new Vector2(width, height));
         var shadeHeight = 2 * (Swatch + Gap) + Gap;
-        var board = Background("ShadesBoard", panelObject.Transform, new Vector2(rowWidth + 2 * Gap, shadeHeight + Gap));
+        var board = UiParts.Panel("ShadesBoard", panelObject.Transform, new Vector2(rowWidth + 2 * Gap, shadeHeight + Gap));
         board.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -Gap), board.RectTransform.SizeDelta);
         board.RectTransform.Pivot = new Vector2(0.5f, 0);
         board.GameObject.AddComponent<CanvasGroup>();
@@ -181,7 +182,7 @@ public static class PaintingScreen
             var shade = RectTransform.Create($"{nameof(ColorShadePicker)}{i}", column.Transform);
             shade.SizeDelta = new Vector2(Swatch, Swatch);
             shade.GameObject.AddComponent<Image>().Sprite = swatch;
-            GameButton<MenuButton>(shade.GameObject, AudioContent.CLICK_POP);
+            UiParts.GameButton<MenuButton>(shade.GameObject, AudioContent.CLICK_POP);
             shade.GameObject.AddComponent<ColorShadePicker>().ShadeColor = shades[i];
         }
 
@@ -201,14 +202,14 @@ public static class PaintingScreen
         var toggleGroup = panelObject.AddComponent<ToggleGroup>();
         var panel = panelObject.AddComponent<BrushSettingsPanel>();
         panel.interceptPanel = intercept;
-        Background("Board", panelObject.Transform, new Vector2(Tool + 2 * Gap, Tool + 2 * Gap));
+        UiParts.Panel("Board", panelObject.Transform, new Vector2(Tool + 2 * Gap, Tool + 2 * Gap));
         panel.overlapButton = ToolButton<OverlapButton>("BrushTool", panelObject.Transform, new Vector2(0.5f, 0.5f),
             Vector2.Zero, ToolIcons.Paintbrush());
 
         var brushes = BrushLibrary.All;
         var drawerWidth = brushes.Count * Tool + (brushes.Count - 1) * Gap + 2 * Margin;
         var drawerHeight = Tool + Gap + Swatch + 2 * Margin;
-        var drawer = Background("Drawer", panelObject.Transform, new Vector2(drawerWidth, drawerHeight));
+        var drawer = UiParts.Panel("Drawer", panelObject.Transform, new Vector2(drawerWidth, drawerHeight));
         drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(Gap, 0), new Vector2(drawerWidth, drawerHeight));
         drawer.RectTransform.Pivot = new Vector2(0, 0.5f);
         var drawerGroup = drawer.GameObject.AddComponent<CanvasGroup>();
@@ -321,7 +322,7 @@ public static class PaintingScreen
         rect.Transform.LocalScale = Vector3.Zero;
         rect.GameObject.AddComponent<Image>().Sprite = ToolIcons.ButtonFace();
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(72, 72), icon).RaycastTarget = false;
-        var button = GameButton<T>(rect.GameObject);
+        var button = UiParts.GameButton<T>(rect.GameObject);
         button.activeColor = ToolColors.Idle;
         button.inactiveColor = ToolColors.Idle;
         rect.GameObject.AddComponent<Animator>().Controller = animation;
@@ -341,7 +342,7 @@ public static class PaintingScreen
         dim.Stretch();
         dim.GameObject.AddComponent<Image>().Color = PopUpDim;
 
-        var dialog = Background("Dialog", root.Transform, DialogSize);
+        var dialog = UiParts.Panel("Dialog", root.Transform, DialogSize);
         Child("Icon", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -DialogPadding), new Vector2(DialogIcon, DialogIcon),
             ToolIcons.Trash()).RaycastTarget = false;
         var question = LocaleLabels.Add("Question", dialog.Transform, CLEAR_QUESTION_KEY, LocaleLabels.BodySize);
@@ -366,7 +367,7 @@ public static class PaintingScreen
         face.Sprite = ToolIcons.ButtonFace();
         face.Color = ToolColors.Idle;
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(88, 88), icon).RaycastTarget = false;
-        return GameButton<MenuButton>(rect.GameObject);
+        return UiParts.GameButton<MenuButton>(rect.GameObject);
     }
 
     /// <summary>
@@ -392,30 +393,7 @@ public static class PaintingScreen
         face.Sprite = ToolIcons.ButtonFace();
         face.Color = ToolColors.Idle;
         Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(76, 76), icon).RaycastTarget = false;
-        return GameButton<T>(rect.GameObject);
-    }
-
-    /// <summary>
-    /// A game button on an object: without a click sound of its own it plays the global default click; greyed out, it
-    /// answers with the inactive click.
-    /// </summary>
-    private static T GameButton<T>(GameObject gameObject, string? clickSound = null) where T : ButtonExtensionBase, new()
-    {
-        gameObject.AddComponent<UIButton>();
-        var button = gameObject.AddComponent<T>();
-        if (clickSound is not null) button.clickSound = Resources.Load<AudioClip>(clickSound);
-        button.inactiveClickSound = Resources.Load<AudioClip>(AudioContent.CLICK_INACTIVE);
-        return button;
-    }
-
-    private static Image Background(string name, Transform parent, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ToolIcons.Panel(name, (int)size.X, (int)size.Y);
-        image.Color = ToolIcons.Cream;
-        return image;
+        return UiParts.GameButton<T>(rect.GameObject);
     }
 
     private static Image Child(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)

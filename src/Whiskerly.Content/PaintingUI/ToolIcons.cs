@@ -164,7 +164,7 @@ public static class ToolIcons
         canvas.DrawPath(headPath, headStroke);
     });
 
-    private static Sprite Icon(string name, Action<SKCanvas> draw) =>
+    internal static Sprite Icon(string name, Action<SKCanvas> draw) =>
         Draw(name, IconSide, IconSide, (canvas, scale) =>
         {
             canvas.Scale(scale);
@@ -172,7 +172,7 @@ public static class ToolIcons
         });
 
     /// <summary>Draws a picture with Skia (y down) into a texture (rows from the bottom) with straight alpha.</summary>
-    private static Sprite Draw(string name, int width, int height, Action<SKCanvas, float> draw, bool scaleBox = true)
+    internal static Sprite Draw(string name, int width, int height, Action<SKCanvas, float> draw, bool scaleBox = true)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
@@ -198,9 +198,9 @@ public static class ToolIcons
         return Sprite.Create(texture, width);
     }
 
-    private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+    internal static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 
-    private static SKPaint Stroke(SKColor color, float width) => new()
+    internal static SKPaint Stroke(SKColor color, float width) => new()
     {
         Color = color,
         IsAntialias = true,
@@ -210,7 +210,7 @@ public static class ToolIcons
         StrokeJoin = SKStrokeJoin.Round,
     };
 
-    private static SKColor Skia(Color color)
+    internal static SKColor Skia(Color color)
     {
         Color32 c = color;
         return new SKColor(c.R, c.G, c.B, c.A);

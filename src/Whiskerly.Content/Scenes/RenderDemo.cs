@@ -34,7 +34,7 @@ public static class RenderDemo
         camera.Transform.Position = new Vector3(0, 0, -1);
         camera.OrthographicSize = 5;
         camera.BackgroundColor = Paper;
-        Shader.SetGlobalTexture("_SketchBookDetail", RenderDemoArt.PaperGrain());
+        Shader.SetGlobalTexture("_SketchBookDetail", PaperTexture.Grain());
         Shader.SetGlobalFloat("_SketchBookDetail_Density", 4);
 
         AddMesh("Paper", Quad(20, 12), new Material(Shader.Find(GameShaders.BackgroundElement)) { Color = Paper }, Vector2.Zero, -100);

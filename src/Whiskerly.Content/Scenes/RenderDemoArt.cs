@@ -128,30 +128,6 @@ internal static class RenderDemoArt
         canvas.DrawLine(size * 0.45f, size * 0.12f, size * 0.52f, size * 0.35f, pink);
     });
 
-    /// <summary>A tileable light paper grain for the sheets' paper detail.</summary>
-    public static Texture2D PaperGrain(int size = 256)
-    {
-        var texture = new Texture2D(size, size) { Name = "PaperGrain", WrapMode = TextureWrapMode.Repeat };
-        var random = new Random(7);
-        var coarse = new float[GrainCells, GrainCells];
-        for (var y = 0; y < GrainCells; y++)
-        for (var x = 0; x < GrainCells; x++) coarse[x, y] = (float)random.NextDouble();
-        var pixels = texture.RawData;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var fiber = Smooth(coarse, x * (float)GrainCells / size, y * (float)GrainCells / size);
-            var speck = random.NextDouble() < 0.05 ? 0.035f : 0f;
-            var value = (byte)Math.Clamp((0.975f + 0.025f * fiber - speck) * 255, 0, 255);
-            var offset = (y * size + x) * 4;
-            (pixels[offset], pixels[offset + 1], pixels[offset + 2], pixels[offset + 3]) = (value, value, value, 255);
-        }
-        texture.Apply();
-        return texture;
-    }
-
-    private const int GrainCells = 64;
-
     /// <summary>A thin picture whose alpha fades at both long edges: drawn across a band of triangles it gives the
     /// band soft, even edges.</summary>
     public static Texture2D LineProfile()
@@ -161,18 +137,6 @@ internal static class RenderDemoArt
             texture.SetPixel(0, y, new Color(1, 1, 1, Math.Clamp(Math.Min(y + 0.5f, 15.5f - y) / 4f, 0, 1)));
         texture.Apply();
         return texture;
-    }
-
-    private static float Smooth(float[,] grid, float x, float y)
-    {
-        int x0 = (int)x, y0 = (int)y;
-        float tx = x - x0, ty = y - y0;
-        tx = tx * tx * (3 - 2 * tx);
-        ty = ty * ty * (3 - 2 * ty);
-        float At(int gx, int gy) => grid[gx % GrainCells, gy % GrainCells];
-        var top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * tx;
-        var bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * tx;
-        return top + (bottom - top) * ty;
     }
 
     private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };

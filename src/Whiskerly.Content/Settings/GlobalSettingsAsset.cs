@@ -32,5 +32,6 @@ public static class GlobalSettingsAsset
         DefaultClickSound = Resources.Load<AudioClip>(AudioContent.CLICK),
         ButtonSelectedColor = ToolColors.Selected,
         ButtonDeselectedColor = ToolColors.Idle,
+        DetailMap = PaperTexture.Grain(),
     };
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernquist.Game.Ar;
 using Fernquist.Game.CameraSystem;
+using Fernquist.Game.Level;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
@@ -12,7 +14,9 @@ using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
+using Whiskerly.Content.PopUps;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -43,7 +47,7 @@ public static class SheetBuilder
         var manifest = source.Manifest;
         if (source.Compiled(out var error) is not { } sheet)
         {
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)}: {error}; the sheet shows empty");
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({manifest.Art}): {error}; the sheet shows empty");
             AddSceneBase();
             AddCamera(manifest);
             return;
@@ -52,6 +56,8 @@ public static class SheetBuilder
         AddCamera(manifest);
         AddPainting(sheetScene);
         AddScenery(sheet);
+        AddPopUps(manifest);
+        SheetControls.AddFreeModeControls();
 
         var scenarioObject = new GameObject("Scenario");
         scenarioObject.SetActive(false);
@@ -75,19 +81,16 @@ public static class SheetBuilder
     {
         var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
         sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+        sheetScene.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         return sheetScene;
     }
 
     private static void AddCamera(SheetManifest manifest)
     {
-        var cameraObject = new GameObject("SceneCamera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, CameraZ);
-        var camera = cameraObject.AddComponent<Camera>();
+        if (_2dModeModule.GetOrCreate2DModeModule?.GetComponentInChildren<CameraController>() is not { } controller) return;
+        var camera = controller.GetCamera!;
         camera.OrthographicSize = manifest.StartSize;
         camera.BackgroundColor = BackgroundColor;
-        cameraObject.AddComponent<SceneCamera>();
-        var controller = cameraObject.AddComponent<CameraController>();
-        controller.zPos = CameraZ;
         controller.moveSpeed = 6;
         controller.defaultZoomOutSize = manifest.StartSize * 0.8f;
         controller.zoomInSpeed = 4;
@@ -104,6 +107,7 @@ public static class SheetBuilder
         toolsCanvas.AddComponent<CanvasGroup>();
         toolsCanvas.AddComponent<Animator>().Controller = ShowHideController.Create(PaintingScreen.CanvasName, ShowHideClips.ForFade());
         toolsCanvas.AddComponent<GameCanvas>();
+        SheetControls.AddSteps(toolsCanvas.Transform);
         sheetScene.OnSceneIsReady += () => tools.Colors[0].Pick();
 
         var painting = new GameObject("Painting");
@@ -127,6 +131,18 @@ public static class SheetBuilder
         var renderer = scenery.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
         renderer.SortingOrder = SceneryOrder;
+        // Free play may pan and zoom only as far as the scenery reaches.
+        var background = scenery.AddComponent<Background>();
+        background.backgroundBounds = new Bounds(Vector3.Zero, new Vector3(sheet.ScenerySize / 2, 0));
+        background.zoomPinchMaxBounds = MathF.Min(sheet.ScenerySize.Y / 2, sheet.ScenerySize.X / 2 / ScreenAspect);
+    }
+
+    private static void AddPopUps(SheetManifest manifest)
+    {
+        var playMode = PlayModePopUpBuilder.Build(manifest.Title);
+        var fade = SheetControls.AddFade();
+        playMode.HideEvent.AddListener(fade.QuickFade);
+        ScenarioEndPopUpBuilder.Build(null);
     }
 
     private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder)

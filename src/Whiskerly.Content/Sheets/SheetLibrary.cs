@@ -3,8 +3,9 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// The colouring sheets under assets/sheets: every manifest there whose sheet can be made becomes a scene named like
-/// the sheet. A sheet whose manifest or SVG is wrong is reported with its file and left out; the game goes on.
+/// The colouring sheets under assets/sheets: every good manifest there becomes a scene named like the sheet. A sheet
+/// whose manifest is wrong, or whose picture cannot be read, is reported with its file and left out; the game goes on.
+/// Sheets are made from their art when first opened (behind the loader's panel), not at start-up.
 /// </summary>
 public static class SheetLibrary
 {
@@ -39,11 +40,6 @@ public static class SheetLibrary
             if (_sheets.Any(s => s.Name == source.Name) || SceneManager.IsRegistered(source.Name) && !_sheetScenes.Contains(source.Name))
             {
                 Log.Error($"Sheet {file}: the name \"{source.Name}\" is already taken; the sheet is left out");
-                continue;
-            }
-            if (!source.IsCached && source.Compile(out error) is null)
-            {
-                Log.Error($"Sheet {file} ({source.Manifest.Art}): {error}; the sheet is left out");
                 continue;
             }
             _sheets.Add(source);

@@ -39,13 +39,14 @@ public sealed class CameraController : Behaviour
     public float replayModeYvalue;
     public Vector3 offset = Vector3.Zero;
 
-    /// <summary>Bounds of the free-mode zoom, until the scenery provides its own.</summary>
+    /// <summary>Bounds of the free-mode zoom in a scene without scenery bounds.</summary>
     public float zoomPinchMinBounds = 1.5f;
     public float zoomPinchMaxBounds = 5f;
 
     [NonSerialized] private Camera? _cam;
     [NonSerialized] private SheetScene? _sheetScene;
     [NonSerialized] private Scenario? _scenario;
+    [NonSerialized] private Level.Background? _background;
     [NonSerialized] private float _pinchOrthoSize;
     [NonSerialized] private float _smoothPinchOrthoSize;
     [NonSerialized] public CameraState state = CameraState.IDLE;
@@ -63,7 +64,9 @@ public sealed class CameraController : Behaviour
 
     private SheetScene? GetSheetScene => IsAlive(_sheetScene) ? _sheetScene : _sheetScene = FindObjectOfType<SheetScene>();
 
-    private bool IsInFreeMode => GetSheetScene?.IsInFreeMode == true;
+    private static bool IsInFreeMode => Ar._2dModeModule.Get2DModeModule?.IsInFreeMode == true;
+
+    private Level.Background? GetBackground => IsAlive(_background) ? _background : _background = FindObjectOfType<Level.Background>();
 
     protected override void Awake()
     {
@@ -91,12 +94,14 @@ public sealed class CameraController : Behaviour
     {
         OnFocus += HandleOnFocus;
         OnFollow += HandleOnFollow;
+        UI.IngameUI.FreshModeCanvas.OnFreeModeZoomChanged += HandleOnFreeModeZoomChanged;
     }
 
     protected override void OnDisable()
     {
         OnFocus -= HandleOnFocus;
         OnFollow -= HandleOnFollow;
+        UI.IngameUI.FreshModeCanvas.OnFreeModeZoomChanged -= HandleOnFreeModeZoomChanged;
     }
 
     protected override void OnDestroy()
@@ -111,7 +116,10 @@ public sealed class CameraController : Behaviour
     {
         if (!IsInFreeMode || GetCamera is not { } camera) return;
         _smoothPinchOrthoSize = Lerp(_smoothPinchOrthoSize, _pinchOrthoSize, FreeModeZoomEasing * Time.DeltaTime);
-        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + _smoothPinchOrthoSize, zoomPinchMinBounds, zoomPinchMaxBounds);
+        var (min, max) = GetBackground is { } background
+            ? (background.zoomPinchMinBounds, background.zoomPinchMaxBounds)
+            : (zoomPinchMinBounds, zoomPinchMaxBounds);
+        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + _smoothPinchOrthoSize, min, max);
     }
 
     // After every late update, so the camera sits where the point's animator (which steps in late update) put it in

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.SceneSystem;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint;
@@ -38,7 +39,8 @@ public sealed class GlobalSettings
     public float StarLevel3 = 0.85f;
     public float StarLevel4 = 0.95f;
 
-    /// <summary>Tiling (xy) and offset (zw) of the paper detail texture.</summary>
+    /// <summary>The paper grain laid over every scene, its repeats per reference screen height, its tiling (xy) and offset (zw).</summary>
+    public Texture2D? DetailMap;
     public Vector4 DetailMap_ST = new(1, 1, 0, 0);
     public float DetailMapDensity = 5;
 
@@ -52,4 +54,7 @@ public sealed class GlobalSettings
 
     /// <summary>Click sound of buttons that have none of their own.</summary>
     public AudioClip? DefaultClickSound;
+
+    /// <summary>The sketchbooks of the game, in menu order.</summary>
+    public SketchbookContainer? SketchbookContainer;
 }

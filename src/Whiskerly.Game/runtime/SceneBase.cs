@@ -37,6 +37,7 @@ public class SceneBase : Behaviour
 
     protected override void Start()
     {
+        _ = SceneLoadingSystem.Instance;
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
         AudioSystem.Instance?.PlayMusic(sceneMusic);

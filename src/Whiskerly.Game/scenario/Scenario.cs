@@ -100,6 +100,14 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
 
     public void OnPrevious() => Log.Error("Scenario.OnPrevious is not implemented: only figures step back");
 
+    /// <summary>Free mode looks first at the first figure: the camera target takes its x and keeps the camera's height.</summary>
+    public void EnableFreeMode()
+    {
+        if (Ar._2dModeModule.GetOrCreate2DModeModule is not { } module || GetScenarioEntities.FirstOrDefault() is not { } first) return;
+        var camera = CameraSystem.CameraController.Instance?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        module.ApplyTargetPos(camera with { X = first.Transform.Position.X });
+    }
+
     /// <summary>Begins at figure number <paramref name="entityIndex"/> (counted among the figures only).</summary>
     public void GoTo(int entityIndex)
     {

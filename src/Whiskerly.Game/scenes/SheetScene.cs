@@ -1,36 +1,82 @@
 using System.Collections;
+using Fernquist.Game.Ar;
 using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.UI.PopUps;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.SceneSystem;
 
 /// <summary>
-/// Runs a colouring sheet: marks the scenario's figures, then starts a play mode and relays whether a figure is being
-/// painted. Until the play-mode pop-up exists the sheet continues (stored pictures kept) 0.6 s after it is ready.
+/// Runs a colouring sheet: once the scene is ready it marks the scenario's figures and, 0.6 s later, asks how to play
+/// (fresh start, continue, or free play once the sheet is done); then it starts that play mode and relays whether a
+/// figure is being painted.
 /// </summary>
-public sealed class SheetScene : SceneBase
+public sealed class SheetScene : SceneProperties
 {
-    private const float AskDelay = 0.6f;
-    private const float FreshStartDelay = 0.1f;
+    private const float ASK_DELAY = 0.6f;
+    private const float FRESH_START_DELAY = 0.1f;
 
+    /// <summary>A fresh start begins: the scenario's elements delete their pictures.</summary>
     public static event Action OnFreshStart = delegate { };
 
     public static event Action OnContinue = delegate { };
 
+    /// <summary>Free mode begins: the scenario's figures become tappable, the others hide.</summary>
     public static event Action OnFreePlay = delegate { };
 
     /// <summary>Whether a figure is being painted; the painting tools show and hide with it.</summary>
     public static event Action<bool> OnIsDrawingSegment = delegate { };
 
+    [NonSerialized] private PlayModePopUp? _playModePopUp;
     [NonSerialized] private Scenario? _scenario;
+    [NonSerialized] private int? _currSketchbookIndex;
+    [NonSerialized] private Sheet? _currentSheet;
 
     public bool IsInFreeMode { get; private set; }
 
+    public PlayModePopUp? GetPlayModePopUp => IsAlive(_playModePopUp) ? _playModePopUp : _playModePopUp = FindObjectOfType<PlayModePopUp>(includeInactive: true);
+
     public Scenario? GetScenario => IsAlive(_scenario) ? _scenario : _scenario = GetComponentInChildren<Scenario>(includeInactive: true) ?? FindObjectOfType<Scenario>();
+
+    /// <summary>Index of the first sketchbook holding this scene's sheet, or -1 when none does (a content error).</summary>
+    public int GetCurrSketchbookIndex
+    {
+        get
+        {
+            if (_currSketchbookIndex is { } index) return index;
+            var found = SketchbookContainer.GetSketchbookContainer?.IndexOfSketchbookWith(SceneManager.ActiveScene.Name) ?? -1;
+            if (found < 0) Log.Error($"Scene '{SceneManager.ActiveScene.Name}' is not a sheet of any sketchbook");
+            _currSketchbookIndex = found;
+            return found;
+        }
+    }
+
+    /// <summary>This scene's sheet in its sketchbook, or null when no sketchbook lists it.</summary>
+    public Sheet? GetCurrentSheet
+    {
+        get
+        {
+            if (_currentSheet is not null) return _currentSheet;
+            var index = GetCurrSketchbookIndex;
+            if (index < 0 || SketchbookContainer.GetSketchbookContainer is not { } container) return null;
+            var sketchbook = container.sketchbooks[index];
+            return _currentSheet = sketchbook.sheets[sketchbook.IndexOfSheet(SceneManager.ActiveScene.Name)];
+        }
+    }
+
+    /// <summary>The sketchbook holding this sheet, or null.</summary>
+    public SketchbookPackage? GetCurrentSketchbook =>
+        GetCurrSketchbookIndex is var index and >= 0 ? SketchbookContainer.GetSketchbookContainer?.sketchbooks[index] : null;
 
     protected override void Awake()
     {
-        if (Application.IsPlaying) OnIsDrawingSegment(false);
+        if (!Application.IsPlaying) return;
+        if (SceneLoadingSystem.Instance is { } loader)
+        {
+            loader.ChangeMenuButtonVisibility(true);
+            loader.IsSheetOpen = true;
+        }
+        OnIsDrawingSegment(false);
     }
 
     protected override void OnEnable()
@@ -45,7 +91,7 @@ public sealed class SheetScene : SceneBase
         OnSceneIsReady -= HandleOnSceneIsReady;
     }
 
-    // The figures are marked in the first frame, before the elements look at the mark at its end.
+    // The figures are marked in the first frame too, before the elements look at the mark at its end.
     protected override void Start()
     {
         GetScenario?.Init();
@@ -60,21 +106,23 @@ public sealed class SheetScene : SceneBase
 
     private IEnumerator AskHowToPlay()
     {
-        yield return new WaitForSeconds(AskDelay);
-        StartRoutine(Continue());
+        yield return new WaitForSeconds(ASK_DELAY);
+        GetPlayModePopUp?.ShowPopUp(this);
     }
 
     public IEnumerator FreshStart()
     {
         yield return new WaitForEndOfFrame();
         OnFreshStart();
-        yield return new WaitForSeconds(FreshStartDelay);
+        _2dModeModule.GetOrCreate2DModeModule?.Init(false);
+        yield return new WaitForSeconds(FRESH_START_DELAY);
         GetScenario?.Begin();
     }
 
     public IEnumerator Continue()
     {
         yield return new WaitForEndOfFrame();
+        _2dModeModule.GetOrCreate2DModeModule?.Init(false);
         OnContinue();
         GetScenario?.Begin();
     }
@@ -82,8 +130,10 @@ public sealed class SheetScene : SceneBase
     public IEnumerator FreeMode()
     {
         yield return new WaitForEndOfFrame();
+        _2dModeModule.GetOrCreate2DModeModule?.Init(true);
         OnFreePlay();
         IsInFreeMode = true;
+        GetScenario?.EnableFreeMode();
     }
 
     private static void RelayDrawingSegment(bool drawing) => OnIsDrawingSegment(drawing);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernquist.Game.CameraSystem;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.UI.PopUps;
 using Fernquist.Paint;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Engine;
@@ -20,7 +21,7 @@ public sealed class SheetFixture : IDisposable
 
     private readonly GameFixture _game;
 
-    public SheetFixture(string? dataFolder = null)
+    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true)
     {
         ScenarioEntity.OnNextAvailibityChanged += RecordNext;
         ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
@@ -28,6 +29,27 @@ public sealed class SheetFixture : IDisposable
         Host.RunFrame();
         Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
         PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);
+        if (choosePlayMode) ChooseToPlay();
+    }
+
+    public PlayModePopUp PlayModePopUp => EngineObject.FindObjectOfType<PlayModePopUp>()!;
+
+    /// <summary>Waits for the question how to play and taps a choice: go on when it is offered, else a fresh start.</summary>
+    public void ChooseToPlay(string? choice = null)
+    {
+        Assert.True(Host.RunUntil(() => PlayModePopUp.IsPopUpVisible, 5), "the sheet never asked how to play");
+        Host.RunFor(0.4f);
+        choice ??= PlayModePopUp.continueButton!.Interactable ? "Continue" : "FreshStart";
+        Tap(EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.Name == choice && rect.RootCanvas?.Name == nameof(PlayModePopUp)));
+    }
+
+    /// <summary>Taps the middle of a UI object.</summary>
+    public void Tap(RectTransform target)
+    {
+        Host.PointerDown(target.ScreenRect.Center);
+        Host.RunFrame();
+        Host.PointerUp();
+        Host.RunFrame();
     }
 
     public HeadlessHost Host => _game.Host;

@@ -40,13 +40,16 @@ public class SheetPipelineTests
     {
         using var game = new GameFixture();
         var cache = SheetCache.PathOf(SheetFixture.SheetName);
-        Assert.True(File.Exists(cache), "registering made the cache");
+        Assert.False(File.Exists(cache), "nothing is made at start-up");
+        var source = SheetLibrary.Sheets.Single(s => s.Name == SheetFixture.SheetName);
+        Assert.NotNull(source.Compiled(out _));
         var written = File.GetLastWriteTimeUtc(cache);
 
         SheetLibrary.Register();
-        Assert.Equal(written, File.GetLastWriteTimeUtc(cache));
-        var source = SheetLibrary.Sheets.Single();
+        source = SheetLibrary.Sheets.Single(s => s.Name == SheetFixture.SheetName);
         Assert.True(source.IsCached);
+        Assert.NotNull(source.Compiled(out _));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(cache));
 
         var bytes = File.ReadAllBytes(cache);
         File.WriteAllBytes(cache, bytes[..(bytes.Length / 2)]);
@@ -68,14 +71,55 @@ public class SheetPipelineTests
     [Theory]
     [InlineData("{ \"name\": ", "broken.json")]
     [InlineData("{ \"name\": \"NoFigures\", \"art\": \"sunny-meadow.svg\", \"figures\": [], \"scenario\": [] }", "\"figures\" lists no figure")]
-    [InlineData("{ \"name\": \"Unknown\", \"art\": \"sunny-meadow.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
-        "has no group \"cat-body-fill\"")]
-    [InlineData("{ \"name\": \"BadArt\", \"art\": \"bad.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
-        "bad.svg")]
-    public void A_malformed_manifest_or_svg_is_reported_with_its_file_and_the_sheet_is_left_out(string manifest, string expected)
+    [InlineData("{ \"name\": \"NoArt\", \"art\": \"missing.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
+        "missing.svg")]
+    public void A_malformed_manifest_or_a_missing_picture_is_reported_with_its_file_and_the_sheet_is_left_out(string manifest, string expected)
     {
         using var game = new GameFixture();
-        var folder = Directory.CreateTempSubdirectory("whiskerly-sheets-").FullName;
+        var messages = RegisterBesideTheMeadow(manifest);
+        var message = Assert.Single(messages);
+        Assert.Contains("broken.json", message);
+        Assert.Contains(expected, message);
+        Assert.Contains("left out", message);
+        Assert.Equal([SheetFixture.SheetName], SheetLibrary.Sheets.Select(s => s.Name));
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"Unknown\", \"art\": \"sunny-meadow.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
+        "Unknown", "has no group \"cat-body-fill\"")]
+    [InlineData("{ \"name\": \"BadArt\", \"art\": \"bad.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
+        "BadArt", "bad.svg")]
+    public void Art_that_cannot_be_made_into_a_sheet_is_reported_when_the_sheet_opens_and_the_sheet_shows_empty(string manifest, string name, string expected)
+    {
+        using var game = new GameFixture();
+        Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
+        var messages = new List<string>();
+        void Collect(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) messages.Add(message);
+        }
+        Log.MessageLogged += Collect;
+        try
+        {
+            SceneManager.LoadScene(name);
+            game.Host.RunFrames(3);
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.Contains(messages, m => m.Contains("broken.json") && m.Contains(expected) && m.Contains("shows empty"));
+        Assert.Equal(name, SceneManager.ActiveScene.Name);
+        Assert.Empty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
+    }
+
+    private static List<string> RegisterBesideTheMeadow(string manifest) => RegisterBesideTheMeadow(manifest, keepFolder: false, out _);
+
+    /// <summary>Registers the sheets of a folder holding Sunny Meadow and a sheet "broken.json"; returns the errors logged.</summary>
+    private static List<string> RegisterBesideTheMeadow(string manifest, bool keepFolder, out string folder)
+    {
+        folder = Directory.CreateTempSubdirectory("whiskerly-sheets-").FullName;
         var messages = new List<string>();
         void Collect(LogLevel level, string message)
         {
@@ -93,12 +137,8 @@ public class SheetPipelineTests
         finally
         {
             Log.MessageLogged -= Collect;
-            Directory.Delete(folder, recursive: true);
+            if (!keepFolder) Directory.Delete(folder, recursive: true);
         }
-        var message = Assert.Single(messages);
-        Assert.Contains("broken.json", message);
-        Assert.Contains(expected, message);
-        Assert.Contains("left out", message);
-        Assert.Equal([SheetFixture.SheetName], SheetLibrary.Sheets.Select(s => s.Name));
+        return messages;
     }
 }

@@ -181,6 +181,20 @@ public class SheetWalkTests
                 Assert.True(again.Host.RunUntil(() => hamster.IsDone, 10));
                 Assert.Equal(1, Prefs.GetInt(ScenarioEntity.STICKERS_NOT_REVEALED_KEY));
             }
+
+            // A fresh start deletes the pictures before the figure begins: the ears start blank, their progress stays.
+            using (var fresh = new SheetFixture(data, choosePlayMode: false))
+            {
+                var ears = fresh.Element(HamsterElements[0]);
+                var picture = Path.Combine(data, "Paintables", ears.saveKey + ".nibbet");
+                Assert.True(File.Exists(picture));
+                fresh.ChooseToPlay("FreshStart");
+                fresh.RunUntilPaintable(ears);
+                Assert.False(File.Exists(picture));
+                Assert.Equal([false], fresh.NextAnnouncements);
+                Assert.Equal(0, ears.CurrentFill);
+                Assert.True(fresh.Entity("hamster").GetEntityProgress >= 0.85f, "the figure counts as painted until it is painted again");
+            }
         }
         finally
         {

@@ -31,7 +31,9 @@ public class StoryStepTests
             SceneManager.LoadScene(Name);
             Host.RunFrame();
             var sheet = EngineObject.FindObjectOfType<SheetScene>()!;
+            // A stage has no question how to play: the story begins as on "continue" (in free mode too, to see delays skipped).
             if (freeMode) sheet.StartRoutine(sheet.FreeMode());
+            sheet.StartRoutine(sheet.Continue());
             Story = EngineObject.FindObjectOfType<Story>()!;
             Story.OnBeginEvent.AddListener(() => BeganAt ??= Time.TimeSinceStart);
             Story.OnDone += _ => Events.Add("story");

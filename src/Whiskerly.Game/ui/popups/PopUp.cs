@@ -83,6 +83,15 @@ public class PopUp : Behaviour
         foreach (var behaviour in behavioursToDisable) behaviour.Enabled = false;
     }
 
+    /// <summary>The animators of the pop-up's children, without its own.</summary>
+    protected List<Animator> ChildAnimators() =>
+        GetComponentsInChildren<Animator>(includeInactive: true).Where(animator => animator.GameObject != GameObject).ToList();
+
+    protected static void SetAnimators(List<Animator> animators, bool on)
+    {
+        foreach (var animator in animators) animator.Enabled = on;
+    }
+
     private void SwitchParts(bool on)
     {
         if (GetAnimator is { } anim) anim.Enabled = on;

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.SceneSystem;
+using Whiskerly.Content.Sheets;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Catalogue;
+
+/// <summary>
+/// The sketchbooks of the game, read from assets/sketchbooks.json: each lists its sheets by scene name in playing
+/// order. A sheet that is not among the registered sheets is reported and left out; a broken file leaves the game
+/// without sketchbooks (the log says why) rather than stopping it.
+/// </summary>
+public static class SketchbookCatalogue
+{
+    public const string FileName = "sketchbooks.json";
+
+    public static SketchbookContainer Load() => Load(ContentAssets.PathOf(FileName), SheetLibrary.Sheets);
+
+    public static SketchbookContainer Load(string path, IReadOnlyList<SheetSource> sheets)
+    {
+        var container = new SketchbookContainer();
+        if (Read(path) is not { } file) return container;
+        foreach (var entry in file.Sketchbooks)
+        {
+            var package = new SketchbookPackage
+            {
+                sketchbookName = entry.Name,
+                paintFeatureLevel = entry.PaintLevel,
+                interactionsFeatureLevel = entry.InteractionsLevel,
+                educationFeatureLevel = entry.EducationLevel,
+                ageLevel = entry.Age,
+            };
+            foreach (var sceneName in entry.Sheets)
+            {
+                if (sheets.FirstOrDefault(sheet => sheet.Name == sceneName) is not { } source)
+                {
+                    Log.Error($"{FileName}: sketchbook {entry.Name} lists the sheet \"{sceneName}\", which the game does not have; it is left out");
+                    continue;
+                }
+                package.sheets.Add(SheetOf(source));
+            }
+            container.sketchbooks.Add(package);
+        }
+        return container;
+    }
+
+    private static SketchbookFile? Read(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SketchbookFile>(File.ReadAllText(path), SketchbookFile.Options)
+                ?? throw new JsonException("the file is empty");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"{FileName} cannot be read ({error.Message}): the game has no sketchbooks");
+            return null;
+        }
+    }
+
+    private static Sheet SheetOf(SheetSource source) => new(source.Name)
+    {
+        sheetName = source.Manifest.Title,
+        sceneElements = new SceneElements { entities = source.Manifest.Figures.Select(EntityTemplate).ToArray() },
+    };
+
+    /// <summary>A figure as the menu needs it: its label and its elements' save keys, nothing to draw.</summary>
+    private static ScenarioEntity EntityTemplate(SheetManifest.FigureEntry figure)
+    {
+        var root = GameObject.CreateTemplate(figure.Id);
+        var entity = root.AddComponent<ScenarioEntity>();
+        entity.label = figure.Label;
+        foreach (var element in figure.Elements)
+        {
+            var child = GameObject.CreateTemplate(element.Id);
+            child.Transform.SetParent(root.Transform, worldPositionStays: false);
+            var paintable = child.AddComponent<PaintableScenarioElement>();
+            paintable.saveKey = element.SaveKey;
+            entity.entityDrawOrder.Add(paintable);
+        }
+        return entity;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Fernquist.Game.SceneSystem;
+using Fernquist.Game.UI.IngameUI;
+using SkiaSharp;
+using Whiskerly.Content.Animations;
+using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.Ui;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Loading;
+
+/// <summary>
+/// The scene loader's template: a sheet of paper that slides in from the left over the screen (its torn right edge
+/// leading, a little house riding on it), a veil that darkens what it covers, a turning ring of dots, the place for a
+/// splash picture, and the back-to-menu button in the top-left corner of every sheet.
+/// </summary>
+public static class SceneLoadingOverlay
+{
+    public const int SortingOrder = 100;
+    public const int BackButtonSortingOrder = 15;
+
+    /// <summary>Wide enough to cover the widest window (24:10) at the 1080-unit canvas height.</summary>
+    private const float PanelWidth = 2640;
+    private const float EdgeWidth = 72;
+    private const float Margin = 24;
+
+    private static readonly Color Veil = Color.FromHex("#3B2A20");
+
+    public static void Register()
+    {
+        Resources.Register(SceneLoadingSystem.PREFAB_PATH, Build);
+        Resources.Register(Splashes.PAINTING, Splashes.Painting);
+    }
+
+    private static GameObject Build()
+    {
+        var root = GameObject.CreateTemplate(SceneLoadingSystem.ObjectName);
+        var system = root.AddComponent<SceneLoadingSystem>();
+
+        var cameraObject = Child(root, "OverlayCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Nothing;
+        camera.CullingMask = LayerMask.Nothing;
+        camera.Depth = 100;
+
+        var slide = Child(root, "SlideCanvas");
+        var canvas = slide.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.Enabled = false;
+        slide.AddComponent<CanvasScaler>();
+        slide.AddComponent<GraphicRaycaster>();
+        system.slideCanvas = canvas;
+
+        var fade = RectTransform.Create("Fade", slide.Transform);
+        fade.Stretch();
+        var fadeImage = fade.GameObject.AddComponent<Image>();
+        fadeImage.Color = Veil with { A = 0 };
+        fadeImage.Enabled = false;
+        system.fadeImage = fadeImage;
+
+        var panel = RectTransform.Create("Slider", slide.Transform);
+        panel.AnchorMin = new Vector2(0, 0);
+        panel.AnchorMax = new Vector2(0, 1);
+        panel.Pivot = new Vector2(1, 0.5f);
+        panel.SizeDelta = new Vector2(PanelWidth, 0);
+        panel.GameObject.AddComponent<Image>().Color = PaperTexture.PaperColor;
+        system.loadingSlider = panel;
+        system.sliderCollapsedPos = new Vector2(-EdgeWidth, 0);
+        system.sliderExpandedPos = new Vector2(PanelWidth - EdgeWidth, 0);
+
+        var edge = RectTransform.Create("Edge", panel.Transform);
+        edge.AnchorMin = new Vector2(1, 0);
+        edge.AnchorMax = new Vector2(1, 1);
+        edge.Pivot = new Vector2(0, 0.5f);
+        edge.SizeDelta = new Vector2(EdgeWidth, 0);
+        var edgeImage = edge.GameObject.AddComponent<Image>();
+        edgeImage.Sprite = TornEdge();
+        edgeImage.RaycastTarget = false;
+
+        // The house rides on the torn edge, where the finger pulls the paper.
+        var point = RectTransform.Create("ProgressPoint", panel.Transform);
+        point.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(120, 120));
+        UiParts.Picture("Home", point.Transform, new Vector2(0.5f, 0.5f), new Vector2(8, 0), new Vector2(96, 96), GameIcons.Home());
+        system.progressPoint = point;
+
+        // The middle of the screen when the panel covers it (the panel's right edge sits at the widest screen's edge).
+        var centre = new Vector2(-(PanelWidth - 1920) - 960 + EdgeWidth, 0);
+        var splash = RectTransform.Create("SplashRoot", panel.Transform);
+        splash.Place(new Vector2(1, 0.5f), centre + new Vector2(0, 60), new Vector2(600, 400));
+        system.splashRoot = splash.Transform;
+
+        var circle = RectTransform.Create("LoadingCircle", panel.Transform);
+        circle.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -260), new Vector2(120, 120));
+        var group = circle.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        var dots = circle.GameObject.AddComponent<Image>();
+        dots.Sprite = GameIcons.LoadingDots();
+        dots.RaycastTarget = false;
+        circle.GameObject.AddComponent<Animator>().Controller = Turning();
+        system.circleGroup = group;
+
+        AddBackButton(root);
+        return root;
+    }
+
+    private static void AddBackButton(GameObject root)
+    {
+        var buttonCanvas = Child(root, "BackButtonCanvas");
+        buttonCanvas.AddComponent<Canvas>().SortingOrder = BackButtonSortingOrder;
+        buttonCanvas.AddComponent<CanvasScaler>();
+        buttonCanvas.AddComponent<GraphicRaycaster>();
+        var home = new Vector2(Margin, -Margin);
+        var button = UiParts.IconButton<BackToMenuButton>(nameof(BackToMenuButton), buttonCanvas.Transform, new Vector2(0, 1), home,
+            UiParts.ButtonSide, GameIcons.Home(), ToolColors.Idle);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0, 1);
+        button.blockClickOutsideButton = false;
+        button.icon = rect.Transform.Find("Icon")?.GetComponent<Image>();
+        button.GameObject.AddComponent<CanvasGroup>();
+        button.GameObject.AddComponent<Animator>().Controller =
+            ShowHideController.Create(nameof(BackToMenuButton), ShowHideClips.ForPanel(ScreenEdge.Left, home));
+    }
+
+    private static AnimatorController Turning()
+    {
+        var clip = new AnimationClip("Turn", isLooping: true);
+        clip.Animate(Bind.LocalEulerAngles()).Key(0, Vector3.Zero).Key(1.2f, new Vector3(0, 0, -360));
+        var controller = new AnimatorController("LoadingCircle");
+        controller.BaseLayer.DefaultState = controller.BaseLayer.AddState("Turn", clip);
+        return controller;
+    }
+
+    /// <summary>The paper's right edge, gently torn, with a soft shadow falling on what it covers.</summary>
+    private static Sprite TornEdge() => ToolIcons.Draw("TornEdge", 72, 512, (canvas, _) =>
+    {
+        using var shadow = ToolIcons.Fill(new SKColor(0x3B, 0x2A, 0x20, 50));
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+        using var paper = ToolIcons.Fill(ToolIcons.Skia(PaperTexture.PaperColor));
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(0, 0);
+        for (var y = 0; y <= 512; y += 32)
+            builder.LineTo(y / 32 % 2 == 0 ? 40 : 30, y);
+        builder.LineTo(0, 512);
+        builder.Close();
+        using var path = builder.Detach();
+        canvas.Save();
+        canvas.Translate(10, 0);
+        canvas.DrawPath(path, shadow);
+        canvas.Restore();
+        canvas.DrawPath(path, paper);
+    }, scaleBox: false);
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var child = GameObject.CreateTemplate(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+}

@@ -1,0 +1,352 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Numerics;
+using Fernquist.Game.UI.IngameUI;
+using Fernquist.Paint.Input;
+using Fernquist.Utils;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.SceneSystem;
+
+/// <summary>
+/// The one service that changes scenes. A panel slides over the screen (0.3 s), the scene is replaced behind it, and
+/// the panel slides away once the new scene has settled; a splash picture and a loading circle can show on it. It also
+/// owns the in-game back-to-menu button: pressing it lets the child drag the panel across the screen, and letting go
+/// past <see cref="slideValue"/> of the width goes back to the menu. Separately it loads the hamster's scene once,
+/// additively, in the background.
+/// </summary>
+public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, IServiceTemplate
+{
+    public const string PREFAB_PATH = "Prefabs/SceneLoadingSystem/_SCENE_LOADING_SYSTEM";
+    private const float SLIDE_SECONDS = 0.3f;
+    private const float SLIDE_AWAY_TO_LOADED_SECONDS = 0.25f;
+    private const float LOADED_PAUSE_SECONDS = 0.1f;
+    private const float FOLLOW_SPEED = 8;
+    private const float FADE_FACTOR = 1.2f;
+    private const float CANVAS_THRESHOLD = 0.02f;
+
+    public static string ResourcePath => PREFAB_PATH;
+
+    public static string ObjectName => "_SCENE_LOADING_SYSTEM";
+
+    public static event Action OnPrepareToLoadScene = delegate { };
+
+    public static event Action OnWillLoadScene = delegate { };
+
+    public static event Action OnSceneLoaded = delegate { };
+
+    /// <summary>Raised by a full-screen view taking over (the GIF maker, the guide): a back gesture under way is dropped.</summary>
+    public static event Action OnFullScreenAction = delegate { };
+
+    public static event Action<float> OnSceneProgressUpdate = delegate { };
+
+    public static event Action<float> OnHamsterProgressUpdate = delegate { };
+
+    public HamsterState hamsterState = HamsterState.NOT_LOADED;
+    public Transform? splashRoot;
+    public RectTransform? loadingSlider;
+    public RectTransform? progressPoint;
+    public Vector2 sliderCollapsedPos;
+    public Vector2 sliderExpandedPos;
+    public Image? fadeImage;
+    /// <summary>Share of the screen width the back gesture must reach.</summary>
+    public float slideValue = 0.25f;
+    public CanvasGroup? circleGroup;
+    public Canvas? slideCanvas;
+
+    [NonSerialized] private GameObject? _splash;
+    [NonSerialized] private GameObject? _splashObject;
+    [NonSerialized] private Vector2 _progressPointStartPosition;
+    [NonSerialized] private float _sliderDistance;
+    [NonSerialized] private bool _updateSliderPos;
+    [NonSerialized] private bool _isHidden = true;
+    [NonSerialized] private bool _gestureSubscribed;
+    [NonSerialized] private InputSystem? _gestureInput;
+    [NonSerialized] private BackToMenuButton? _backToMenuButton;
+    [NonSerialized] private Camera? _cam;
+    [NonSerialized] private Camera? _rayCam;
+
+    public string LastSceneName { get; private set; } = "";
+
+    /// <summary>Set by a sheet when it opens; the menu reads and clears it to reopen that sheet's sketchbook.</summary>
+    public bool IsSheetOpen { get; set; }
+
+    /// <summary>Set when a slide has finished.</summary>
+    public bool ReadyToLoadScene { get; private set; }
+
+    /// <summary>How far the panel is out: 0 away, about 1 covering the screen.</summary>
+    public float SliderDistance => _sliderDistance;
+
+    public BackToMenuButton? GetBackToMenuButton =>
+        IsAlive(_backToMenuButton) ? _backToMenuButton : _backToMenuButton = GetComponentInChildren<BackToMenuButton>(includeInactive: true);
+
+    public Camera? GetCamera => IsAlive(_cam) ? _cam : _cam = GetComponentInChildren<Camera>(includeInactive: true);
+
+    public Camera? GetRayCamera => IsAlive(_rayCam) ? _rayCam : _rayCam = FindObjectOfType<Fernquist.Game.CameraSystem.SceneCamera>()?.GetComponent<Camera>();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ChangeMenuButtonVisibility(false);
+        if (GetCamera is { } camera) camera.Enabled = false;
+        _progressPointStartPosition = Vector2.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        OnFullScreenAction += HandleOnFullScreenAction;
+        if (GetBackToMenuButton is { } button) button.OnActivate += HandleOnBackButtonActivate;
+    }
+
+    protected override void OnDisable()
+    {
+        OnFullScreenAction -= HandleOnFullScreenAction;
+        if (_backToMenuButton is { } button) button.OnActivate -= HandleOnBackButtonActivate;
+        EndGesture();
+    }
+
+    // The first scene of the run was not loaded through here: announce it once it has settled.
+    protected override void Start()
+    {
+        if (GetCamera is { } camera) camera.Enabled = true;
+        _splash = null;
+        StartRoutine(AnnounceFirstScene());
+    }
+
+    private static IEnumerator AnnounceFirstScene()
+    {
+        yield return new WaitForStableFrameRate();
+        OnSceneLoaded();
+    }
+
+    public static void RaiseOnFullScreenAction() => OnFullScreenAction();
+
+    /// <summary>Changes to <paramref name="sceneName"/> behind the panel; <paramref name="autoLoad"/> hides the loading circle.</summary>
+    public void LoadScene(string sceneName, bool async, GameObject? splash, bool autoLoad)
+    {
+        LastSceneName = SceneManager.ActiveScene.Name;
+        _splash = splash;
+        StartRoutine(ChangeScene(sceneName, async));
+        SetCircleAlpha(autoLoad ? 0 : 1);
+    }
+
+    public void LoadHamsterObject()
+    {
+        if (hamsterState != HamsterState.NOT_LOADED) return;
+        hamsterState = HamsterState.LOADING;
+        StartRoutine(LoadHamster());
+    }
+
+    public void ChangeMenuButtonVisibility(bool isVisible)
+    {
+        if (GetBackToMenuButton is { } button) button.SetVisibility = isVisible;
+    }
+
+    protected override void Update()
+    {
+        if (_updateSliderPos && loadingSlider is { } slider)
+        {
+            var target = Vector2.Lerp(sliderCollapsedPos, sliderExpandedPos, _sliderDistance);
+            slider.AnchoredPosition = Vector2.Lerp(slider.AnchoredPosition, target, Math.Min(1, Time.UnscaledDeltaTime * FOLLOW_SPEED));
+            UpdateFade();
+        }
+        if (slideCanvas is not { } canvas) return;
+        if (_sliderDistance > CANVAS_THRESHOLD && !canvas.Enabled) canvas.Enabled = true;
+        else if (_sliderDistance < CANVAS_THRESHOLD && canvas.Enabled) canvas.Enabled = false;
+    }
+
+    private IEnumerator ChangeScene(string sceneName, bool async)
+    {
+        OnPrepareToLoadScene();
+        if (IsAlive(_splashObject)) Destroy(_splashObject!);
+        _splashObject = null;
+        if (_splash is { } splash && splashRoot is { } root) _splashObject = Instantiate(splash, root, worldPositionStays: false);
+        if (GetCamera is { } camera) camera.Enabled = true;
+        ReadyToLoadScene = false;
+        StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
+        _isHidden = false;
+        yield return new WaitUntil(() => ReadyToLoadScene);
+        yield return null;
+        OnWillLoadScene();
+        ReadyToLoadScene = false;
+        ChangeMenuButtonVisibility(false);
+        yield return null;
+        yield return null;
+        if (async)
+        {
+            StartRoutine(LoadInBackground(sceneName));
+            yield break;
+        }
+        SceneManager.LoadScene(sceneName);
+        StartRoutine(Arrive());
+    }
+
+    private IEnumerator LoadInBackground(string sceneName)
+    {
+        OnSceneProgressUpdate(0);
+        var operation = SceneManager.LoadSceneAsync(sceneName);
+        if (operation is null)
+        {
+            Log.Error($"Scene '{sceneName}' cannot be loaded: it is not registered");
+            StartRoutine(Arrive());
+            yield break;
+        }
+        var reported = 0f;
+        while (operation.Progress < 1)
+        {
+            if (operation.Progress != reported)
+            {
+                reported = operation.Progress;
+                OnSceneProgressUpdate(reported);
+            }
+            yield return null;
+        }
+        OnSceneProgressUpdate(1);
+        yield return new WaitForSeconds(LOADED_PAUSE_SECONDS);
+        StartRoutine(Arrive());
+    }
+
+    private IEnumerator Arrive()
+    {
+        _splash = null;
+        _isHidden = true;
+        SetCircleAlpha(0);
+        yield return new WaitForStableFrameRate();
+        StartRoutine(Slide(sliderExpandedPos, sliderCollapsedPos));
+        yield return new WaitForSecondsUnscaled(SLIDE_AWAY_TO_LOADED_SECONDS);
+        OnSceneLoaded();
+    }
+
+    private IEnumerator Slide(Vector2 from, Vector2 to)
+    {
+        if (fadeImage is { } fade) fade.Enabled = true;
+        var elapsed = 0f;
+        while (elapsed < SLIDE_SECONDS)
+        {
+            elapsed += Time.UnscaledDeltaTime;
+            if (loadingSlider is { } slider) slider.AnchoredPosition = Vector2.Lerp(from, to, Math.Min(1, elapsed / SLIDE_SECONDS));
+            _sliderDistance = MeasureSliderDistance();
+            UpdateFade();
+            yield return null;
+        }
+        if (fadeImage is { } image) image.Enabled = false;
+        ReadyToLoadScene = true;
+    }
+
+    // The progress point rides on the panel's edge: its place across the screen says how far the panel is out.
+    private float MeasureSliderDistance()
+    {
+        if (progressPoint is null || Screen.Width <= 0) return 0;
+        var x = progressPoint.ScreenCenter.X / Screen.Width;
+        return Vector2.Distance(_progressPointStartPosition, new Vector2(x, 0));
+    }
+
+    private void UpdateFade()
+    {
+        if (fadeImage is not { } fade) return;
+        fade.Color = fade.Color with { A = _sliderDistance * FADE_FACTOR };
+    }
+
+    private void SetCircleAlpha(float alpha)
+    {
+        if (circleGroup is { } circle) circle.Alpha = alpha;
+    }
+
+    private void HandleOnBackButtonActivate()
+    {
+        if (_gestureSubscribed) return;
+        _gestureSubscribed = true;
+        _gestureInput = InputSystem.Instance;
+        _gestureInput.OnTouchBegan += HandleOnTouchBegan;
+        _gestureInput.OnTouchMoved += HandleOnTouchMoved;
+        _gestureInput.OnTouchEnded += HandleOnTouchEnded;
+        Raycaster.RaiseBlockRaycasters(true);
+        // The press that activated the button may already have been reported as this frame's touch.
+        BeginFollowing();
+    }
+
+    private void HandleOnTouchBegan(InputSystem.TouchInfo touch) => BeginFollowing();
+
+    private void BeginFollowing()
+    {
+        _sliderDistance = 0;
+        _updateSliderPos = true;
+        if (fadeImage is { } fade) fade.Enabled = true;
+        _isHidden = false;
+        SetCircleAlpha(1);
+    }
+
+    private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime)
+    {
+        _isHidden = false;
+        var viewport = GetCamera?.ScreenToViewportPoint(new Vector3(touch.touchPosition.X, 0, 0))
+            ?? new Vector3(touch.touchPosition.X / Math.Max(1, Screen.Width), 0, 0);
+        _sliderDistance = Vector2.Distance(Vector2.Zero, new Vector2(viewport.X, 0));
+    }
+
+    private void HandleOnTouchEnded(InputSystem.TouchInfo touch)
+    {
+        EndGesture();
+        if (_sliderDistance >= slideValue)
+        {
+            GetBackToMenuButton?.Load();
+            return;
+        }
+        ReleasePanel();
+    }
+
+    private void HandleOnFullScreenAction()
+    {
+        _sliderDistance = 0;
+        EndGesture();
+        ReleasePanel();
+    }
+
+    private void EndGesture()
+    {
+        _updateSliderPos = false;
+        if (!_gestureSubscribed) return;
+        _gestureSubscribed = false;
+        if (_gestureInput is { } input)
+        {
+            input.OnTouchBegan -= HandleOnTouchBegan;
+            input.OnTouchMoved -= HandleOnTouchMoved;
+            input.OnTouchEnded -= HandleOnTouchEnded;
+        }
+        _gestureInput = null;
+        Raycaster.RaiseBlockRaycasters(false);
+    }
+
+    private void ReleasePanel()
+    {
+        if (_isHidden) return;
+        StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderCollapsedPos));
+        _isHidden = true;
+    }
+
+    private IEnumerator LoadHamster()
+    {
+        OnHamsterProgressUpdate(0);
+        var stopwatch = Stopwatch.StartNew();
+        var operation = SceneManager.LoadSceneAsync(Global.HAMSTER_OBJECT_SCENE_NAME, LoadSceneMode.Additive);
+        if (operation is null)
+        {
+            Log.Error($"Scene '{Global.HAMSTER_OBJECT_SCENE_NAME}' cannot be loaded: it is not registered");
+            yield break;
+        }
+        var reported = 0f;
+        while (operation.Progress < 1)
+        {
+            if (operation.Progress != reported)
+            {
+                reported = operation.Progress;
+                Log.Info("Hamster loading: " + reported);
+                OnHamsterProgressUpdate(reported);
+            }
+            yield return null;
+        }
+        hamsterState = HamsterState.LOADED;
+        OnHamsterProgressUpdate(1);
+        Log.Info("HamsterLoaded! " + stopwatch.ElapsedMilliseconds + "ms");
+    }
+}

@@ -1,0 +1,37 @@
+using Fernquist.Game.SceneSystem;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.UI.IngameUI;
+
+/// <summary>
+/// The controls of free mode: play the sheet again, and zoom the view in and out. They come in ("Show") when free
+/// play begins and are away otherwise.
+/// </summary>
+public sealed class FreshModeCanvas : Behaviour
+{
+    public const string SCREEN_FILE_NAME = "SharedScreen";
+    public const float ZOOM_STEP_VALUE = 0.5f;
+    public const string SHOW_ANIM = "Show";
+
+    [NonSerialized] private Animator? _anim;
+
+    private Animator? GetAnimator => IsAlive(_anim) ? _anim : _anim = GetComponent<Animator>();
+
+    protected override void OnEnable() => SheetScene.OnFreePlay += HandleOnFreePlay;
+
+    protected override void OnDisable() => SheetScene.OnFreePlay -= HandleOnFreePlay;
+
+    /// <summary>A zoom rate for the camera: negative zooms in, positive out.</summary>
+    public static event Action<float> OnFreeModeZoomChanged = delegate { };
+
+    public void OnPlayButtonClick() =>
+        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false, null, false);
+
+    public void OnZoomInButtonClick() => ChangeZoom(-ZOOM_STEP_VALUE);
+
+    public void OnZoomOutButtonClick() => ChangeZoom(ZOOM_STEP_VALUE);
+
+    public void ChangeZoom(float value) => OnFreeModeZoomChanged(value);
+
+    private void HandleOnFreePlay() => GetAnimator?.SetTrigger(SHOW_ANIM);
+}

@@ -1,0 +1,39 @@
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Utils.UI;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.UI.IngameUI;
+
+/// <summary>
+/// Next: it lights up when the figure being painted says its element is filled enough, and its click steps that
+/// figure on. The two events let the scene make the button glow or rest.
+/// </summary>
+public sealed class NextButton : ButtonExtensionBase
+{
+    public SceneEvent AvaliableEvent = new();
+    public SceneEvent InavaliableEvent = new();
+
+    [NonSerialized] public IScenarioExecutor? activeExecutor;
+
+    protected override void Awake()
+    {
+        ScenarioEntity.OnNextAvailibityChanged += HandleOnNextAvailibityChanged;
+        if (GetButton is { } button) button.Interactable = false;
+    }
+
+    protected override void OnDestroy() => ScenarioEntity.OnNextAvailibityChanged -= HandleOnNextAvailibityChanged;
+
+    public override void OnButtonClick()
+    {
+        if (_isClicked) return;
+        base.OnButtonClick();
+        activeExecutor?.OnNext();
+    }
+
+    private void HandleOnNextAvailibityChanged(bool available, IScenarioExecutor executor)
+    {
+        activeExecutor = executor;
+        if (GetButton is { } button) button.Interactable = available;
+        (available ? AvaliableEvent : InavaliableEvent).Invoke();
+    }
+}

@@ -1,0 +1,29 @@
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Utils.UI;
+
+namespace Fernquist.Game.UI.IngameUI;
+
+/// <summary>
+/// Previous: steps the figure being painted back to its element before. Stepping back is harmless, so its click skips
+/// the common handling (no click event, no block of the other buttons).
+/// </summary>
+public sealed class PreviousButton : ButtonExtensionBase
+{
+    [NonSerialized] public IScenarioExecutor? activeExecutor;
+
+    protected override void Awake()
+    {
+        ScenarioEntity.OnPreviousAvailibityChanged += HandleOnPreviousAvailibityChanged;
+        if (GetButton is { } button) button.Interactable = false;
+    }
+
+    protected override void OnDestroy() => ScenarioEntity.OnPreviousAvailibityChanged -= HandleOnPreviousAvailibityChanged;
+
+    public override void OnButtonClick() => activeExecutor?.OnPrevious();
+
+    private void HandleOnPreviousAvailibityChanged(bool available, IScenarioExecutor executor)
+    {
+        activeExecutor = executor;
+        if (GetButton is { } button) button.Interactable = available;
+    }
+}
