@@ -65,8 +65,9 @@ public static class SceneLoadingOverlay
         panel.SizeDelta = new Vector2(PanelWidth, 0);
         panel.GameObject.AddComponent<Image>().Color = PaperTexture.PaperColor;
         system.loadingSlider = panel;
-        system.sliderCollapsedPos = new Vector2(-EdgeWidth, 0);
-        system.sliderExpandedPos = new Vector2(PanelWidth - EdgeWidth, 0);
+        // Away, the panel's edge (and the house on it) sits on the screen's left edge, so the panel counts as fully away.
+        system.sliderCollapsedPos = Vector2.Zero;
+        system.sliderExpandedPos = new Vector2(PanelWidth, 0);
 
         var edge = RectTransform.Create("Edge", panel.Transform);
         edge.AnchorMin = new Vector2(1, 0);
@@ -80,11 +81,12 @@ public static class SceneLoadingOverlay
         // The house rides on the torn edge, where the finger pulls the paper.
         var point = RectTransform.Create("ProgressPoint", panel.Transform);
         point.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(120, 120));
-        UiParts.Picture("Home", point.Transform, new Vector2(0.5f, 0.5f), new Vector2(8, 0), new Vector2(96, 96), GameIcons.Home());
+        point.Pivot = new Vector2(0.5f, 0.5f);
+        UiParts.Picture("Home", point.Transform, new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(96, 96), GameIcons.Home());
         system.progressPoint = point;
 
         // The middle of the screen when the panel covers it (the panel's right edge sits at the widest screen's edge).
-        var centre = new Vector2(-(PanelWidth - 1920) - 960 + EdgeWidth, 0);
+        var centre = new Vector2(-(PanelWidth - 1920) - 960, 0);
         var splash = RectTransform.Create("SplashRoot", panel.Transform);
         splash.Place(new Vector2(1, 0.5f), centre + new Vector2(0, 60), new Vector2(600, 400));
         system.splashRoot = splash.Transform;
