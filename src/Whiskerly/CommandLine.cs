@@ -20,9 +20,13 @@ public sealed record CommandLine
           --screenshot FILE    write a PNG of the screen after the last frame
           --windowed WxH       open a window of W by H pixels (default 1280x720)
           --fullscreen         open full screen
+          --autoplay           let a bot play like a child until a sheet's end pop-up shows (exit 1 if it
+                               does not within --seconds, default 600)
+          --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
 
-        Exit status: 0 when the run ends normally, 2 for a bad option or script line.
+        Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal, 2 for a bad option or
+        script line.
         """;
 
     public bool Help { get; init; }
@@ -38,6 +42,11 @@ public sealed record CommandLine
     public int WindowHeight { get; init; } = 720;
     public bool FullScreen { get; init; }
     public bool DumpPrefs { get; init; }
+    public bool Autoplay { get; init; }
+    public bool ListSheets { get; init; }
+
+    /// <summary>How long autoplay may take when no limit is given, in seconds of frame time.</summary>
+    public const float AutoplaySeconds = 600;
 
     /// <exception cref="FormatException">An unknown option or a bad value; the message says which.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -61,9 +70,12 @@ public sealed record CommandLine
                 "--windowed" => WithWindowSize(options, option, Value()),
                 "--fullscreen" => options with { FullScreen = true },
                 "--dump-prefs" => options with { DumpPrefs = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--list-sheets" => options with { ListSheets = true },
                 _ => throw new FormatException($"unknown option '{option}'"),
             };
         }
+        if (options.Autoplay && options.Script is not null) throw new FormatException("--autoplay and --script cannot be used together");
         return options;
     }
 

@@ -1,3 +1,4 @@
+using Whiskerly.Autoplay;
 using Whiskerly.Engine;
 
 namespace Whiskerly;
@@ -9,6 +10,8 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
     {
         host.Start(scene);
         if (script is not null) host.RunScript(script);
+        var bot = options.Autoplay ? new ChildBot(host, options.Seed ?? 1) : null;
+        if (bot is not null) host.Drive(bot);
         var frames = 0;
         while (!host.IsFinished && !LimitReached(frames))
         {
@@ -25,10 +28,17 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
             Console.Error.WriteLine($"Whiskerly: {error}");
             return 2;
         }
+        if (bot is { ReachedGoal: false })
+        {
+            Console.Error.WriteLine($"Whiskerly: autoplay did not reach the end of a sheet in {Time.UnscaledTimeSinceStart:0.#} s (it was {bot.Doing})");
+            return 1;
+        }
         return 0;
     }
 
     private bool LimitReached(int frames) =>
         options.Frames is { } maxFrames && frames >= maxFrames ||
-        options.Seconds is { } maxSeconds && Time.UnscaledTimeSinceStart >= maxSeconds - 1e-4f;
+        SecondsLimit is { } maxSeconds && Time.UnscaledTimeSinceStart >= maxSeconds - 1e-4f;
+
+    private float? SecondsLimit => options.Seconds ?? (options.Autoplay ? CommandLine.AutoplaySeconds : null);
 }

@@ -38,7 +38,7 @@ if (options.Script is { } scriptPath)
 }
 
 var settings = new HostSettings { DataFolder = options.DataDir, Seed = options.Seed };
-using GameHost host = options.Headless
+using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions
     {
@@ -48,6 +48,7 @@ using GameHost host = options.Headless
     });
 
 GameContent.Register();
+if (options.ListSheets) return SheetList.Print();
 var scene = options.Scene ?? GameContent.StartSceneName;
 if (!SceneManager.IsRegistered(scene))
 {

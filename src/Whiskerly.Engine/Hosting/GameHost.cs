@@ -18,7 +18,7 @@ namespace Whiskerly.Engine;
 public abstract class GameHost : IDisposable
 {
     private readonly World _world = new();
-    private ScriptRunner? _script;
+    private IInputDriver? _driver;
     private string? _screenshotRequest;
     private bool _disposed;
 
@@ -52,10 +52,10 @@ public abstract class GameHost : IDisposable
     public PreferenceStore Preferences => _world.Prefs;
 
     /// <summary>The game asked to quit, or a script ended.</summary>
-    public virtual bool IsFinished => _world.Application.QuitRequested || _script is { IsFinished: true };
+    public virtual bool IsFinished => _world.Application.QuitRequested || _driver is { IsFinished: true };
 
     /// <summary>The script stopped on an error (the message names its line).</summary>
-    public string? ScriptError => _script?.Error;
+    public string? ScriptError => (_driver as ScriptRunner)?.Error;
 
     public bool IsPaused => _world.Application.IsPaused;
 
@@ -80,8 +80,15 @@ public abstract class GameHost : IDisposable
     public void RunScript(InputScript script)
     {
         Activate();
-        _script = new ScriptRunner(script, this);
-        _script.Step(0);
+        Drive(new ScriptRunner(script, this));
+    }
+
+    /// <summary>Lets a driver play the input from the next frame on.</summary>
+    public void Drive(IInputDriver driver)
+    {
+        Activate();
+        _driver = driver;
+        driver.Step(0);
     }
 
     /// <summary>Runs the next frame with the host's own frame time.</summary>
@@ -93,7 +100,7 @@ public abstract class GameHost : IDisposable
         Activate();
         _world.Time.Advance(unscaledDeltaTime);
         ApplyScreenRequests();
-        var scripted = _script is { IsFinished: false };
+        var scripted = _driver is { IsFinished: false };
         if (!scripted) PollInput();
         _world.Input.BeginFrame();
 
@@ -115,7 +122,7 @@ public abstract class GameHost : IDisposable
         _world.RunPendingDestroys();
         _world.Scenes.RunPendingLoads();
         // The script sets the next frame's input now, so the run ends right after its last action's frame.
-        if (scripted) _script!.Step(unscaledDeltaTime);
+        if (scripted) _driver!.Step(unscaledDeltaTime);
     }
 
     /// <summary>The application goes to the background: behaviours get <c>OnApplicationPause(true)</c>.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Whiskerly.Engine;
 
 /// <summary>Plays an <see cref="InputScript"/> into a host's input, one step per frame.</summary>
-internal sealed class ScriptRunner
+internal sealed class ScriptRunner : IInputDriver
 {
     private readonly InputScript _script;
     private readonly GameHost _host;

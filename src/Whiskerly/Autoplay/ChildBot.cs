@@ -1,0 +1,208 @@
+using System.Numerics;
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.SceneSystem;
+using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.UI.PopUps;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Autoplay;
+
+/// <summary>
+/// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
+/// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
+/// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
+/// sheet list it opens the first sheet not yet done. It reaches its goal when a sheet's end pop-up shows.
+/// The host steps it after each frame, and it sets the next frame's input from what that frame showed.
+/// </summary>
+public sealed class ChildBot : IInputDriver
+{
+    private const float RowGap = 0.12f;
+    private const float StrokeStep = 0.12f;
+    private const int BiggerBrushPresses = 4;
+    private const int MaxPasses = 6;
+
+    private readonly GameHost _host;
+    private readonly Random _random;
+    private readonly IEnumerator<bool> _frames;
+
+    public ChildBot(GameHost host, int seed)
+    {
+        _host = host;
+        _random = new Random(seed);
+        _frames = Play().GetEnumerator();
+    }
+
+    public bool ReachedGoal { get; private set; }
+
+    /// <summary>What the bot is doing, for the log.</summary>
+    public string Doing { get; private set; } = "starting";
+
+    public bool IsFinished => ReachedGoal;
+
+    public void Step(float lastFrameTime)
+    {
+        if (!ReachedGoal) _frames.MoveNext();
+    }
+
+    private InputState Input => _host.Input;
+
+    private IEnumerable<bool> Play()
+    {
+        PaintableScenarioElement? painted = null;
+        var passes = 0;
+        while (true)
+        {
+            if (Visible<ScenarioEndPopUp>() is not null)
+            {
+                Log.Info("Autoplay: the sheet is finished");
+                ReachedGoal = true;
+                yield break;
+            }
+            if (Visible<PlayModePopUp>() is { } question)
+            {
+                Doing = "choosing a fresh start";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(question.GameObject, "FreshStart") is { } fresh)
+                    foreach (var frame in Tap(fresh.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                continue;
+            }
+            if (EngineObject.FindObjectsOfType<InteractiveElementButton>().FirstOrDefault(b => b.isActivated) is { } storyButton)
+            {
+                Doing = "tapping the story's button";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (storyButton.isActivated)
+                    foreach (var frame in Tap(storyButton.GetComponent<RectTransform>()!.ScreenCenter)) yield return frame;
+                continue;
+            }
+            if (EngineObject.FindObjectOfType<NextButton>() is { } next && next.GetButton is { } nextButton && nextButton.IsInteractable()
+                && next.GetComponentInParent<CanvasGroup>() is not { Alpha: < 1 })
+            {
+                Doing = "pressing Next";
+                foreach (var frame in Tap(next.GetComponent<RectTransform>()!.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(0.6f)) yield return frame;
+                continue;
+            }
+            if (PaintableElement() is { } element)
+            {
+                if (element != painted)
+                {
+                    painted = element;
+                    passes = 0;
+                    Doing = $"painting {element.Name}";
+                    foreach (var frame in ChooseColourAndBrush()) yield return frame;
+                }
+                if (passes++ < MaxPasses)
+                {
+                    foreach (var frame in PaintOver(element, offset: passes % 2 * RowGap / 2)) yield return frame;
+                    foreach (var frame in Wait(0.2f)) yield return frame;
+                    continue;
+                }
+            }
+            if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } card)
+            {
+                Doing = $"opening {card.Name}";
+                foreach (var frame in Wait(1f)) yield return frame;
+                foreach (var frame in Tap(card.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(2f)) yield return frame;
+                continue;
+            }
+            yield return true;
+        }
+    }
+
+    private static T? Visible<T>() where T : PopUp =>
+        EngineObject.FindObjectsOfType<T>().FirstOrDefault(popUp => popUp.IsPopUpVisible);
+
+    private static RectTransform? Named(GameObject root, string name) =>
+        root.GetComponentsInChildren<RectTransform>().FirstOrDefault(rect => rect.Name == name);
+
+    /// <summary>The element being painted, once the camera has framed it and the finger may paint.</summary>
+    private static PaintableScenarioElement? PaintableElement() =>
+        EngineObject.FindObjectsOfType<PaintableScenarioElement>().FirstOrDefault(e => e.IsActive && e.IsFocused && !e.IsDone);
+
+    private static RectTransform? FirstSheetNotDone()
+    {
+        if (SketchbookContainer.GetSketchbookContainer is not { } container) return null;
+        foreach (var sketchbook in container.sketchbooks)
+            for (var i = 0; i < sketchbook.sheets.Count; i++)
+            {
+                var sheet = sketchbook.sheets[i];
+                if (sheet.IsDone || sketchbook.IsLocked(i)) continue;
+                return EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == sheet.SceneName);
+            }
+        return null;
+    }
+
+    private IEnumerable<bool> ChooseColourAndBrush()
+    {
+        foreach (var frame in Wait(0.3f)) yield return frame;
+        foreach (var frame in PressKey(Key.Digit1 + _random.Next(0, 9))) yield return frame;
+        for (var i = 0; i < BiggerBrushPresses; i++)
+            foreach (var frame in PressKey(Key.Equal)) yield return frame;
+    }
+
+    /// <summary>Strokes back and forth over the element's picture, row by row.</summary>
+    private IEnumerable<bool> PaintOver(PaintableScenarioElement element, float offset)
+    {
+        if (element.GetPaintableCanvas is not { } canvas || Camera.Main is not { } camera) yield break;
+        var rect = canvas.CanvasWorldRect;
+        var min = rect.center - rect.extends;
+        var max = rect.center + rect.extends;
+        var leftToRight = true;
+        for (var y = min.Y + RowGap / 2 + offset; y < max.Y; y += RowGap)
+        {
+            if (!element.IsActive || element.IsDone) yield break;
+            var from = new Vector2(leftToRight ? min.X : max.X, y);
+            var to = new Vector2(leftToRight ? max.X : min.X, y);
+            foreach (var frame in Stroke(camera, from, to)) yield return frame;
+            leftToRight = !leftToRight;
+        }
+    }
+
+    private IEnumerable<bool> Stroke(Camera camera, Vector2 from, Vector2 to)
+    {
+        Input.SetMousePosition(ScreenOf(camera, from));
+        Input.SetMouseButton(MouseButton.Left, true);
+        yield return true;
+        // A finger rests a moment where it lands before it moves.
+        yield return true;
+        var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, to) / StrokeStep));
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.SetMousePosition(ScreenOf(camera, Vector2.Lerp(from, to, i / (float)steps)));
+            yield return true;
+        }
+        Input.SetMouseButton(MouseButton.Left, false);
+        yield return true;
+    }
+
+    private static Vector2 ScreenOf(Camera camera, Vector2 world)
+    {
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private IEnumerable<bool> Tap(Vector2 screen)
+    {
+        Input.SetMousePosition(screen);
+        Input.SetMouseButton(MouseButton.Left, true);
+        yield return true;
+        Input.SetMouseButton(MouseButton.Left, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> PressKey(Key key)
+    {
+        Input.SetKey(key, true);
+        yield return true;
+        Input.SetKey(key, false);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Wait(float seconds)
+    {
+        var until = Time.UnscaledTimeSinceStart + seconds;
+        while (Time.UnscaledTimeSinceStart < until) yield return true;
+    }
+}
