@@ -20,6 +20,7 @@ public sealed class ChildBot : IInputDriver
     private const float StrokeStep = 0.12f;
     private const int BiggerBrushPresses = 4;
     private const int MaxPasses = 6;
+    private const float EndWatchSeconds = 3;
 
     private readonly GameHost _host;
     private readonly Random _random;
@@ -54,6 +55,8 @@ public sealed class ChildBot : IInputDriver
         {
             if (Visible<ScenarioEndPopUp>() is not null)
             {
+                // A child watches the stars climb before doing anything else.
+                foreach (var frame in Wait(EndWatchSeconds)) yield return frame;
                 Log.Info("Autoplay: the sheet is finished");
                 ReachedGoal = true;
                 yield break;
