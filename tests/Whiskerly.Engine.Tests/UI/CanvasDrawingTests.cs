@@ -72,6 +72,26 @@ public sealed class CanvasDrawingTests : IDisposable
         Assert.False(text.RaycastTarget);
     }
 
+    [Theory]
+    [InlineData(200, 40, new[] { 0f, 10, 190, 200 })]
+    [InlineData(10, 40, new[] { 0f, 5, 5, 10 })]
+    public void A_sliced_picture_keeps_its_borders_and_shrinks_them_in_a_narrower_rectangle(float width, float height, float[] columns)
+    {
+        var picture = new Texture2D(40, 20);
+        var image = UiScene.Box("Bar", _ui.Canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(width, height));
+        image.Sprite = Sprite.Create(picture);
+        image.Sprite.Border = new Vector4(20, 10, 20, 10);
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = 2;
+
+        _ui.Host.RunFrame();
+
+        var mesh = _ui.Host.LastFrame.DrawsOf("Bar").Single().Geometry.Mesh!;
+        Assert.Equal(columns.Distinct(), mesh.Vertices.Select(v => v.X).Distinct().Order());
+        Assert.Equal([0f, 5, height - 5, height], mesh.Vertices.Select(v => v.Y).Distinct().Order());
+        Assert.Equal([0f, 0.5f, 1], mesh.Uv.Select(uv => uv.X).Distinct().Order());
+    }
+
     [Fact]
     public void Particles_with_a_particle_graphic_draw_in_the_canvas_order_in_canvas_units_and_not_in_the_world()
     {
