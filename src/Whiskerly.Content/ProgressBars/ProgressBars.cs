@@ -43,7 +43,7 @@ public static class ProgressBars
             [new(settings?.StarLevel2 ?? 0.5f, 0, Big: false), new(settings?.StarLevel3 ?? 0.85f, 0, Big: true)]);
     }
 
-    /// <summary>The bar of a finished sheet, with its four stars; the last two are nudged apart to stay clear of each other.</summary>
+    /// <summary>The bar of a finished sheet, with its four stars; the first and the third are nudged inward to stay clear of the bar's end and the fourth star.</summary>
     public static ScenarioEndProgressBar BuildEndBar(Transform parent)
     {
         var settings = Global.GetGlobalSettings;
@@ -51,8 +51,8 @@ public static class ProgressBars
         [
             new(settings?.StarLevel1 ?? 0.05f, 0.02f, Big: false),
             new(settings?.StarLevel2 ?? 0.5f, 0, Big: false),
-            new(settings?.StarLevel3 ?? 0.85f, -0.012f, Big: false),
-            new(settings?.StarLevel4 ?? 0.95f, 0.012f, Big: true),
+            new(settings?.StarLevel3 ?? 0.85f, -0.02f, Big: false),
+            new(settings?.StarLevel4 ?? 0.95f, 0, Big: true),
         ]);
     }
 
