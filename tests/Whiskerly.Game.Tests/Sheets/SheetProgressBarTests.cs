@@ -1,10 +1,11 @@
 using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Engine;
+using Whiskerly.Game.Tests.SheetFlow;
 using Bars = Whiskerly.Content.ProgressBars.ProgressBars;
 
 namespace Whiskerly.Game.Tests.Sheets;
 
-/// <summary>The element bar on the Sunny Meadow sheet, following what the child paints.</summary>
+/// <summary>The bars on the Sunny Meadow sheet: the element bar following what the child paints, the end bar its progress.</summary>
 public sealed class SheetProgressBarTests
 {
     [Fact]
@@ -30,5 +31,23 @@ public sealed class SheetProgressBarTests
         Assert.Equal(ears.CurrentFill, slider.Value, 0.01f);
         sheet.Host.RunFor(0.15f);
         Assert.Equal((0f, 0f), (bar.TargetValue, slider.Value));
+    }
+
+    [Fact]
+    public void The_end_bar_of_a_sheet_climbs_to_the_progress_of_the_sheet_it_is_in()
+    {
+        using var game = new GameFixture();
+        PlayModeTests.StoreProgress(SheetFixture.SheetName, 0.6f);
+        SceneManager.LoadScene(SheetFixture.SheetName);
+        game.Host.RunFrame();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var bar = Bars.BuildEndBar(canvas.Transform);
+        game.Host.RunFrame();
+
+        bar.RunProgress();
+        game.Host.RunFor(2.5f);
+
+        Assert.Equal(0.6f, bar.TargetValue, 0.0001f);
+        Assert.Equal(2, bar.GetComponentsInChildren<ProgressBarStar>().Count(star => star.IsOver));
     }
 }
