@@ -121,6 +121,28 @@ public sealed class ProgressBarTests : IDisposable
         Assert.Equal(starsOver, Stars(bar).Count(star => star.IsOver));
     }
 
+    [Theory]
+    [InlineData(true, false, 0.5f)]
+    [InlineData(false, true, 0.5f)]
+    [InlineData(true, true, 1f)]
+    public void The_loading_bar_shows_the_mean_of_the_scene_load_and_the_hamster_load(bool loadScene, bool loadHamster, float shown)
+    {
+        SceneManager.Register(Fernquist.Global.HAMSTER_OBJECT_SCENE_NAME, _ => { });
+        var barObject = new GameObject("LoadingBar");
+        EngineObject.DontDestroyOnLoad(barObject);
+        barObject.AddComponent<Slider>();
+        var bar = barObject.AddComponent<LoadingProgressBar>();
+        var loader = Fernquist.Game.SceneSystem.SceneLoadingSystem.Instance!;
+        Host.RunFrame();
+
+        if (loadScene) loader.LoadScene(Whiskerly.Content.Scenes.StartScene.Name, true, null, true);
+        if (loadHamster) loader.LoadHamsterObject();
+        Host.RunFor(3);
+
+        Assert.Equal(shown, bar.TargetValue);
+        Assert.Equal(shown, Shown(bar), 0.01f);
+    }
+
     private static EntryCounter Count(ProgressBarStar star, string state)
     {
         var counter = new EntryCounter();
