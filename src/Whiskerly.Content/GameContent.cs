@@ -29,6 +29,7 @@ public static class GameContent
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
+        SceneManager.Register(ProgressBarDemo.Name, ProgressBarDemo.Build);
         SceneManager.Register(SheetListMenu.Name, SheetListMenu.Build);
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();

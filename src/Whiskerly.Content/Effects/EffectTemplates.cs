@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernquist.Game.ScenarioSystem;
 using Whiskerly.Engine;
 
@@ -5,12 +6,13 @@ namespace Whiskerly.Content.Effects;
 
 /// <summary>
 /// Particle effects made once and copied where they play. Praise sparkles: a soft puff of pastel sparkles with a few
-/// tumbling stars, for a finished figure or a filled bar. They wait to be played (or emitted into), and stay in the world
-/// where they were born while their figure moves on.
+/// tumbling stars, for a finished figure. Bar sparkles: a pinch of sparkles from the end of a filling progress bar, on the
+/// screen's UI. They wait to be played (or emitted into), and stay where they were born while their figure or bar moves on.
 /// </summary>
 public static class EffectTemplates
 {
     public const string PRAISE_SPARKLES = "Effects/PraiseSparkles";
+    public const string BAR_SPARKLES = "Effects/BarSparkles";
 
     /// <summary>Drawn above the figures they praise.</summary>
     public const int EffectSortingOrder = 100;
@@ -29,6 +31,7 @@ public static class EffectTemplates
     public static void Register()
     {
         Resources.Register(PRAISE_SPARKLES, PraiseSparkles);
+        Resources.Register(BAR_SPARKLES, BarSparkles);
         Resources.Register(PaintableScenarioElement.PRAISE_PARTICLE_PREFAB_PATH, PraiseParticle);
     }
 
@@ -90,6 +93,37 @@ public static class EffectTemplates
         stars.StartColors = [.. StarColours];
         // Stars tumble gently down as they go.
         stars.GravityModifier = 0.08f;
+        return root;
+    }
+
+    /// <summary>
+    /// Sparkles on a canvas, measured in its units: each rise of a bar emits a few (one per hundredth of the bar), which
+    /// puff out of the fill's end, drift up a little and fade within a second. Capped, so a big jump stays a puff.
+    /// </summary>
+    private static GameObject BarSparkles()
+    {
+        var root = GameObject.CreateTemplate("BarSparkles");
+        root.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
+        root.AddComponent<ParticleGraphic>().SharedMaterial = Resources.Load<Material>(EffectMaterials.SPARKLE);
+        var sparkles = root.AddComponent<ParticleSystem>();
+        sparkles.PlayOnAwake = false;
+        sparkles.Looping = false;
+        sparkles.RateOverTime = 0;
+        sparkles.MaxParticles = 60;
+        sparkles.SimulationSpace = ParticleSimulationSpace.World;
+        sparkles.StartLifetime = new ParticleRange(0.45f, 0.9f);
+        sparkles.StartSpeed = new ParticleRange(60, 170);
+        sparkles.StartSize = new ParticleRange(20, 40);
+        // Warm and clear on the cream track and the mint fill alike.
+        sparkles.StartColors = [Color.FromHex("#FFD34D"), Color.FromHex("#FFC13B"), Color.FromHex("#F58FB1"), Color.FromHex("#FFE07A")];
+        sparkles.Drag = 2.4f;
+        // Gravity is in units per second squared: on a canvas a gentle lift is some tens of pixels.
+        sparkles.GravityModifier = -4;
+        sparkles.Shape.Radius = 10;
+        sparkles.Shape.Spread = 180;
+        sparkles.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0).Key(0.18f, 1, Ease.OutBack).Key(1, 0.2f, Ease.InQuad);
+        sparkles.ColorOverLifetime = new AnimationCurve<Color>().Key(0, Color.White).Key(0.5f, Color.White)
+            .Key(1, Color.White.WithAlpha(0), Ease.InQuad);
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace Whiskerly.Engine;
 /// <summary>
 /// Many small short-lived pictures (sparkles, stars, bubbles, crumbs) born from a <see cref="Shape"/>, each flying on
 /// its own and fading away; the <see cref="ParticleSystemRenderer"/> beside it (added when the system wakes, if missing)
-/// draws them with its material.
+/// draws them in the world with its material, or a <see cref="ParticleGraphic"/> beside it on a canvas.
 /// <para>
 /// Emission. While a system plays, it runs cycles of <see cref="Duration"/> seconds, one after another when
 /// <see cref="Looping"/>, else a single one. During a cycle it emits <see cref="RateOverTime"/> particles per second and
@@ -199,7 +199,8 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void Awake()
     {
-        if (GetComponent<ParticleSystemRenderer>() is null) GameObject.AddComponent<ParticleSystemRenderer>();
+        if (GetComponent<ParticleSystemRenderer>() is null && GetComponent<ParticleGraphic>() is null)
+            GameObject.AddComponent<ParticleSystemRenderer>();
     }
 
     protected override void OnEnable()

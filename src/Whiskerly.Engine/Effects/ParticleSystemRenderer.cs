@@ -3,28 +3,18 @@ using System.Numerics;
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// Draws the particles of the <see cref="ParticleSystem"/> on its object: each one a square picture (the material's
-/// "_MainTex", whole) facing the camera, turned by its rotation, in its colour and size of the moment. The particles are
-/// drawn oldest first, so newer ones lie on top. Without a material they draw as plain white squares.
+/// Draws the particles of the <see cref="ParticleSystem"/> on its object in the world: each one a square picture (the
+/// material's "_MainTex", whole) facing the camera, turned by its rotation, in its colour and size of the moment. The
+/// particles are drawn oldest first, so newer ones lie on top. Without a material they draw as plain white squares.
+/// Inside a canvas, a <see cref="ParticleGraphic"/> draws them instead.
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
-    private static readonly Vector2[] CornerUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-
     [NonSerialized]
     private ParticleSystem? _system;
 
     [NonSerialized]
-    private Mesh? _mesh;
-
-    [NonSerialized]
-    private (int Frame, int Version) _builtFor = (-1, -1);
-
-    [NonSerialized]
-    private Bounds _bounds;
-
-    [NonSerialized]
-    private (Vector3[] Vertices, int[] Triangles, Color32[] Colors, Vector2[] Uv) _buffers = ([], [], [], []);
+    private ParticleMeshBuilder? _builder;
 
     internal override Material DefaultMaterial => World.Current.Rendering.DefaultSpriteMaterial;
 
@@ -33,74 +23,20 @@ public sealed class ParticleSystemRenderer : Renderer
     internal override Matrix4x4 GeometryToWorld =>
         System?.SimulationSpace == ParticleSimulationSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
 
-    internal override Bounds LocalBounds
-    {
-        get
-        {
-            Build();
-            return _bounds;
-        }
-    }
+    internal override Bounds LocalBounds => Build()?.Bounds ?? default;
 
-    internal override DrawGeometry? GetGeometry(in DrawContext context)
-    {
-        Build();
-        return _mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
-    }
+    internal override DrawGeometry? GetGeometry(in DrawContext context) =>
+        Build()?.Mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
 
-    /// <summary>Makes the quads of this frame's particles, once however many cameras draw them.</summary>
-    private void Build()
+    private ParticleMeshBuilder? Build()
     {
+        _builder ??= new ParticleMeshBuilder(Name);
         if (System is not { } system)
         {
-            _mesh?.Clear();
-            _bounds = default;
-            return;
+            _builder.Clear();
+            return null;
         }
-        var key = (Time.FrameCount, system.Version);
-        if (_builtFor == key && _mesh is not null) return;
-        _builtFor = key;
-        _mesh ??= new Mesh { Name = $"{Name} particles" };
-
-        var particles = system.Particles;
-        // The mesh takes the arrays as they are: a steady number of particles reuses them, a changing one needs new ones.
-        var (vertices, triangles, colors, uv) = _buffers.Vertices.Length == particles.Length * 4
-            ? _buffers
-            : (new Vector3[particles.Length * 4], new int[particles.Length * 6], new Color32[particles.Length * 4], new Vector2[particles.Length * 4]);
-        _buffers = (vertices, triangles, colors, uv);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var colorOverLife = system.ColorOverLifetime;
-        var sizeOverLife = system.SizeOverLifetime;
-        for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var particle = ref particles[i];
-            var age = particle.NormalizedAge;
-            var half = particle.StartSize * (sizeOverLife?.Evaluate(age) ?? 1f) / 2;
-            Color32 color = colorOverLife is null ? particle.StartColor : particle.StartColor * colorOverLife.Evaluate(age);
-            var angle = particle.Rotation * MathF.PI / 180f;
-            // Half the diagonal turned by the rotation: the corners are ±a and ±b around the centre.
-            var (sin, cos) = MathF.SinCos(angle);
-            var a = new Vector3(half * (cos - sin), half * (sin + cos), 0);
-            var b = new Vector3(half * (cos + sin), half * (sin - cos), 0);
-            var first = i * 4;
-            vertices[first] = particle.Position - a;
-            vertices[first + 1] = particle.Position + b;
-            vertices[first + 2] = particle.Position + a;
-            vertices[first + 3] = particle.Position - b;
-            for (var corner = 0; corner < 4; corner++)
-            {
-                colors[first + corner] = color;
-                uv[first + corner] = CornerUv[corner];
-            }
-            var extent = new Vector3(MathF.Abs(half) * 1.4143f, MathF.Abs(half) * 1.4143f, 0);
-            min = Vector3.Min(min, particle.Position - extent);
-            max = Vector3.Max(max, particle.Position + extent);
-            var index = i * 6;
-            (triangles[index], triangles[index + 1], triangles[index + 2]) = (first, first + 1, first + 2);
-            (triangles[index + 3], triangles[index + 4], triangles[index + 5]) = (first, first + 2, first + 3);
-        }
-        _bounds = particles.IsEmpty ? default : Bounds.FromMinMax(min, max);
-        _mesh.SetStreamed(vertices, triangles, colors, uv, _bounds);
+        _builder.Build(system);
+        return _builder;
     }
 }

@@ -29,6 +29,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// The widths of the picture's edges that a sliced image keeps unstretched, in its pixels: left, bottom, right,
+    /// top (see <see cref="ImageType.Sliced"/>).
+    /// </summary>
+    public Vector4 Border { get; set; }
+
     /// <summary>The sprite's box in its object's space.</summary>
     public Bounds Bounds
     {

@@ -95,7 +95,7 @@ public sealed class Canvas : Behaviour
             if (graphic.BuildOwnGeometry(ScaleFactor, color with { A = color.A * item.Alpha }) is { } own)
             {
                 draws.Add(new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0,
-                    graphic.RectTransform.LocalToCanvasMatrix, own));
+                    graphic.OwnGeometryToCanvas, own));
                 continue;
             }
             if (_meshBuilder.Build(item) is not { } geometry) continue;

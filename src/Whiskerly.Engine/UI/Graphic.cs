@@ -57,6 +57,9 @@ public abstract class Graphic : Renderer
     /// </summary>
     internal virtual DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color) => null;
 
+    /// <summary>Where the canvas places the coordinates of <see cref="BuildOwnGeometry"/>: by default the graphic's own space.</summary>
+    internal virtual System.Numerics.Matrix4x4 OwnGeometryToCanvas => RectTransform.LocalToCanvasMatrix;
+
     // Drawn by its canvas: not in the world cameras' list of renderers.
     internal override DrawGeometry? GetGeometry(in DrawContext context) => null;
 

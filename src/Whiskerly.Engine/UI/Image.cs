@@ -4,7 +4,8 @@ namespace Whiskerly.Engine;
 
 /// <summary>
 /// A picture (a <see cref="Sprite"/>) or, without one, a plain rectangle of its <see cref="Graphic.Color"/>, drawn in
-/// its element's rectangle. A filled image shows only <see cref="FillAmount"/> of it, growing from
+/// its element's rectangle. A sliced image stretches its picture between the sprite's borders (see
+/// <see cref="ImageType.Sliced"/>). A filled image shows only <see cref="FillAmount"/> of it, growing from
 /// <see cref="FillOrigin"/> (0: the left or bottom, 1: the right or top) along <see cref="FillMethod"/>.
 /// </summary>
 public class Image : Graphic
@@ -26,6 +27,9 @@ public class Image : Graphic
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Picture pixels per canvas unit of a sliced image's borders: 2 for a picture drawn at twice the size.</summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
     /// <summary>Keep the picture's proportions: it is fitted inside the rectangle, centred.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -36,6 +40,11 @@ public class Image : Graphic
         var rect = RectTransform.Rect;
         var (min, max) = (rect.Min, rect.Max);
         var (uvMin, uvMax) = (Vector2.Zero, Vector2.One);
+        if (Type == ImageType.Sliced && Sprite is { } sliced)
+        {
+            AddSlices(quads, rect, sliced);
+            return;
+        }
         if (Sprite is { } sprite)
         {
             var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
@@ -51,6 +60,31 @@ public class Image : Graphic
         }
         if (max.X > min.X && max.Y > min.Y) quads.Add(min, max, uvMin, uvMax);
     }
+
+    private void AddSlices(GraphicQuads quads, Rect rect, Sprite sprite)
+    {
+        var texture = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+        var border = sprite.Border;
+        var (left, bottom, right, top) = (border.X, border.Y, border.Z, border.W);
+        var perUnit = PixelsPerUnitMultiplier > 0 ? PixelsPerUnitMultiplier : 1f;
+        var shrinkX = Shrink(rect.Width, (left + right) / perUnit);
+        var shrinkY = Shrink(rect.Height, (bottom + top) / perUnit);
+        var (min, max) = (rect.Min, rect.Max);
+        ReadOnlySpan<float> xs = [min.X, min.X + left / perUnit * shrinkX, max.X - right / perUnit * shrinkX, max.X];
+        ReadOnlySpan<float> ys = [min.Y, min.Y + bottom / perUnit * shrinkY, max.Y - top / perUnit * shrinkY, max.Y];
+        var picture = sprite.Rect;
+        ReadOnlySpan<float> us = [picture.X, picture.X + left, picture.Max.X - right, picture.Max.X];
+        ReadOnlySpan<float> vs = [picture.Y, picture.Y + bottom, picture.Max.Y - top, picture.Max.Y];
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            if (xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row]) continue;
+            quads.Add(new Vector2(xs[column], ys[row]), new Vector2(xs[column + 1], ys[row + 1]),
+                new Vector2(us[column], vs[row]) / texture, new Vector2(us[column + 1], vs[row + 1]) / texture);
+        }
+    }
+
+    private static float Shrink(float length, float borders) => borders > length && borders > 0 ? Math.Max(0, length) / borders : 1f;
 
     private static (Vector2 Min, Vector2 Max) Fit(Rect rect, Vector2 picture)
     {

@@ -72,6 +72,56 @@ public sealed class CanvasDrawingTests : IDisposable
         Assert.False(text.RaycastTarget);
     }
 
+    [Theory]
+    [InlineData(200, 40, new[] { 0f, 10, 190, 200 })]
+    [InlineData(10, 40, new[] { 0f, 5, 5, 10 })]
+    public void A_sliced_picture_keeps_its_borders_and_shrinks_them_in_a_narrower_rectangle(float width, float height, float[] columns)
+    {
+        var picture = new Texture2D(40, 20);
+        var image = UiScene.Box("Bar", _ui.Canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(width, height));
+        image.Sprite = Sprite.Create(picture);
+        image.Sprite.Border = new Vector4(20, 10, 20, 10);
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = 2;
+
+        _ui.Host.RunFrame();
+
+        var mesh = _ui.Host.LastFrame.DrawsOf("Bar").Single().Geometry.Mesh!;
+        Assert.Equal(columns.Distinct(), mesh.Vertices.Select(v => v.X).Distinct().Order());
+        Assert.Equal([0f, 5, height - 5, height], mesh.Vertices.Select(v => v.Y).Distinct().Order());
+        Assert.Equal([0f, 0.5f, 1], mesh.Uv.Select(uv => uv.X).Distinct().Order());
+    }
+
+    [Fact]
+    public void Particles_with_a_particle_graphic_draw_in_the_canvas_order_in_canvas_units_and_not_in_the_world()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var bar = UiScene.Box("Bar", _ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 200), new Vector2(400, 50));
+        var sparkles = RectTransform.Create("Sparkles", bar.Transform);
+        sparkles.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        sparkles.GameObject.AddComponent<ParticleGraphic>().Color = Color.White.WithAlpha(0.5f);
+        var system = sparkles.GameObject.AddComponent<ParticleSystem>();
+        (system.PlayOnAwake, system.StartSpeed, system.StartSize, system.Shape.Radius) = (false, 0, 20, 0);
+        system.SimulationSpace = ParticleSimulationSpace.World;
+        UiScene.Box("Star", _ui.Canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+
+        _ui.Host.RunFrame();
+        system.Emit(3);
+        _ui.Host.RunFrame();
+
+        Assert.Null(sparkles.GameObject.GetComponent<ParticleSystemRenderer>());
+        Assert.Equal([null], _ui.Host.LastFrame.Passes.Skip(1).Select(p => p.Camera));
+        Assert.Equal(["Bar", "Sparkles", "Star"], _ui.Host.LastFrame.Passes[^1].Draws.Select(d => d.Renderer.Name));
+        var draw = _ui.Host.LastFrame.DrawsOf("Sparkles").Single();
+        var corners = draw.Geometry.Mesh!.Vertices.Select(v => Vector3.Transform(v, draw.LocalToWorld)).ToArray();
+        Assert.Equal(12, corners.Length);
+        // Born at the bar's bottom-left corner, 20 reference pixels wide.
+        Assert.All(corners, c => Assert.InRange(MathF.Abs(c.X - 100), 9.99f, 10.01f));
+        Assert.All(corners, c => Assert.InRange(MathF.Abs(c.Y - 200), 9.99f, 10.01f));
+        Assert.Equal(0.5f, draw.Geometry.Tint.A, 3);
+    }
+
     private sealed class NearVector : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
