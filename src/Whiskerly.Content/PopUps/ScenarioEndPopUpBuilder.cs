@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.ProgressBars;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -14,8 +15,9 @@ public static class ScenarioEndPopUpBuilder
     public const string AGAIN_KEY = "END_AGAIN";
     public const string NEXT_KEY = "END_NEXT";
 
-    private static readonly Vector2 DialogSize = new(1240, 780);
+    private static readonly Vector2 DialogSize = new(1240, 880);
     private static readonly Vector2 PictureSize = new(480, 270);
+    private const float PictureTop = 140;
     private const float ButtonStep = 300;
     private const float ButtonBottom = 96;
 
@@ -24,9 +26,15 @@ public static class ScenarioEndPopUpBuilder
         var (root, dialog) = PopUpParts.Build(nameof(ScenarioEndPopUp), DialogSize);
         PopUpParts.Title(dialog, TITLE_KEY, top: 32);
         if (donePicture is not null)
-            UiParts.Picture("Picture", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), PictureSize, donePicture);
+            UiParts.Picture("Picture", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -PictureTop), PictureSize, donePicture);
+
+        var bar = ProgressBarBuilder.BuildEndBar(dialog.Transform);
+        var barRect = bar.GetComponent<RectTransform>()!;
+        barRect.AnchorMin = barRect.AnchorMax = new Vector2(0.5f, 1);
+        barRect.AnchoredPosition = new Vector2(0, -PictureTop - PictureSize.Y - 90);
 
         var popUp = root.AddComponent<ScenarioEndPopUp>();
+        popUp.progressBar = bar;
         popUp.ShouldUnlockRaycaster = false;
         var menu = PopUpParts.LabelledButton("GoBackToMenu", dialog.Transform, new Vector2(-ButtonStep, ButtonBottom), GameIcons.Home(), MENU_KEY, ToolColors.Idle);
         var again = PopUpParts.LabelledButton("Restart", dialog.Transform, new Vector2(0, ButtonBottom), GameIcons.Restart(), AGAIN_KEY, ToolColors.Idle);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Engine;
-using Bars = Whiskerly.Content.ProgressBars.ProgressBars;
+using Bars = Whiskerly.Content.ProgressBars.ProgressBarBuilder;
 
 namespace Whiskerly.Content.Scenes;
 

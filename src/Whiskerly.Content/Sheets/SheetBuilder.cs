@@ -108,6 +108,7 @@ public static class SheetBuilder
         toolsCanvas.AddComponent<Animator>().Controller = ShowHideController.Create(PaintingScreen.CanvasName, ShowHideClips.ForFade());
         toolsCanvas.AddComponent<GameCanvas>();
         SheetControls.AddSteps(toolsCanvas.Transform);
+        SheetControls.AddElementBar(toolsCanvas.Transform);
         sheetScene.OnSceneIsReady += () => tools.Colors[0].Pick();
 
         var painting = new GameObject("Painting");

@@ -3,6 +3,7 @@ using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.ProgressBars;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -21,6 +22,7 @@ public static class SheetControls
     private const float PreviousSide = 104;
     private const float Margin = 24;
     private const float FadeSeconds = 0.6f;
+    private const float ElementBarTop = 72;
 
     private static readonly Color Glow = Color.FromHex("#B8E08F");
     private static readonly Color Veil = Color.FromHex("#FFF8EC");
@@ -28,9 +30,10 @@ public static class SheetControls
     /// <summary>Next (glowing green while it may be pressed) and Previous under it, on the tools' canvas.</summary>
     public static NextButton AddSteps(Transform toolsCanvas)
     {
-        var next = UiParts.IconButton<NextButton>(nameof(NextButton), toolsCanvas, new Vector2(1, 0.5f), new Vector2(-Margin, 40), NextSide,
+        // Under undo, redo and clear, which stand in the top-right corner.
+        var next = UiParts.IconButton<NextButton>(nameof(NextButton), toolsCanvas, new Vector2(1, 0.5f), new Vector2(-Margin, -8), NextSide,
             GameIcons.Next(), ToolColors.Idle);
-        next.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
+        next.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         var face = next.GetImage!;
         next.AvaliableEvent.AddListener(() => face.Color = Glow);
         next.InavaliableEvent.AddListener(() => face.Color = ToolColors.Idle);
@@ -40,12 +43,20 @@ public static class SheetControls
         next.InavaliableEvent.AddListener(() => animator.SetBool(IS_AVAILABLE, false));
 
         var previous = UiParts.IconButton<PreviousButton>(nameof(PreviousButton), toolsCanvas, new Vector2(1, 0.5f),
-            new Vector2(-Margin - (NextSide - PreviousSide) / 2, 16), PreviousSide, GameIcons.Previous(), ToolColors.Idle);
+            new Vector2(-Margin - (NextSide - PreviousSide) / 2, -8 - NextSide - UiParts.Gap), PreviousSide, GameIcons.Previous(), ToolColors.Idle);
         previous.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         return next;
     }
 
     private const string IS_AVAILABLE = "IsAvailable";
+
+    /// <summary>How much of the element is painted, at the top middle, with its stars.</summary>
+    public static void AddElementBar(Transform toolsCanvas)
+    {
+        var rect = ProgressBarBuilder.BuildElementBar(toolsCanvas).GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2(0, -ElementBarTop);
+    }
 
     // Resting still while it cannot be pressed; breathing gently once it can, so the child sees where to go on.
     private static AnimatorController NextController()

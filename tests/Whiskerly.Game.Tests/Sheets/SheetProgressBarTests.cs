@@ -1,7 +1,7 @@
 using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Engine;
 using Whiskerly.Game.Tests.SheetFlow;
-using Bars = Whiskerly.Content.ProgressBars.ProgressBars;
+using Bars = Whiskerly.Content.ProgressBars.ProgressBarBuilder;
 
 namespace Whiskerly.Game.Tests.Sheets;
 

@@ -1,6 +1,6 @@
 using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Engine;
-using Bars = Whiskerly.Content.ProgressBars.ProgressBars;
+using Bars = Whiskerly.Content.ProgressBars.ProgressBarBuilder;
 
 namespace Whiskerly.Game.Tests.UI;
 

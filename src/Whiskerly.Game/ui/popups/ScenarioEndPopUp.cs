@@ -65,7 +65,7 @@ public sealed class ScenarioEndPopUp : PopUp
         ShowPopUp();
         showEvent.Invoke();
         yield return new WaitForSeconds(PROGRESS_DELAY);
-        progressBar?.AnimProgress();
+        progressBar?.RunProgress();
     }
 
     private void Load(string sceneName) =>

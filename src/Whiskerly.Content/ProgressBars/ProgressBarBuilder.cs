@@ -20,7 +20,7 @@ namespace Whiskerly.Content.ProgressBars;
 /// The caller places a bar through its rect transform (pivot at its centre); each object is named after what it is, so
 /// tests and scripts can find it. Nothing on a bar catches the pointer.
 /// </summary>
-public static class ProgressBars
+public static class ProgressBarBuilder
 {
     private static readonly BarLook ElementLook = new(new Vector2(520, 56), Outline: 5, ChannelInset: 6, StarSize: 72);
     private static readonly BarLook EndLook = new(new Vector2(900, 80), Outline: 6, ChannelInset: 9, StarSize: 88);
