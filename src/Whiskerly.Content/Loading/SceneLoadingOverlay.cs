@@ -82,17 +82,19 @@ public static class SceneLoadingOverlay
         var point = RectTransform.Create("ProgressPoint", panel.Transform);
         point.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(120, 120));
         point.Pivot = new Vector2(0.5f, 0.5f);
-        UiParts.Picture("Home", point.Transform, new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(96, 96), GameIcons.Home());
+        UiParts.Picture("Home", point.Transform, new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(96, 96), GameIcons.Home());
         system.progressPoint = point;
 
         // The middle of the screen when the panel covers it (the panel's right edge sits at the widest screen's edge).
         var centre = new Vector2(-(PanelWidth - 1920) - 960, 0);
         var splash = RectTransform.Create("SplashRoot", panel.Transform);
         splash.Place(new Vector2(1, 0.5f), centre + new Vector2(0, 60), new Vector2(600, 400));
+        splash.Pivot = new Vector2(0.5f, 0.5f);
         system.splashRoot = splash.Transform;
 
         var circle = RectTransform.Create("LoadingCircle", panel.Transform);
         circle.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -260), new Vector2(120, 120));
+        circle.Pivot = new Vector2(0.5f, 0.5f);
         var group = circle.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
