@@ -35,6 +35,8 @@ public sealed class SheetManifest
         public string Brush { get; set; } = "VERY_LOW";
         /// <summary>Half the visible height while the element is painted; 0 lets the builder choose.</summary>
         public float Zoom { get; set; }
+        /// <summary>"#RRGGBB": the colour a child might paint the element, as the sheet's done picture shows it.</summary>
+        public string? Color { get; set; }
     }
 
     public sealed class FollowPointEntry
@@ -96,6 +98,8 @@ public sealed class SheetManifest
         return null;
     }
 
+    private static bool IsColor(string text) => text.Length == 7 && text[0] == '#' && text.Skip(1).All(char.IsAsciiHexDigit);
+
     /// <summary>Everything that keeps the sheet from being played, in reading order.</summary>
     public IEnumerable<string> Problems()
     {
@@ -120,6 +124,8 @@ public sealed class SheetManifest
                 if (!BrushPresets.Contains(element.Brush))
                     yield return $"element \"{element.Id}\": \"brush\" must be one of {string.Join(", ", BrushPresets)}";
                 if (element.Zoom < 0) yield return $"element \"{element.Id}\": \"zoom\" must not be below 0";
+                if (element.Color is { } color && !IsColor(color))
+                    yield return $"element \"{element.Id}\": \"color\" must be \"#RRGGBB\", not \"{color}\"";
             }
         }
         foreach (var point in FollowPoints)

@@ -1,0 +1,89 @@
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// A sheet's two cover pictures as PNGs in one file beside its compiled sheet, "SheetCache/&lt;sheet&gt;.covers",
+/// under the sheet's hash and the covers' format, so changed art is drawn anew and unchanged art is only decoded. A
+/// file that cannot be read is deleted and the covers drawn again.
+/// </summary>
+internal static class SheetCoverCache
+{
+    /// <summary>Goes up whenever the covers are drawn differently.</summary>
+    public const int FormatVersion = 1;
+
+    private const string Extension = ".covers";
+    private static readonly byte[] Magic = "WCOVERS"u8.ToArray();
+
+    public static string PathOf(string sheetName) => Path.ChangeExtension(SheetCache.PathOf(sheetName), Extension);
+
+    public static string KeyOf(SheetSource source) => $"{source.Hash}/{FormatVersion}/{SheetCoverArt.Width}";
+
+    /// <summary>The cached pictures for this key, or null (a damaged file is logged and deleted).</summary>
+    public static (CompiledPicture Empty, CompiledPicture Done)? Load(string sheetName, string key)
+    {
+        var path = PathOf(sheetName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(path));
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a cover file");
+            if (reader.ReadString() != key) return null;
+            return (CompiledPicture.Read(reader), CompiledPicture.Read(reader));
+        }
+        catch (Exception error) when (error is IOException or EndOfStreamException or InvalidDataException)
+        {
+            Discard(sheetName, error.Message);
+            return null;
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            Log.Warning($"Sheet covers {path} cannot be read: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file, so a run that dies mid-write leaves no half file behind.</summary>
+    public static void Save(string sheetName, string key, CompiledPicture empty, CompiledPicture done)
+    {
+        var path = PathOf(sheetName);
+        var temporary = path + ".writing";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var writer = new BinaryWriter(File.Create(temporary)))
+            {
+                writer.Write(Magic);
+                writer.Write(key);
+                empty.Write(writer);
+                done.Write(writer);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sheet covers {path} not written ({error.Message}); they are drawn again next time");
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>Logs and deletes a damaged file, so the covers are drawn again.</summary>
+    public static void Discard(string sheetName, string reason)
+    {
+        var path = PathOf(sheetName);
+        Log.Warning($"Sheet covers {path} are damaged ({reason}); they are drawn again");
+        TryDelete(path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be deleted: {error.Message}");
+        }
+    }
+}
