@@ -10,7 +10,7 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Sheets;
 
 /// <summary>
-/// The Sunny Meadow sheet on the headless host, with a finger that paints elements through touches in world units
+/// A sheet (Sunny Meadow unless another is named) on the headless host, with a finger that paints elements through touches in world units
 /// and a record of what the figures announced to the Next and Previous buttons.
 /// </summary>
 public sealed class SheetFixture : IDisposable
@@ -21,11 +21,11 @@ public sealed class SheetFixture : IDisposable
 
     private readonly GameFixture _game;
 
-    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true)
+    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true, string sheet = SheetName)
     {
         ScenarioEntity.OnNextAvailibityChanged += RecordNext;
         ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
-        _game = new GameFixture(SheetName, dataFolder);
+        _game = new GameFixture(sheet, dataFolder);
         Host.RunFrame();
         Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
         PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);
@@ -71,6 +71,9 @@ public sealed class SheetFixture : IDisposable
 
     public InteractiveElementButton InteractiveButton => EngineObject.FindObjectOfType<InteractiveElementButton>()!;
 
+    /// <summary>Whether a story waits for a tap on its button (a sheet without tap steps has no button).</summary>
+    public bool AsksForTap => EngineObject.FindObjectOfType<InteractiveElementButton>() is { isActivated: true };
+
     /// <summary>Runs until the element may be painted: framed, and 0.1 s more.</summary>
     public void RunUntilPaintable(PaintableScenarioElement element)
     {
@@ -84,7 +87,7 @@ public sealed class SheetFixture : IDisposable
         for (var frames = (int)(maxSeconds * 60); frames > 0; frames--)
         {
             if (condition()) return true;
-            if (InteractiveButton.isActivated) TapInteractiveButton();
+            if (AsksForTap) TapInteractiveButton();
             else Host.RunFrame();
         }
         return condition();

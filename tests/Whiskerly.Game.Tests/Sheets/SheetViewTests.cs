@@ -6,10 +6,11 @@ namespace Whiskerly.Game.Tests.Sheets;
 
 public class SheetViewTests
 {
-    [Fact]
-    public void Every_view_the_camera_takes_through_the_whole_sheet_lies_on_the_scenery()
+    [Theory]
+    [MemberData(nameof(ShippedSheetsTests.Names), MemberType = typeof(ShippedSheetsTests))]
+    public void Every_view_the_camera_takes_through_the_whole_sheet_lies_on_the_scenery(string name)
     {
-        using var sheet = new SheetFixture();
+        using var sheet = new SheetFixture(sheet: name);
         var scenery = EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "Scenery");
         var bounds = scenery.GetComponent<MeshFilter>()!.Mesh!.Bounds;
         var centre = new Vector2(scenery.Transform.Position.X, scenery.Transform.Position.Y);
@@ -36,7 +37,7 @@ public class SheetViewTests
                     element.GetImage()!.Apply();
                 }
                 if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
-                if (sheet.InteractiveButton.isActivated) sheet.TapInteractiveButton();
+                if (sheet.AsksForTap) sheet.TapInteractiveButton();
             }
 
             Assert.True(ended, "the sheet never ended");
