@@ -4,13 +4,13 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Sheets;
 
-public class SheetViewTests
+public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFolder>
 {
     [Theory]
     [MemberData(nameof(ShippedSheetsTests.Names), MemberType = typeof(ShippedSheetsTests))]
     public void Every_view_the_camera_takes_through_the_whole_sheet_lies_on_the_scenery(string name)
     {
-        using var sheet = new SheetFixture(sheet: name);
+        using var sheet = new SheetFixture(data.Path, sheet: name);
         var scenery = EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "Scenery");
         var bounds = scenery.GetComponent<MeshFilter>()!.Mesh!.Bounds;
         var centre = new Vector2(scenery.Transform.Position.X, scenery.Transform.Position.Y);

@@ -7,7 +7,7 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Sheets;
 
 /// <summary>The sheets the game ships: each plays, and the sketchbooks list them.</summary>
-public sealed class ShippedSheetsTests
+public sealed class ShippedSheetsTests(SharedDataFolder data) : IClassFixture<SharedDataFolder>
 {
     private static readonly string[] Shipped = ["SunnyMeadow", "BerryGarden", "PondDay", "Sandcastle", "LittleBoat", "Lighthouse"];
 
@@ -17,7 +17,7 @@ public sealed class ShippedSheetsTests
     [MemberData(nameof(Names))]
     public void A_sheet_compiles_and_builds_its_scene_with_every_figure_and_element(string name)
     {
-        using var game = new GameFixture(name);
+        using var game = new GameFixture(name, data.Path);
         var source = SheetLibrary.Sheets.Single(s => s.Name == name);
         Assert.NotNull(source.Compiled(out var error));
         Assert.Null(error);
@@ -39,7 +39,7 @@ public sealed class ShippedSheetsTests
     [Fact]
     public void The_sketchbooks_list_every_shipped_sheet_once_and_save_keys_are_unique_in_the_game()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(dataFolder: data.Path);
         using var file = JsonDocument.Parse(File.ReadAllText(ContentAssets.PathOf("sketchbooks.json")));
         var listed = file.RootElement.GetProperty("sketchbooks").EnumerateArray()
             .SelectMany(book => book.GetProperty("sheets").EnumerateArray().Select(sheet => sheet.GetString()!)).ToList();
