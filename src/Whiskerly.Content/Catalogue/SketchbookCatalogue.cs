@@ -45,6 +45,28 @@ public static class SketchbookCatalogue
         return container;
     }
 
+    /// <summary>
+    /// Gives every sheet and sketchbook its empty and done pictures, made from the sheets' art (and kept beside the
+    /// compiled sheets, so later starts only read them). Only the menu needs them, so they are made when it is built.
+    /// </summary>
+    public static void LoadCovers(SketchbookContainer container)
+    {
+        foreach (var sketchbook in container.sketchbooks)
+        {
+            var sources = new List<SheetSource>();
+            foreach (var sheet in sketchbook.sheets)
+            {
+                if (SheetLibrary.Sheets.FirstOrDefault(s => s.Name == sheet.SceneName) is not { } source) continue;
+                sources.Add(source);
+                sheet.emptyTexture ??= SheetCovers.Empty(source);
+                sheet.doneTexture ??= SheetCovers.Done(source);
+            }
+            if (sources.Count == 0) continue;
+            sketchbook.emptyTexture ??= SheetCovers.SketchbookCover(sources, done: false);
+            sketchbook.doneTexture ??= SheetCovers.SketchbookCover(sources, done: true);
+        }
+    }
+
     private static SketchbookFile? Read(string path)
     {
         try

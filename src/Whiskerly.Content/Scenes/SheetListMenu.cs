@@ -32,7 +32,9 @@ public static class SheetListMenu
         cameraObject.AddComponent<Camera>().BackgroundColor = PaperTexture.PaperColor;
 
         var root = UiParts.Canvas("SheetList", 0);
-        var sketchbooks = SketchbookContainer.GetSketchbookContainer?.sketchbooks ?? new();
+        var container = SketchbookContainer.GetSketchbookContainer ?? new SketchbookContainer();
+        Whiskerly.Content.Catalogue.SketchbookCatalogue.LoadCovers(container);
+        var sketchbooks = container.sketchbooks;
         var top = (sketchbooks.Count - 1) * RowHeight / 2;
         for (var row = 0; row < sketchbooks.Count; row++)
             AddRow(root.Transform, sketchbooks[row], top - row * RowHeight, menuScene);
@@ -51,7 +53,9 @@ public static class SheetListMenu
             card.RectTransform.AnchoredPosition = new Vector2(left + i * (CardSize.X + CardGap), y);
             card.Color = locked ? Locked : ToolColors.Idle;
             var label = LocaleLabels.Add("Title", card.Transform, sheet.sheetName, 36);
-            label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(CardSize.X - 40, 56));
+            label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(CardSize.X - 40, 48));
+            UiParts.Picture("Cover", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(288, 162),
+                sheet.IsDone ? sheet.doneTexture : sheet.emptyTexture);
             AddStars(card.Transform, sheet.Stars);
             var button = UiParts.GameButton<MenuButton>(card.GameObject);
             button.GetButton!.Interactable = !locked;
@@ -64,7 +68,7 @@ public static class SheetListMenu
     private static void AddStars(Transform card, int stars)
     {
         for (var i = 0; i < 4; i++)
-            UiParts.Picture($"Star{i + 1}", card, new Vector2(0.5f, 0), new Vector2((i - 1.5f) * 84, 48), new Vector2(72, 72),
+            UiParts.Picture($"Star{i + 1}", card, new Vector2(0.5f, 0), new Vector2((i - 1.5f) * 64, 16), new Vector2(56, 56),
                 GameIcons.RewardStar(lit: i < stars));
     }
 }

@@ -56,7 +56,7 @@ public static class SheetBuilder
         AddCamera(manifest);
         AddPainting(sheetScene);
         AddScenery(sheet);
-        AddPopUps(manifest);
+        AddPopUps(source);
         SheetControls.AddFreeModeControls();
 
         var scenarioObject = new GameObject("Scenario");
@@ -138,12 +138,12 @@ public static class SheetBuilder
         background.zoomPinchMaxBounds = MathF.Min(sheet.ScenerySize.Y / 2, sheet.ScenerySize.X / 2 / ScreenAspect);
     }
 
-    private static void AddPopUps(SheetManifest manifest)
+    private static void AddPopUps(SheetSource source)
     {
-        var playMode = PlayModePopUpBuilder.Build(manifest.Title);
+        var playMode = PlayModePopUpBuilder.Build(source.Manifest.Title);
         var fade = SheetControls.AddFade();
         playMode.HideEvent.AddListener(fade.QuickFade);
-        ScenarioEndPopUpBuilder.Build(null);
+        ScenarioEndPopUpBuilder.Build(SheetCovers.Done(source));
     }
 
     private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder)
