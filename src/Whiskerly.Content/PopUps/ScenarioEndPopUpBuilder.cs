@@ -7,7 +7,7 @@ using Whiskerly.Engine;
 
 namespace Whiskerly.Content.PopUps;
 
-/// <summary>The end of a sheet: praise, the sheet's picture, its progress climbing to its stars, and where to go next.</summary>
+/// <summary>The end of a sheet: praise, its progress climbing to its stars, and where to go next.</summary>
 public static class ScenarioEndPopUpBuilder
 {
     public const string TITLE_KEY = "END_TITLE";
@@ -15,23 +15,20 @@ public static class ScenarioEndPopUpBuilder
     public const string AGAIN_KEY = "END_AGAIN";
     public const string NEXT_KEY = "END_NEXT";
 
-    private static readonly Vector2 DialogSize = new(1240, 880);
-    private static readonly Vector2 PictureSize = new(480, 270);
-    private const float PictureTop = 140;
+    private static readonly Vector2 DialogSize = new(1240, 640);
+    private const float BarTop = 230;
     private const float ButtonStep = 300;
     private const float ButtonBottom = 96;
 
-    public static ScenarioEndPopUp Build(Sprite? donePicture)
+    public static ScenarioEndPopUp Build()
     {
         var (root, dialog) = PopUpParts.Build(nameof(ScenarioEndPopUp), DialogSize);
-        PopUpParts.Title(dialog, TITLE_KEY, top: 32);
-        if (donePicture is not null)
-            UiParts.Picture("Picture", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -PictureTop), PictureSize, donePicture);
+        PopUpParts.Title(dialog, TITLE_KEY, top: 48);
 
         var bar = ProgressBarBuilder.BuildEndBar(dialog.Transform);
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.AnchorMin = barRect.AnchorMax = new Vector2(0.5f, 1);
-        barRect.AnchoredPosition = new Vector2(0, -PictureTop - PictureSize.Y - 90);
+        barRect.AnchoredPosition = new Vector2(0, -BarTop);
 
         var popUp = root.AddComponent<ScenarioEndPopUp>();
         popUp.progressBar = bar;

@@ -143,7 +143,7 @@ public static class SheetBuilder
         var playMode = PlayModePopUpBuilder.Build(source.Manifest.Title);
         var fade = SheetControls.AddFade();
         playMode.HideEvent.AddListener(fade.QuickFade);
-        ScenarioEndPopUpBuilder.Build(SheetCovers.Done(source));
+        ScenarioEndPopUpBuilder.Build();
     }
 
     private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder)
