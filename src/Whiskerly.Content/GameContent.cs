@@ -13,8 +13,8 @@ namespace Whiskerly.Content;
 /// <summary>Registers everything the game is made of with the running host: assets, templates and scenes.</summary>
 public static class GameContent
 {
-    /// <summary>The scene a normal run starts in: for now the painting playground, so a child can paint at once.</summary>
-    public const string StartSceneName = PaintPlayground.Name;
+    /// <summary>The scene a normal run starts in: the logo, then the trailer, then the menu.</summary>
+    public const string StartSceneName = Logo.Name;
 
     public static void Register()
     {
@@ -25,7 +25,10 @@ public static class GameContent
         SoundsAndTexts.Register();
         EffectMaterials.Register();
         EffectTemplates.Register();
+        HamsterArt.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(Logo.Name, Logo.Build);
+        SceneManager.Register(Trailer.Name, Trailer.Build);
         SceneManager.Register(RenderDemo.Name, RenderDemo.Build);
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);

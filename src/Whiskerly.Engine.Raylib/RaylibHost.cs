@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,6 +13,7 @@ namespace Whiskerly.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
+    private readonly Stopwatch _frameClock = new();
     private int _targetFrameRate = -1;
 
     public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
@@ -43,7 +45,16 @@ public sealed class RaylibHost : GameHost
         }
         UpdateScreen();
         ApplyFrameRate();
-        RunFrame(GetFrameTime());
+        RunFrame(NextFrameTime());
+    }
+
+    // raylib's frame time of the second frame counts everything since the window opened (the content, the first
+    // scene): a logo would be over before it was seen. Measured here from frame to frame, the first taking none.
+    private float NextFrameTime()
+    {
+        var seconds = _frameClock.IsRunning ? (float)_frameClock.Elapsed.TotalSeconds : 0;
+        _frameClock.Restart();
+        return seconds;
     }
 
     private void ApplyFrameRate()

@@ -57,7 +57,22 @@ public static class EmphasisClips
         return clip;
     }
 
+    /// <summary>A squash, a hop and a soft landing on its place (0.7 s): a figure that has come alive. Pivot at its feet.</summary>
+    public static AnimationClip Hop(float restScale = 1)
+    {
+        var clip = new AnimationClip("Hop");
+        clip.Animate(Bind.LocalScale())
+            .Key(0, Squash(restScale, 1, 1))
+            .Key(0.12f, Squash(restScale, 1.08f, 0.9f), Ease.OutQuad)
+            .Key(0.3f, Squash(restScale, 0.95f, 1.06f), Ease.OutQuad)
+            .Key(0.55f, Squash(restScale, 1.04f, 0.96f), Ease.InQuad)
+            .Key(0.7f, Squash(restScale, 1, 1), Ease.InOutSine);
+        return clip;
+    }
+
     private static Vector3 Scale(float size) => new(size, size, 1);
+
+    private static Vector3 Squash(float rest, float x, float y) => new(rest * x, rest * y, 1);
 
     private static Vector3 Turn(float degrees) => new(0, 0, degrees);
 }

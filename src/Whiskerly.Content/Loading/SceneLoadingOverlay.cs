@@ -30,6 +30,8 @@ public static class SceneLoadingOverlay
     {
         Resources.Register(SceneLoadingSystem.PREFAB_PATH, Build);
         Resources.Register(Splashes.PAINTING, Splashes.Painting);
+        Resources.Register(Splashes.TRAILER, Splashes.Trailer);
+        Resources.Register(Splashes.HAMSTER, Splashes.Hamster);
     }
 
     private static GameObject Build()

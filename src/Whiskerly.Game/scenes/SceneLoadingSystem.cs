@@ -133,6 +133,11 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     public void LoadHamsterObject()
     {
         if (hamsterState != HamsterState.NOT_LOADED) return;
+        if (!SceneManager.IsRegistered(Global.HAMSTER_OBJECT_SCENE_NAME))
+        {
+            Log.Warning($"Scene '{Global.HAMSTER_OBJECT_SCENE_NAME}' is not in the game yet: the hamster is not loaded");
+            return;
+        }
         hamsterState = HamsterState.LOADING;
         StartRoutine(LoadHamster());
     }
