@@ -3,6 +3,7 @@ using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.PopUps;
+using Whiskerly.Content.Scenes;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Autoplay;
@@ -11,8 +12,8 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// sheet list it opens the first sheet not yet done. It reaches its goal when a sheet's end pop-up shows.
-/// The host steps it after each frame, and it sets the next frame's input from what that frame showed.
+/// sheet list it opens the first sheet not yet done; the trailer it skips. It reaches its goal when a sheet's end
+/// pop-up shows. The host steps it after each frame, and it sets the next frame's input from what that frame showed.
 /// </summary>
 public sealed class ChildBot : IInputDriver
 {
@@ -101,6 +102,13 @@ public sealed class ChildBot : IInputDriver
                     foreach (var frame in Wait(0.2f)) yield return frame;
                     continue;
                 }
+            }
+            if (GameObject.Find(Trailer.SKIP_BUTTON)?.GetComponent<RectTransform>() is { } skip)
+            {
+                Doing = "skipping the trailer";
+                foreach (var frame in Wait(1f)) yield return frame;
+                foreach (var frame in Tap(skip.ScreenCenter)) yield return frame;
+                continue;
             }
             if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } card)
             {
