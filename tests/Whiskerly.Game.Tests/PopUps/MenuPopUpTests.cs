@@ -51,6 +51,18 @@ public sealed class MenuPopUpTests
     }
 
     [Fact]
+    public void A_pop_up_left_open_when_its_scene_goes_leaves_the_register_empty_for_the_next_scene()
+    {
+        using var run = new PopUpDemoRun();
+        PopUpDemoRun.Find<EndGamePopUp>().ShowPopUp();
+
+        SceneManager.LoadScene(Whiskerly.Content.Scenes.StartScene.Name);
+        run.Host.RunFrames(2);
+
+        Assert.Null(PopUpManager.activePopUp);
+    }
+
+    [Fact]
     public void The_terms_show_at_every_start_until_a_grown_up_accepts_them()
     {
         var folder = Directory.CreateTempSubdirectory("whiskerly-terms-").FullName;
