@@ -34,6 +34,7 @@ public static class GameContent
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
         SceneManager.Register(ProgressBarDemo.Name, ProgressBarDemo.Build);
         SceneManager.Register(SheetListMenu.Name, SheetListMenu.Build);
+        SceneManager.Register(PopUpDemo.Name, PopUpDemo.Build);
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();

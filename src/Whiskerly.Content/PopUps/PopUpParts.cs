@@ -21,6 +21,8 @@ public static class PopUpParts
 
     private static readonly Color PopUpDim = Color.FromHex("#3B2A2066");
     private static readonly Color InfoInk = Color.FromHex("#6B5446");
+    private const float CloseSide = 104;
+    private const float CloseInset = 28;
 
     /// <summary>The pop-up's root (built inactive: add the pop-up component, then <see cref="Finish"/>) and its dialog.</summary>
     public static (GameObject Root, RectTransform Dialog) Build(string name, Vector2 dialogSize)
@@ -48,6 +50,23 @@ public static class PopUpParts
         var title = LocaleLabels.Add("Title", dialog.Transform, key, LocaleLabels.TitleSize);
         title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(dialog.SizeDelta.X - 80, 96));
         return title;
+    }
+
+    /// <summary>A line of softer text in the dialog (a hint under the title, a sentence for parents), centred in its rectangle.</summary>
+    public static LocaleText Line(string name, Transform parent, string key, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize = 36)
+    {
+        var line = LocaleLabels.Add(name, parent, key, fontSize);
+        line.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        line.GetText!.Color = InfoInk;
+        return line;
+    }
+
+    /// <summary>A round cross button in the dialog's top right corner: close without choosing.</summary>
+    public static MenuButton CloseButton(RectTransform dialog)
+    {
+        return UiParts.IconButton<MenuButton>("Close", dialog.Transform, new Vector2(1, 1), new Vector2(-CloseInset, -CloseInset),
+            CloseSide, ToolIcons.Cross(), ToolColors.Idle);
     }
 
     /// <summary>A choice card: icon on top, a word, a short line; returns the button and its two texts.</summary>

@@ -1,6 +1,7 @@
 using Fernquist.Paint;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.PopUps;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Settings;
@@ -33,5 +34,6 @@ public static class GlobalSettingsAsset
         ButtonSelectedColor = ToolColors.Selected,
         ButtonDeselectedColor = ToolColors.Idle,
         DetailMap = PaperTexture.Grain(),
+        ParentalQuestionsContainer = ParentalQuestions.Create(),
     };
 }

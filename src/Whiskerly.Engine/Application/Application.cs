@@ -23,10 +23,18 @@ public static class Application
     /// <summary>Ends the run after the current frame.</summary>
     public static void Quit() => State.QuitRequested = true;
 
-    /// <summary>Opens a web address with the system's browser; an empty address opens nothing.</summary>
+    /// <summary>
+    /// Opens a web address with the system's browser. Only absolute https addresses are opened: an empty address
+    /// opens nothing, and any other (a file, another scheme) is refused with a warning in the log.
+    /// </summary>
     public static void OpenUrl(string url)
     {
         if (string.IsNullOrWhiteSpace(url)) return;
-        State.OpenUrl(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warning($"Address not opened, only https addresses are: {url}");
+            return;
+        }
+        State.OpenUrl(address.AbsoluteUri);
     }
 }

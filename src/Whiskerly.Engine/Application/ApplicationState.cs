@@ -13,5 +13,6 @@ internal sealed class ApplicationState
 
     public int TargetFrameRate { get; set; } = 60;
 
-    public Action<string> OpenUrl { get; set; } = url => Log.Info($"Open address: {url}");
+    /// <summary>What opens a checked web address: the system's browser unless the host says otherwise.</summary>
+    public Action<string> OpenUrl { get; set; } = SystemBrowser.Open;
 }

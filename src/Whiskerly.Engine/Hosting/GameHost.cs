@@ -171,6 +171,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Applies a resolution the game asked for; the windowed host resizes its window.</summary>
     protected virtual void ApplyScreenRequests() => _world.Screen.RequestedResolution = null;
 
+    /// <summary>Opens the web addresses the game asks for (already checked) this way instead of in the system's browser.</summary>
+    protected void UseUrlOpener(Action<string> open) => _world.Application.OpenUrl = open;
+
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);
 

@@ -9,12 +9,22 @@ namespace Whiskerly.Engine;
 /// </summary>
 public class HeadlessHost : GameHost
 {
+    private readonly List<string> _openedUrls = new();
+
     public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : base(settings, new RecordingBackend())
     {
         FrameTime = frameTime;
         ManualClock = new ManualClock();
         Clock = ManualClock;
+        UseUrlOpener(url =>
+        {
+            _openedUrls.Add(url);
+            Log.Info($"Open address (not opened headless): {url}");
+        });
     }
+
+    /// <summary>The web addresses the game asked to open, in order; a headless run opens no browser.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     public float FrameTime { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.ParentalProtection;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Engine;
 
@@ -57,4 +58,7 @@ public sealed class GlobalSettings
 
     /// <summary>The sketchbooks of the game, in menu order.</summary>
     public SketchbookContainer? SketchbookContainer;
+
+    /// <summary>The questions that guard the settings meant for grown-ups.</summary>
+    public ParentalQuestionsContainer? ParentalQuestionsContainer;
 }

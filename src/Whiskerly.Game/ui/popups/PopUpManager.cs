@@ -1,7 +1,18 @@
+using Whiskerly.Engine;
+
 namespace Fernquist.Game.UI.PopUps;
 
-/// <summary>The one-slot register of the pop-up on screen: the last one shown and not hidden since.</summary>
+/// <summary>
+/// The one-slot register of the pop-up on screen: the last one shown and not hidden since. A pop-up that went with
+/// its scene (the sheet's end pop-up when the menu loads) no longer counts, and every run starts empty.
+/// </summary>
 public static class PopUpManager
 {
-    public static PopUp? activePopUp;
+    private static readonly RunLocal<PopUp?> _registered = new(null);
+
+    public static PopUp? activePopUp
+    {
+        get => _registered.Value is { } popUp && EngineObject.IsAlive(popUp) ? popUp : null;
+        set => _registered.Value = value;
+    }
 }
