@@ -42,7 +42,14 @@ public sealed class PencilCase : Behaviour
 
     public static int BrushSize => _brushSize;
 
-    public static GlobalBrushSizeValue GlobalSizeDefaultValue { get; set; } = GlobalBrushSizeValue.VERY_LOW;
+    public static GlobalBrushSizeValue GlobalSizeDefaultValue
+    {
+        get => _globalSizeDefaultValue.Value;
+        set => _globalSizeDefaultValue.Value = value;
+    }
+
+    // Set by the element being painted; a new run starts from the smallest preset.
+    private static readonly RunLocal<GlobalBrushSizeValue> _globalSizeDefaultValue = new(GlobalBrushSizeValue.VERY_LOW);
 
     public static bool Erase { get; private set; }
 
