@@ -117,9 +117,10 @@ public static class MenuPanelParts
     }
 
     // Arrows step at any speed and block no other button: a quick second step goes on from where the first one got.
+    // They start pale: the panel lights an arrow once there is a frame on its side.
     private static MenuButton Arrow(string name, Transform parent, Vector2 position, Sprite icon)
     {
-        var arrow = UiParts.IconButton<MenuButton>(name + "Arrow", parent, new Vector2(0.5f, 0.5f), position, ArrowSide, icon, ToolColors.Idle);
+        var arrow = UiParts.IconButton<MenuButton>(name + "Arrow", parent, new Vector2(0.5f, 0.5f), position, ArrowSide, icon, MenuColors.ArrowInactive);
         arrow.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         arrow.blockUIOnClick = false;
         return arrow;
