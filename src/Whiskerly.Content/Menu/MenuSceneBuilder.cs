@@ -4,6 +4,7 @@ using Fernquist.Game.Menu.Panels;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
+using Whiskerly.Content.Catalogue;
 using Whiskerly.Content.Loading;
 using Whiskerly.Content.Sheets;
 using Whiskerly.Content.Ui;
@@ -30,7 +31,11 @@ public static class MenuSceneBuilder
 
     public static void Build(Scene scene)
     {
-        if (SketchbookContainer.GetSketchbookContainer is { } container) StickerIcons.Load(container);
+        if (SketchbookContainer.GetSketchbookContainer is { } container)
+        {
+            SketchbookCatalogue.LoadCovers(container);
+            StickerIcons.Load(container);
+        }
 
         var sceneObject = new GameObject("_MENU_SCENE");
         sceneObject.SetActive(false);

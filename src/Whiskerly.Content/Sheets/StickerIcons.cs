@@ -9,7 +9,7 @@ namespace Whiskerly.Content.Sheets;
 
 /// <summary>
 /// The picture of each figure in the sticker collection: the figure alone, cut out of its sheet's SVG on a square
-/// with a little room around it. A sheet's stickers are drawn once per version of the sheet and cached
+/// with a little room around it, each element filled with its manifest colour (as the sheet's done cover shows it). A sheet's stickers are drawn once per version of the sheet and cached
 /// (<see cref="StickerIconCache"/>); only figures the child has painted whole need theirs, the others show the
 /// locked sticker.
 /// </summary>
@@ -19,7 +19,7 @@ public static class StickerIcons
     public const int Side = 256;
 
     /// <summary>Goes up whenever the stickers are drawn differently.</summary>
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     /// <summary>Room around the figure, as a share of its larger side.</summary>
     private const float Margin = 0.08f;
@@ -62,6 +62,16 @@ public static class StickerIcons
         return drawn;
     }
 
+    /// <summary>Every shape of a fill group takes the colour.</summary>
+    private static void Paint(SvgElement group, SvgColourServer colour)
+    {
+        foreach (var shape in group.Descendants().Prepend(group).OfType<SvgVisualElement>())
+        {
+            shape.Fill = colour;
+            shape.FillOpacity = 1;
+        }
+    }
+
     /// <summary>The area the figure's shapes cover in the document, their lines included.</summary>
     private static SKRect? BoundsOf(SheetSource source, string figureId, out string? error)
     {
@@ -99,6 +109,9 @@ public static class StickerIcons
         }
         foreach (var other in document.Children.OfType<SvgVisualElement>().Where(child => child != group && !group.Parents.Contains(child)))
             other.Visibility = "hidden";
+        foreach (var element in figure.Elements)
+            if (element.Color is { } color && document.GetElementById(element.Id + SheetCompiler.FillSuffix) is { } fill)
+                Paint(fill, new SvgColourServer(System.Drawing.ColorTranslator.FromHtml(color)));
         if (BoundsOf(source, figure.Id, out error) is not { } bounds) return null;
         var side = MathF.Max(bounds.Width, bounds.Height) * (1 + 2 * Margin);
         var area = SKRect.Create(bounds.MidX - side / 2, bounds.MidY - side / 2, side, side);

@@ -121,17 +121,14 @@ public sealed class MenuPanelTests
     {
         using var menu = new MenuFixture();
         menu.OpenSheets(0);
-        var meadow = menu.SheetButtons.Single();
-        Assert.False(meadow.isLocked);
+        var (meadow, berries) = (menu.SheetButtons[0], menu.SheetButtons[1]);
+        Assert.Equal((false, true), (meadow.isLocked, berries.isLocked));
 
-        meadow.isLocked = true;
-        menu.Tap(meadow);
+        menu.Tap(berries);
         menu.Host.RunFor(1);
         Assert.Equal(Fernquist.Global.MENU_SCENE_NAME, SceneManager.ActiveScene.Name);
 
-        meadow.isLocked = false;
-        menu.Host.RunFor(0.6f);
         menu.Tap(meadow);
-        Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == "SunnyMeadow", 3), "the sheet did not open");
+        Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == meadow.GetSheet!.SceneName, 3), "the sheet did not open");
     }
 }

@@ -40,7 +40,8 @@ public sealed class StickerTests
         menu.Host.RunFor(0.5f);
 
         var stickers = menu.StickersPanel.GetComponentsInChildren<StickerButton>();
-        Assert.Equal(["hamster", "house"], stickers.Select(sticker => sticker.GetScenarioEntity!.Name));
+        Assert.Equal(menu.Container.AllStickers, stickers.Select(sticker => sticker.GetScenarioEntity!));
+        Assert.Equal(["hamster"], stickers.Where(sticker => sticker.GetButton!.Interactable).Select(sticker => sticker.GetScenarioEntity!.Name));
         var (hamster, house) = (stickers[0], stickers[1]);
         Assert.True(hamster.GetButton!.Interactable);
         Assert.NotNull(hamster.snapshotImage!.Sprite);
@@ -48,7 +49,7 @@ public sealed class StickerTests
         Assert.False(house.GetButton!.Interactable);
         Assert.Same(Fernquist.Global.GetGlobalSettings!.StickerButtonLockedIcon, house.snapshotImage!.Sprite);
         Assert.Equal(house.GetButton.Colors.DisabledColor, house.circleImage!.Color);
-        Assert.Equal(["Hamster", "Little house"], stickers.Select(sticker => sticker.label!.Value));
+        Assert.Equal(["Hamster", "Little house"], stickers.Take(2).Select(sticker => sticker.label!.Value));
     }
 
     [Fact]
