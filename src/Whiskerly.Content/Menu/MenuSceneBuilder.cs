@@ -2,10 +2,12 @@ using System.Numerics;
 using Fernquist;
 using Fernquist.Game.Menu.Panels;
 using Fernquist.Game.SceneSystem;
+using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Catalogue;
 using Whiskerly.Content.Loading;
+using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Sheets;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
@@ -14,7 +16,8 @@ namespace Whiskerly.Content.Menu;
 
 /// <summary>
 /// The menu ("Menu"): three pages side by side on one strip over a garden that runs behind them all (the hamster's
-/// corner, home, the sketchbooks), the sticker collection and the settings over them, and the menu's questions.
+/// corner, home, the sketchbooks), the sticker collection and the settings over them, and the menu's questions (leave the
+/// game, the terms, the rating, the parents' gate).
 /// Which control does what is wired here.
 /// </summary>
 public static class MenuSceneBuilder
@@ -88,11 +91,24 @@ public static class MenuSceneBuilder
                 settings.Panel.OpenPanel();
             });
         HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
+        AddPopUps(menu);
         book.Back.OnBackToMainEvent.AddListener(() => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         menu.sequence.AddListener(OpenSketchbooks);
 
         canvas.SetActive(true);
         sceneObject.SetActive(true);
+    }
+
+    /// <summary>The menu's questions: leave the game (the back key), the terms until accepted, the rating, and the parents' gate of the settings.</summary>
+    private static void AddPopUps(MenuScene menu)
+    {
+        menu.gameQuitPopUp = EndGamePopUpBuilder.Build();
+        var terms = TermsPopUpBuilder.Build();
+        menu.initPopUp = terms;
+        // The terms pop-up stores the acceptance; the menu's own reading follows it.
+        terms.HideEvent.AddListener(() => menu.AreTermsAccepted = TermsPopUp.AreTermsAccepted);
+        menu.rateGamePopUp = RatePopUpBuilder.Build();
+        ParentalProtectionPopUpBuilder.Build();
     }
 
     /// <summary>A page of the strip, one screen wide, <paramref name="slot"/> screens right of home.</summary>

@@ -8,16 +8,18 @@ namespace Whiskerly.Game.Tests.Menu;
 
 /// <summary>
 /// The menu on the headless host with the real content, or with sketchbooks of made-up sheets (each sheet one figure
-/// of one element, so its progress is one stored value); a finger that taps UI objects.
+/// of one element, so its progress is one stored value); a finger that taps UI objects. A parent has accepted the
+/// terms unless the test says otherwise, so that they do not cover the menu.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
     private readonly GameFixture _game;
 
     /// <param name="sheetCounts">The sheets of each made-up sketchbook; none keeps the real sketchbooks.</param>
-    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null)
+    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true)
     {
         _game = new GameFixture(dataFolder: dataFolder);
+        if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
         if (sheetCounts is not null) Fernquist.Global.GetGlobalSettings!.SketchbookContainer = Books(sheetCounts);
         beforeMenu?.Invoke();
         LoadMenu();

@@ -43,6 +43,41 @@ public sealed class SettingsTests
         Assert.Equal(flipped.icon, toggle.checkmark!.Sprite);
     }
 
+    // Each parents' switch starts on; a tap flips it and asks the question, whose end decides what is stored.
+    [Theory]
+    [InlineData("Gifs", "right", 0)]
+    [InlineData("Gifs", "wrong", 1)]
+    [InlineData("Gifs", "close", 1)]
+    [InlineData("Reminders", "right", 0)]
+    [InlineData("Reminders", "wrong", 1)]
+    [InlineData("Reminders", "close", 1)]
+    public void A_parents_switch_changes_only_after_the_right_answer_and_shows_the_stored_setting_however_the_question_ends(
+        string name, string answer, int stored)
+    {
+        using var menu = new MenuFixture();
+        Open(menu);
+        var key = name == "Gifs" ? Fernquist.Game.GifMakerUtility.GifMaker.GIF_ALLOWED_KEY : Fernquist.Plugin.NotificationManager.NOTIFICATIONS_ALLOWED_KEY;
+        ParentalToggle toggle = name == "Gifs" ? Switch<GifToggle>() : Switch<NotificationsToggle>();
+        Assert.True(toggle.GetToggle!.IsOn);
+
+        menu.Tap(toggle);
+        var question = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.ParentalProtectionPopUp>()!;
+        Assert.True(question.IsPopUpVisible, "the tap asks the parental question");
+        Assert.False(toggle.GetToggle.IsOn);
+        Assert.Equal(1, Prefs.GetInt(key, 1));
+        menu.Host.RunFor(0.5f);
+        var answers = question.possibilityContent!.GetComponentsInChildren<Fernquist.Game.UI.PopUps.ParentalPossibilityButton>();
+        if (answer == "close") menu.Tap(question.GetComponentsInChildren<RectTransform>().First(rect => rect.Name == "Close"));
+        else menu.Tap(answers.First(button => button.IsValid == (answer == "right")));
+        menu.Host.RunFor(0.5f);
+
+        Assert.False(question.IsPopUpVisible);
+        Assert.Equal(stored, Prefs.GetInt(key, 1));
+        Assert.Equal(stored == 1, toggle.GetToggle.IsOn);
+        var look = stored == 1 ? Fernquist.Global.GetGlobalSettings!.MenuToggleOn : Fernquist.Global.GetGlobalSettings!.MenuToggleOff;
+        Assert.Equal(look.icon, toggle.checkmark!.Sprite);
+    }
+
     [Fact]
     public void The_switches_come_a_moment_after_the_panel_opens_and_the_close_button_puts_it_away()
     {
