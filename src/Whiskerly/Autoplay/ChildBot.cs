@@ -14,7 +14,7 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// menu it finds its way to the first sheet not yet done and opens it; the trailer it skips. It reaches its goal when a
+/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. It reaches its goal when a
 /// sheet's end pop-up shows. The host steps it after each frame, and it sets the next frame's input from what that
 /// frame showed.
 /// </summary>
@@ -64,6 +64,15 @@ public sealed class ChildBot : IInputDriver
                 Log.Info("Autoplay: the sheet is finished");
                 ReachedGoal = true;
                 yield break;
+            }
+            if (Visible<TermsPopUp>() is { } terms)
+            {
+                Doing = "accepting the terms";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(terms.GameObject, "Accept") is { } accept)
+                    foreach (var frame in Tap(accept.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                continue;
             }
             if (Visible<PlayModePopUp>() is { } question)
             {
