@@ -33,8 +33,9 @@ public static class GameContent
         SceneManager.Register(PaintPlayground.Name, PaintPlayground.Build);
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
         SceneManager.Register(ProgressBarDemo.Name, ProgressBarDemo.Build);
-        SceneManager.Register(SheetListMenu.Name, SheetListMenu.Build);
         SceneManager.Register(PopUpDemo.Name, PopUpDemo.Build);
+        Menu.MenuSceneBuilder.Register();
+        SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();

@@ -184,12 +184,13 @@ public sealed unsafe class RaylibBackend : RenderBackend
                 var pen = new Vector2(glyph.X, glyph.Y);
                 // Pixels run right and down from the top-left; the object's y runs up.
                 Vector3 At(Vector2 pixel) => origin + Vector3.TransformNormal(new Vector3(pixel.X * unit, -pixel.Y * unit, 0), matrix);
-                var (topLeft, bottomRight) = (At(pen + min), At(pen + max));
-                var (topRight, bottomLeft) = (At(pen + new Vector2(max.X, min.Y)), At(pen + new Vector2(min.X, max.Y)));
-                TextVertex(bottomLeft, new Vector2(uvMin.X, uvMax.Y), color);
-                TextVertex(bottomRight, uvMax, color);
-                TextVertex(topRight, new Vector2(uvMax.X, uvMin.Y), color);
-                TextVertex(topLeft, uvMin, color);
+                Span<Vector2> corners =
+                [
+                    Flat(At(pen + new Vector2(min.X, max.Y))), Flat(At(pen + max)), Flat(At(pen + new Vector2(max.X, min.Y))), Flat(At(pen + min)),
+                ];
+                Span<Vector2> uvs = [new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), uvMin];
+                if (text.Clip is { } clip && !QuadClip.Cut(corners, uvs, clip)) continue;
+                for (var corner = 0; corner < 4; corner++) TextVertex(new Vector3(corners[corner], origin.Z), uvs[corner], color);
             }
             Rlgl.End();
         }
@@ -212,6 +213,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         var y = (clip.Y * 0.5f + 0.5f) * _viewport.Height;
         return pixelRight * (MathF.Round(x) - x) + pixelUp * (MathF.Round(y) - y);
     }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     private static void TextVertex(Vector3 position, Vector2 uv, Color32 color)
     {

@@ -27,6 +27,19 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void From_the_menu_the_bot_finds_its_way_to_the_first_sheet_and_paints_it()
+    {
+        var data = GameProcess.NewDataFolder();
+
+        var run = GameProcess.Run("--autoplay", "--headless", "--scene", "Menu", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var first = GameProcess.Run("--list-sheets", "--data-dir", data).Output.ReplaceLineEndings("\n").Split('\n')[0].Split('\t');
+        Assert.Equal(FirstSheet, first[2]);
+        Assert.True(float.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f);
+    }
+
+    [Fact]
     public void The_bot_that_runs_out_of_time_exits_1_and_says_what_it_was_doing()
     {
         var run = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--seconds", "3", "--data-dir", GameProcess.NewDataFolder());

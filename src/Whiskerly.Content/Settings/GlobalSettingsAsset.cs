@@ -1,4 +1,6 @@
+using Fernquist.Game.UI.Menu;
 using Fernquist.Paint;
+using Whiskerly.Content.Menu;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.PopUps;
@@ -35,5 +37,10 @@ public static class GlobalSettingsAsset
         ButtonDeselectedColor = ToolColors.Idle,
         DetailMap = PaperTexture.Grain(),
         ParentalQuestionsContainer = ParentalQuestions.Create(),
+        ArrowActiveColor = ToolColors.Selected,
+        ArrowInactive = MenuColors.ArrowInactive,
+        MenuToggleOn = new MenuToggleParameters(MenuColors.SwitchOn, MenuIcons.SwitchOn()),
+        MenuToggleOff = new MenuToggleParameters(MenuColors.SwitchOff, MenuIcons.SwitchOff()),
+        StickerButtonLockedIcon = MenuIcons.LockedSticker(),
     };
 }

@@ -97,7 +97,8 @@ public static class SheetBuilder
         controller.zoomOutSpeed = 4;
     }
 
-    private static void AddPainting(SheetScene sheetScene)
+    /// <summary>The painting tools, Next and Previous, the element bar and the paint raycaster of a sheet or of the edit mode.</summary>
+    internal static void AddPainting(SceneBase sheetScene)
     {
         // The tools are there while a figure is painted and show while one of its elements is framed; the first
         // colour is picked when the sheet is ready.
@@ -146,12 +147,18 @@ public static class SheetBuilder
         ScenarioEndPopUpBuilder.Build();
     }
 
-    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder)
+    /// <summary>A figure of a compiled sheet, whole, as a template standing at the world's origin: the edit mode repaints it.</summary>
+    public static ScenarioEntity FigureTemplate(SheetManifest.FigureEntry entry, CompiledSheet sheet) =>
+        AddFigure(entry, sheet, 0, GameObject.CreateTemplate(entry.Id), Vector3.Zero);
+
+    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder) =>
+        AddFigure(entry, sheet, sortingOrder, new GameObject(entry.Id), new Vector3(sheet.Figures[entry.Id].Center, 0));
+
+    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder, GameObject figure, Vector3 place)
     {
         var compiled = sheet.Figures[entry.Id];
-        var figure = new GameObject(entry.Id);
         figure.SetActive(false);
-        figure.Transform.Position = new Vector3(compiled.Center, 0);
+        figure.Transform.Position = place;
         var main = figure.AddComponent<MainCanvas>();
         main.canvasExtends = compiled.Extends;
         var animator = figure.AddComponent<Animator>();
@@ -273,7 +280,7 @@ public static class SheetBuilder
 
     private static GameObject Child(GameObject parent, string name)
     {
-        var child = new GameObject(name);
+        var child = parent.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return child;
     }

@@ -94,6 +94,7 @@ public sealed class Canvas : Behaviour
             var color = graphic.Color * graphic.TransitionTint;
             if (graphic.BuildOwnGeometry(ScaleFactor, color with { A = color.A * item.Alpha }) is { } own)
             {
+                if (own.Text is { } text && item.Clip is { } clip) own = own with { Text = text with { Clip = clip } };
                 draws.Add(new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0,
                     graphic.OwnGeometryToCanvas, own));
                 continue;

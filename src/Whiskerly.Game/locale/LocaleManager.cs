@@ -111,6 +111,14 @@ public sealed class LocaleManager
 
     public static int GetLanguageCount() => Manager?.localePaths.Length ?? 0;
 
+    /// <summary>Locale key of the current text language's name, or null when the asset names none.</summary>
+    public static string? LanguageNameKey => Manager is { } manager ? KeyAt(manager.localeNameKeys, Language) : null;
+
+    /// <summary>Locale key of the current voice language's name, or null when the asset names none.</summary>
+    public static string? VoiceNameKey => Manager is { } manager ? KeyAt(manager.voices, Voice) : null;
+
+    private static string? KeyAt(string[] keys, int index) => index >= 0 && index < keys.Length ? keys[index] : null;
+
     /// <summary>The next text language (after the last, the first); the files are loaded again.</summary>
     public static void OnLocaleChange()
     {

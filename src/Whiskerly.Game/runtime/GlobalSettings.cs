@@ -23,8 +23,16 @@ public sealed class GlobalSettings
     /// <summary>Share of an element's area that must be painted for it to count as done.</summary>
     public float RequiredFill = 0.85f;
 
+    /// <summary>Tints of a menu panel's arrow while there is a frame on its side, and at the end.</summary>
     public Color ArrowActiveColor = Color.White;
     public Color ArrowInactive = Color.White;
+
+    /// <summary>Colour and icon of a settings switch that is on, and of one that is off.</summary>
+    public Fernquist.Game.UI.Menu.MenuToggleParameters MenuToggleOn;
+    public Fernquist.Game.UI.Menu.MenuToggleParameters MenuToggleOff;
+
+    /// <summary>The picture of a sticker not yet earned.</summary>
+    public Sprite? StickerButtonLockedIcon;
 
     /// <summary>Width in canvas pixels of the unpaintable border of every canvas.</summary>
     public int CanvasOffset = 74;

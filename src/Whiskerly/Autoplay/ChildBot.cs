@@ -2,6 +2,8 @@ using System.Numerics;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.Menu.Panels;
+using Fernquist.Game.UI.Menu;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Scenes;
 using Whiskerly.Engine;
@@ -12,8 +14,9 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// sheet list it opens the first sheet not yet done; the trailer it skips. It reaches its goal when a sheet's end
-/// pop-up shows. The host steps it after each frame, and it sets the next frame's input from what that frame showed.
+/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. It reaches its goal when a
+/// sheet's end pop-up shows. The host steps it after each frame, and it sets the next frame's input from what that
+/// frame showed.
 /// </summary>
 public sealed class ChildBot : IInputDriver
 {
@@ -61,6 +64,15 @@ public sealed class ChildBot : IInputDriver
                 Log.Info("Autoplay: the sheet is finished");
                 ReachedGoal = true;
                 yield break;
+            }
+            if (Visible<TermsPopUp>() is { } terms)
+            {
+                Doing = "accepting the terms";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(terms.GameObject, "Accept") is { } accept)
+                    foreach (var frame in Tap(accept.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                continue;
             }
             if (Visible<PlayModePopUp>() is { } question)
             {
@@ -110,12 +122,13 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Tap(skip.ScreenCenter)) yield return frame;
                 continue;
             }
-            if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } card)
+            if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } wanted)
             {
-                Doing = $"opening {card.Name}";
+                Doing = $"opening {wanted.Sheet.SceneName}";
                 foreach (var frame in Wait(1f)) yield return frame;
-                foreach (var frame in Tap(card.ScreenCenter)) yield return frame;
-                foreach (var frame in Wait(2f)) yield return frame;
+                if (NextTapInMenu(wanted.Sketchbook, wanted.Sheet) is { } target)
+                    foreach (var frame in Tap(target.ScreenCenter)) yield return frame;
+                foreach (var frame in Wait(1f)) yield return frame;
                 continue;
             }
             yield return true;
@@ -132,16 +145,43 @@ public sealed class ChildBot : IInputDriver
     private static PaintableScenarioElement? PaintableElement() =>
         EngineObject.FindObjectsOfType<PaintableScenarioElement>().FirstOrDefault(e => e.IsActive && e.IsFocused && !e.IsDone);
 
-    private static RectTransform? FirstSheetNotDone()
+    private static (int Sketchbook, Sheet Sheet)? FirstSheetNotDone()
     {
         if (SketchbookContainer.GetSketchbookContainer is not { } container) return null;
-        foreach (var sketchbook in container.sketchbooks)
+        for (var book = 0; book < container.sketchbooks.Count; book++)
+        {
+            var sketchbook = container.sketchbooks[book];
             for (var i = 0; i < sketchbook.sheets.Count; i++)
-            {
-                var sheet = sketchbook.sheets[i];
-                if (sheet.IsDone || sketchbook.IsLocked(i)) continue;
-                return EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == sheet.SceneName);
-            }
+                if (!sketchbook.sheets[i].IsDone && !sketchbook.IsLocked(i)) return (book, sketchbook.sheets[i]);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// What a child taps next in the menu on the way to a sheet: the sheet if it is in view, the arrow to the next
+    /// frame if the sheet is further on, else its sketchbook, else the way back from another sketchbook's sheets, else
+    /// the way from home to the sketchbooks.
+    /// </summary>
+    private static RectTransform? NextTapInMenu(int sketchbook, Sheet sheet)
+    {
+        var buttons = EngineObject.FindObjectsOfType<SheetButton>().Where(button => button.GetSheet == sheet).ToList();
+        if (InView(buttons) is { } sheetButton) return sheetButton;
+        if (buttons.Count > 0 && InView(EngineObject.FindObjectsOfType<SheetsPanel>().Select(panel => panel.rightButton!)) is { } arrow) return arrow;
+        return InView(EngineObject.FindObjectsOfType<SketchbookButton>().Where(button => button.index == sketchbook))
+               ?? InView(EngineObject.FindObjectsOfType<BackButton>().Where(back => back.backStack == BackStack.SHEETS))
+               ?? InView(EngineObject.FindObjectsOfType<RectTransform>().Where(rect => rect.Name == "Paint"));
+    }
+
+    /// <summary>The first of these a tap at its middle would reach: on the screen and not covered.</summary>
+    private static RectTransform? InView(IEnumerable<Component?> candidates)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (candidate?.GetComponent<RectTransform>() is not { } rect) continue;
+            var hit = EventSystem.RaycastAll(rect.ScreenCenter).GameObject;
+            for (var node = hit?.Transform; node is not null; node = node.Parent)
+                if (node == rect.Transform) return rect;
+        }
         return null;
     }
 

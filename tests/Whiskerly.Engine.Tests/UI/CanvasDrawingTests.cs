@@ -52,6 +52,25 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_text_under_a_mask_carries_the_masks_box_for_its_letters_to_be_cut_to()
+    {
+        var window = RectTransform.Create("Window", _ui.Canvas.Transform);
+        window.Place(new Vector2(0, 0), new Vector2(20, 30), new Vector2(100, 100));
+        window.GameObject.AddComponent<RectMask2D>();
+        var inside = RectTransform.Create("Inside", window.Transform);
+        inside.Place(new Vector2(0, 0), new Vector2(50, 0), new Vector2(200, 40));
+        inside.GameObject.AddComponent<Text>().Value = "Sunny Meadow";
+        var outside = RectTransform.Create("Outside", _ui.Canvas.Transform);
+        outside.GameObject.AddComponent<Text>().Value = "Free";
+
+        _ui.Host.RunFrame();
+
+        var draws = _ui.Host.LastFrame.Passes[^1].Draws;
+        Assert.Equal(new Rect(20, 30, 100, 100), draws.Single(d => d.Renderer.Name == "Inside").Geometry.Text!.Clip);
+        Assert.Null(draws.Single(d => d.Renderer.Name == "Outside").Geometry.Text!.Clip);
+    }
+
+    [Fact]
     public void Text_is_laid_out_at_the_screen_size_of_its_letters_in_its_rectangle()
     {
         var label = RectTransform.Create("Label", _ui.Canvas.Transform);

@@ -51,6 +51,28 @@ public sealed class CanvasLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_fitted_row_keeps_its_least_width_and_gathers_few_children_in_its_middle()
+    {
+        var row = RectTransform.Create("Row", _ui.Canvas.Transform);
+        row.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(10, 100));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = new Vector2(0.5f, 0.5f);
+        row.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        row.GameObject.AddComponent<LayoutElement>().MinWidth = 600;
+        var item = UiScene.Box("Item", row.Transform, Vector2.Zero, Vector2.Zero, new Vector2(100, 100)).RectTransform;
+
+        _ui.Host.RunFrame();
+
+        Assert.Equal(600, row.Size.X);
+        Assert.Equal((250 + 50) * _ui.Canvas.ScaleFactor, item.ScreenRect.Center.X, 2);
+
+        for (var i = 0; i < 7; i++) UiScene.Box($"More{i}", row.Transform, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        _ui.Host.RunFrame();
+
+        Assert.Equal(800, row.Size.X);
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_fixed_columns()
     {
         var grid = RectTransform.Create("Grid", _ui.Canvas.Transform);

@@ -34,6 +34,8 @@ public class PaintingRulesTests
         int x0, int y0, int x1, int y1, int spacing, int size, int[] steps)
     {
         using var game = new GameFixture();
+        // The size preset is static: an element painted by an earlier test may have left its own.
+        PencilCase.GlobalSizeDefaultValue = PencilCase.GlobalBrushSizeValue.VERY_LOW;
         PencilCase.HandleOnBrushSizeChanged(size);
         var path = new DrawPath(new Vector2Int(x0, y0), new Vector2Int(x1, y1), new Brush { spacing = spacing });
 

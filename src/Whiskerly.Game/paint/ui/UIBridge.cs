@@ -5,8 +5,8 @@ using Whiskerly.Engine;
 namespace Fernquist.Paint.UI;
 
 /// <summary>
-/// The painting tools as a whole: it makes every tool panel available while the child may paint (while a sheet's
-/// figure is being painted) and hides them otherwise, and turns the clear pop-up's confirmation into <see cref="OnClear"/>, which the canvas being painted
+/// The painting tools as a whole: it makes every tool panel available while the child may paint (while a figure of a sheet,
+/// or of the edit mode, is being painted) and hides them otherwise, and turns the clear pop-up's confirmation into <see cref="OnClear"/>, which the canvas being painted
 /// obeys.
 /// </summary>
 public sealed class UIBridge : Behaviour
@@ -23,12 +23,14 @@ public sealed class UIBridge : Behaviour
     {
         ClearPopUp.OnClearButtonClick += HandleOnClearButtonClick;
         SheetScene.OnIsDrawingSegment += HandleOnIsDrawingTime;
+        EditModeScene.OnIsDrawingSegment += HandleOnIsDrawingTime;
     }
 
     protected override void OnDisable()
     {
         ClearPopUp.OnClearButtonClick -= HandleOnClearButtonClick;
         SheetScene.OnIsDrawingSegment -= HandleOnIsDrawingTime;
+        EditModeScene.OnIsDrawingSegment -= HandleOnIsDrawingTime;
     }
 
     /// <summary>The drawing time of the sheet begins (true) or ends (false).</summary>

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Fernquist.Game.UI.Menu;
+using Whiskerly.Content.Localization;
+using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.Ui;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Menu;
+
+/// <summary>
+/// The middle page of the menu: the game's name, one big breathing button that goes to the sketchbooks, the way to
+/// the hamster's corner on the left, and the settings and the sticker collection in the bottom corners.
+/// </summary>
+public static class HomePage
+{
+    private const float PaintSide = 320;
+    private const float CornerSide = 168;
+    private const float SmallSide = 128;
+    private const float Margin = 40;
+    private static readonly Color Badge = Color.FromHex("#E8776B");
+
+    public static void Build(Transform page, Action openSketchbooks, Action openHamsterCorner, Action openStickers, Action openSettings)
+    {
+        var title = LocaleLabels.Add("Title", page, MenuTexts.TITLE, 112);
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1200, 140));
+
+        var paint = Labelled("Paint", page, new Vector2(0.5f, 0.5f), new Vector2(0, 10), PaintSide, MenuIcons.Paint(), ToolColors.Selected,
+            MenuTexts.PAINT, 60);
+        paint.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Breathing("PaintButton");
+        paint.OnButtonClickEvent.AddListener(openSketchbooks);
+
+        Labelled("HamsterCorner", page, new Vector2(0, 0.5f), new Vector2(Margin + 110, 10), CornerSide, MenuIcons.HamsterHouse(), ToolColors.Idle,
+            MenuTexts.HAMSTER, LocaleLabels.BodySize).OnButtonClickEvent.AddListener(openHamsterCorner);
+
+        var settings = Labelled("Settings", page, new Vector2(0, 0), new Vector2(Margin + SmallSide / 2 + 40, Margin + 130), SmallSide,
+            MenuIcons.Settings(), ToolColors.Idle, MenuTexts.SETTINGS, 36);
+        settings.OnButtonClickEvent.AddListener(openSettings);
+
+        var stickers = Labelled("Stickers", page, new Vector2(1, 0), new Vector2(-Margin - SmallSide / 2 - 40, Margin + 130), SmallSide,
+            MenuIcons.Stickers(), ToolColors.Idle, MenuTexts.STICKERS, 36);
+        AddBadge(stickers.GameObject);
+        stickers.OnButtonClickEvent.AddListener(openStickers);
+    }
+
+    /// <summary>A square button with an icon centred on a point of the page, and its word under it.</summary>
+    private static MenuButton Labelled(string name, Transform page, Vector2 anchor, Vector2 center, float side, Sprite icon, Color face,
+        string key, float fontSize)
+    {
+        var button = UiParts.IconButton<MenuButton>(name, page, anchor, center, side, icon, face);
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var label = LocaleLabels.Add("Label", button.Transform, key, fontSize);
+        label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, -fontSize * 1.5f - 8), new Vector2(side + 240, fontSize * 1.5f));
+        return button;
+    }
+
+    /// <summary>The stickers earned since the collection was last opened, on a round badge at the button's corner.</summary>
+    private static void AddBadge(GameObject stickers)
+    {
+        var badge = UiParts.Picture("Badge", stickers.Transform, new Vector2(1, 1), new Vector2(-6, -6), new Vector2(64, 64),
+            ToolIcons.Swatch());
+        badge.Color = Badge;
+        badge.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var count = RectTransform.Create("Count", badge.Transform);
+        count.Stretch();
+        var text = count.GameObject.AddComponent<Text>();
+        text.FontSize = 36;
+        text.Color = Color.White;
+        var counter = stickers.AddComponent<StickersButton>();
+        counter.counter = badge.GameObject;
+        counter.counterText = text;
+    }
+}
