@@ -20,8 +20,9 @@ public sealed record CommandLine
           --screenshot FILE    write a PNG of the screen after the last frame
           --windowed WxH       open a window of W by H pixels (default 1280x720)
           --fullscreen         open full screen
-          --autoplay           let a bot play like a child until a sheet's end pop-up shows (exit 1 if it
-                               does not within --seconds, default 600)
+          --autoplay           let a bot play like a child: on a sheet to its end pop-up, from anywhere else
+                               through the menu and a sheet back to the menu (exit 1 if
+                               not within --seconds, default 600)
           --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
 

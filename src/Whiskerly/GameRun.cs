@@ -10,7 +10,9 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
     {
         host.Start(scene);
         if (script is not null) host.RunScript(script);
-        var bot = options.Autoplay ? new ChildBot(host, options.Seed ?? 1) : null;
+        // Started on a sheet, the bot's goal is its end; started anywhere else, the menu after a sheet.
+        var startsOnSheet = Fernquist.Game.SceneSystem.SketchbookContainer.GetSketchbookContainer?.FindSheet(scene) is not null;
+        var bot = options.Autoplay ? new ChildBot(host, options.Seed ?? 1, backToMenu: !startsOnSheet) : null;
         if (bot is not null) host.Drive(bot);
         var frames = 0;
         while (!host.IsFinished && !LimitReached(frames))
@@ -30,7 +32,7 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         }
         if (bot is { ReachedGoal: false })
         {
-            Console.Error.WriteLine($"Whiskerly: autoplay did not reach the end of a sheet in {Time.UnscaledTimeSinceStart:0.#} s (it was {bot.Doing})");
+            Console.Error.WriteLine($"Whiskerly: autoplay did not reach its goal in {Time.UnscaledTimeSinceStart:0.#} s (it was {bot.Doing})");
             return 1;
         }
         return 0;

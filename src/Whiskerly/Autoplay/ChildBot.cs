@@ -14,9 +14,10 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. It reaches its goal when a
-/// sheet's end pop-up shows. The host steps it after each frame, and it sets the next frame's input from what that
-/// frame showed.
+/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
+/// on a sheet, it reaches its goal when the sheet's end pop-up shows; started anywhere else, when it has chosen the
+/// menu at the end of a sheet and the menu is on screen. The host steps it after each frame, and it sets the next
+/// frame's input from what that frame showed.
 /// </summary>
 public sealed class ChildBot : IInputDriver
 {
@@ -27,12 +28,15 @@ public sealed class ChildBot : IInputDriver
     private const float EndWatchSeconds = 3;
 
     private readonly GameHost _host;
+    private readonly bool _backToMenu;
     private readonly Random _random;
     private readonly IEnumerator<bool> _frames;
 
-    public ChildBot(GameHost host, int seed)
+    /// <param name="backToMenu">After the sheet's end the bot chooses the menu, and its goal is the menu on screen.</param>
+    public ChildBot(GameHost host, int seed, bool backToMenu)
     {
         _host = host;
+        _backToMenu = backToMenu;
         _random = new Random(seed);
         _frames = Play().GetEnumerator();
     }
@@ -57,11 +61,21 @@ public sealed class ChildBot : IInputDriver
         var passes = 0;
         while (true)
         {
-            if (Visible<ScenarioEndPopUp>() is not null)
+            if (Visible<ScenarioEndPopUp>() is { } end)
             {
                 // A child watches the stars climb before doing anything else.
                 foreach (var frame in Wait(EndWatchSeconds)) yield return frame;
                 Log.Info("Autoplay: the sheet is finished");
+                if (!_backToMenu)
+                {
+                    ReachedGoal = true;
+                    yield break;
+                }
+                Doing = "going back to the menu";
+                if (Named(end.GameObject, "GoBackToMenu") is { } menu)
+                    foreach (var frame in Tap(menu.ScreenCenter)) yield return frame;
+                while (!IsSettledInMenu()) yield return true;
+                Log.Info("Autoplay: back in the menu");
                 ReachedGoal = true;
                 yield break;
             }
@@ -134,6 +148,10 @@ public sealed class ChildBot : IInputDriver
             yield return true;
         }
     }
+
+    private static bool IsSettledInMenu() =>
+        SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME
+        && Fernquist.Game.SceneSystem.SceneLoadingSystem.Instance?.slideCanvas is { Enabled: false };
 
     private static T? Visible<T>() where T : PopUp =>
         EngineObject.FindObjectsOfType<T>().FirstOrDefault(popUp => popUp.IsPopUpVisible);
