@@ -21,7 +21,7 @@ public static class HamsterCornerPage
         var line = LocaleLabels.Add("Welcome", page, MenuTexts.HAMSTER_CORNER, LocaleLabels.TitleSize * 0.8f);
         line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1500, 200));
         UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
-            MenuArt.HamsterCorner());
+            Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
         var home = UiParts.IconButton<MenuButton>("Home", page, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
             ToolColors.Idle);
         home.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);

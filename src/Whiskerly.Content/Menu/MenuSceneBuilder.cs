@@ -26,9 +26,15 @@ public static class MenuSceneBuilder
     public const string PAGES_NAME = "Pages";
     public const int OverlaySortingOrder = 5;
 
+    public const string BACKDROP_PATH = "Menu/Backdrop";
+    public const string HAMSTER_CORNER_PATH = "Menu/HamsterCorner";
+
     public static void Register()
     {
         MenuElements.Register();
+        // The big pictures are drawn once per run, not at every visit of the menu.
+        Resources.Register(BACKDROP_PATH, MenuArt.Backdrop);
+        Resources.Register(HAMSTER_CORNER_PATH, MenuArt.HamsterCorner);
         SceneManager.Register(Name, Build);
     }
 
@@ -54,7 +60,7 @@ public static class MenuSceneBuilder
         pages.Stretch();
         var slide = pages.GameObject.AddComponent<Animator>();
         slide.Controller = MenuAnimations.Pages();
-        var backdrop = UiParts.Picture("Backdrop", pages.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, MenuArt.Backdrop());
+        var backdrop = UiParts.Picture("Backdrop", pages.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Resources.Load<Sprite>(BACKDROP_PATH));
         Span(backdrop.RectTransform, -1, 2);
         var panels = canvas.AddComponent<MenuPanels>();
         menu.menuPanels = panels;

@@ -53,7 +53,7 @@ public sealed class StickerTests
     }
 
     [Fact]
-    public void A_sticker_opens_its_whole_figure_for_painting_with_the_save_keys_of_its_sheet()
+    public void A_sticker_opens_its_whole_figure_for_painting_with_the_save_keys_of_its_sheet_and_its_end_leads_back_to_the_menu()
     {
         using var menu = new MenuFixture(beforeMenu: () => StoreDrawn("hamster"));
         menu.Tap(Badge);
@@ -74,8 +74,18 @@ public sealed class StickerTests
         Assert.True(menu.Host.RunUntil(() => figure.entityDrawOrder[0]!.IsActive, 3), "the figure's first element never began");
         Assert.Same(figure, editMode.GetScenario!.GetActiveScenarioElement);
 
-        SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
-        menu.Host.RunFrames(2);
+        // The child paints the figure through: it comes alive, the end praises it and leads back to the menu.
+        foreach (var element in figure.entityDrawOrder)
+        {
+            Assert.True(menu.Host.RunUntil(() => element!.IsActive, 5), $"{element!.Name} never began");
+            figure.OnNext();
+        }
+        var end = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.ScenarioEndPopUp>()!;
+        Assert.True(menu.Host.RunUntil(() => end.IsPopUpVisible, 5), "the figure's end was not praised");
+        Assert.True(figure.IsDone);
+        menu.Host.RunFor(0.5f);
+        menu.Tap(end.GetComponentsInChildren<RectTransform>().First(rect => rect.Name == "GoBackToMenu"));
+        Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME, 3));
         Assert.Null(EditModeScene.EntityToLoad);
     }
 
