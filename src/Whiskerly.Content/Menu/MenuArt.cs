@@ -137,12 +137,17 @@ public static class MenuArt
         const float border = 14, radius = 34, pad = 10;
         var texture = SkiaPicture.Draw(name, width + (int)(2 * pad), height + (int)(2 * pad), canvas =>
         {
-            var outer = new SKRoundRect(SKRect.Create(pad, pad, width, height), radius);
+            var cell = SKRect.Create(pad, pad, width, height);
+            var outer = new SKRoundRect(cell, 8);
             var inner = new SKRoundRect(SKRect.Create(pad + border, pad + border, width - 2 * border, height - 2 * border), radius - border);
-            using var shadow = SkiaPicture.Fill(new SKColor(0x3B, 0x2A, 0x20, 0x30));
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, 6);
-            canvas.DrawRoundRect(outer, shadow);
-            // Paper between the two rounded rectangles: the corners of the picture hide under it.
+            // A soft rim just outside the frame (a blurred shape would also shade the picture inside it).
+            for (var ring = 1; ring <= 4; ring++)
+            {
+                using var rim = SkiaPicture.Line(new SKColor(0x3B, 0x2A, 0x20, (byte)(0x26 - ring * 8)), 2);
+                var grown = new SKRoundRect(SKRect.Inflate(cell, ring * 1.5f, ring * 1.5f), 8 + ring * 1.5f);
+                canvas.DrawRoundRect(grown, rim);
+            }
+            // Paper between the picture's edge and the rounded window: the picture's corners hide under it.
             canvas.Save();
             canvas.ClipRoundRect(outer, SKClipOperation.Intersect, antialias: true);
             canvas.ClipRoundRect(inner, SKClipOperation.Difference, antialias: true);
