@@ -56,7 +56,7 @@ public static class SheetCache
         catch (Exception error) when (error is IOException or EndOfStreamException or InvalidDataException)
         {
             Log.Warning($"Sheet cache {path} is damaged ({error.Message}); the sheet is made again");
-            TryDelete(path);
+            CacheFile.TryDelete(path);
             return null;
         }
         catch (UnauthorizedAccessException error)
@@ -67,43 +67,12 @@ public static class SheetCache
     }
 
     /// <summary>Writes through a temporary file, so a run that dies mid-write leaves no half file behind.</summary>
-    public static void Save(string sheetName, string hash, CompiledSheet sheet)
-    {
-        var path = PathOf(sheetName);
-        var temporary = path + ".writing";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
-            {
-                writer.Write(Magic);
-                writer.Write(hash);
-                sheet.Write(writer);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sheet cache {path} not written ({error.Message}); the sheet is made again next time");
-            TryDelete(temporary);
-        }
-    }
+    public static void Save(string sheetName, string hash, CompiledSheet sheet) =>
+        CacheFile.Write(PathOf(sheetName), Magic, hash, sheet.Write, "Sheet cache", "the sheet is made again next time");
 
     private static string ReadHeader(BinaryReader reader)
     {
         if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a sheet cache file");
         return reader.ReadString();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} cannot be deleted: {error.Message}");
-        }
     }
 }

@@ -44,46 +44,18 @@ internal static class SheetCoverCache
     }
 
     /// <summary>Writes through a temporary file, so a run that dies mid-write leaves no half file behind.</summary>
-    public static void Save(string sheetName, string key, CompiledPicture empty, CompiledPicture done)
-    {
-        var path = PathOf(sheetName);
-        var temporary = path + ".writing";
-        try
+    public static void Save(string sheetName, string key, CompiledPicture empty, CompiledPicture done) =>
+        CacheFile.Write(PathOf(sheetName), Magic, key, writer =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
-            {
-                writer.Write(Magic);
-                writer.Write(key);
-                empty.Write(writer);
-                done.Write(writer);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sheet covers {path} not written ({error.Message}); they are drawn again next time");
-            TryDelete(temporary);
-        }
-    }
+            empty.Write(writer);
+            done.Write(writer);
+        }, "Sheet covers", "they are drawn again next time");
 
     /// <summary>Logs and deletes a damaged file, so the covers are drawn again.</summary>
     public static void Discard(string sheetName, string reason)
     {
         var path = PathOf(sheetName);
         Log.Warning($"Sheet covers {path} are damaged ({reason}); they are drawn again");
-        TryDelete(path);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} cannot be deleted: {error.Message}");
-        }
+        CacheFile.TryDelete(path);
     }
 }

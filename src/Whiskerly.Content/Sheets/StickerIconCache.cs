@@ -31,7 +31,7 @@ internal static class StickerIconCache
         catch (Exception error) when (error is IOException or EndOfStreamException or InvalidDataException)
         {
             Log.Warning($"Sticker pictures {path} are damaged ({error.Message}); they are drawn again");
-            TryDelete(path);
+            CacheFile.TryDelete(path);
             return null;
         }
         catch (UnauthorizedAccessException error)
@@ -42,42 +42,14 @@ internal static class StickerIconCache
     }
 
     /// <summary>Writes through a temporary file, so a run that dies mid-write leaves no half file behind.</summary>
-    public static void Save(string sheetName, string key, IReadOnlyDictionary<string, CompiledPicture> pictures)
-    {
-        var path = PathOf(sheetName);
-        var temporary = path + ".writing";
-        try
+    public static void Save(string sheetName, string key, IReadOnlyDictionary<string, CompiledPicture> pictures) =>
+        CacheFile.Write(PathOf(sheetName), Magic, key, writer =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
+            writer.Write(pictures.Count);
+            foreach (var (id, picture) in pictures)
             {
-                writer.Write(Magic);
-                writer.Write(key);
-                writer.Write(pictures.Count);
-                foreach (var (id, picture) in pictures)
-                {
-                    writer.Write(id);
-                    picture.Write(writer);
-                }
+                writer.Write(id);
+                picture.Write(writer);
             }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sticker pictures {path} not written ({error.Message}); they are drawn again next time");
-            TryDelete(temporary);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} cannot be deleted: {error.Message}");
-        }
-    }
+        }, "Sticker pictures", "they are drawn again next time");
 }
