@@ -2,6 +2,7 @@ using SkiaSharp;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Engine;
 using static Whiskerly.Content.PaintingUI.ToolIcons;
+using static Whiskerly.Content.Ui.IconKit;
 
 namespace Whiskerly.Content.Menu;
 
@@ -11,14 +12,8 @@ namespace Whiskerly.Content.Menu;
 /// </summary>
 public static class MenuIcons
 {
-    private static readonly SKColor Ink = Skia(ToolIcons.Outline);
-    private static readonly SKColor Butter = SKColor.Parse("#FFD36E");
-    private static readonly SKColor Rose = SKColor.Parse("#F4A7A0");
-    private static readonly SKColor Sky = SKColor.Parse("#9FD0EE");
-    private static readonly SKColor Mint = SKColor.Parse("#A8DDB5");
     private static readonly SKColor Lilac = SKColor.Parse("#C9B6E4");
     private static readonly SKColor Wood = SKColor.Parse("#D9A66B");
-    private static readonly SKColor Paper = SKColor.Parse("#FFFDF7");
     private static readonly SKColor Mist = SKColor.Parse("#E8DCC8");
 
     /// <summary>A palette with a brush across it: let's paint.</summary>
@@ -59,7 +54,7 @@ public static class MenuIcons
     {
         Shape(canvas, "M 50 10 A 40 40 0 1 0 90 50 L 90 44 L 66 14 Z", Rose, 7);
         Shape(canvas, "M 66 14 L 66 36 Q 66 44 74 44 L 90 44 Z", Paper, 6);
-        Shape(canvas, StarPath(46, 54, 20, 9), Butter, 5);
+        Shape(canvas, Star(46, 54, 20, 9), Butter, 5);
     });
 
     /// <summary>A small wooden house with a round door: the hamster's home.</summary>
@@ -251,27 +246,5 @@ public static class MenuIcons
         }
         using var line = Stroke(Ink, 16);
         canvas.DrawPath(SKPath.ParseSvgPathData("M 38 20 L 68 50 L 38 80"), line);
-    }
-
-    private static void Shape(SKCanvas canvas, string path, SKColor fill, float outline, SKColor? outlineColor = null)
-    {
-        using var shape = SKPath.ParseSvgPathData(path);
-        using var body = Fill(fill);
-        canvas.DrawPath(shape, body);
-        if (outline <= 0) return;
-        using var line = Stroke(outlineColor ?? Ink, outline);
-        canvas.DrawPath(shape, line);
-    }
-
-    private static string StarPath(float cx, float cy, float outer, float inner)
-    {
-        var parts = new List<string>();
-        for (var i = 0; i < 10; i++)
-        {
-            var radius = i % 2 == 0 ? outer : inner;
-            var angle = -MathF.PI / 2 + i * MathF.PI / 5;
-            parts.Add(FormattableString.Invariant($"{(i == 0 ? "M" : "L")} {cx + radius * MathF.Cos(angle):0.##} {cy + radius * MathF.Sin(angle):0.##}"));
-        }
-        return string.Join(' ', parts) + " Z";
     }
 }

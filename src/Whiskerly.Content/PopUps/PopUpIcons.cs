@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Whiskerly.Engine;
 using static Whiskerly.Content.PaintingUI.ToolIcons;
+using static Whiskerly.Content.Ui.IconKit;
 
 namespace Whiskerly.Content.PopUps;
 
@@ -10,12 +11,6 @@ namespace Whiskerly.Content.PopUps;
 /// </summary>
 public static class PopUpIcons
 {
-    private static readonly SKColor Ink = Skia(Outline);
-    private static readonly SKColor Butter = SKColor.Parse("#FFD36E");
-    private static readonly SKColor Rose = SKColor.Parse("#F4A7A0");
-    private static readonly SKColor Sky = SKColor.Parse("#9FD0EE");
-    private static readonly SKColor Mint = SKColor.Parse("#A8DDB5");
-    private static readonly SKColor Paper = SKColor.Parse("#FFFDF7");
     private static readonly SKColor Berry = SKColor.Parse("#C0392B");
     private static readonly SKColor Skin = SKColor.Parse("#F8D5BC");
 
@@ -119,14 +114,4 @@ public static class PopUpIcons
         using var knuckles = Stroke(Ink, 5);
         canvas.DrawPath(SKPath.ParseSvgPathData("M 66 50 L 66 62 M 74 52 L 74 62"), knuckles);
     });
-
-    private static void Shape(SKCanvas canvas, string path, SKColor fill, float outline = 7)
-    {
-        using var shape = SKPath.ParseSvgPathData(path);
-        using var body = Fill(fill);
-        canvas.DrawPath(shape, body);
-        if (outline <= 0) return;
-        using var line = Stroke(Ink, outline);
-        canvas.DrawPath(shape, line);
-    }
 }

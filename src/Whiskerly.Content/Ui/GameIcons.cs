@@ -2,6 +2,7 @@ using SkiaSharp;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Engine;
 using static Whiskerly.Content.PaintingUI.ToolIcons;
+using static Whiskerly.Content.Ui.IconKit;
 
 namespace Whiskerly.Content.Ui;
 
@@ -11,11 +12,6 @@ namespace Whiskerly.Content.Ui;
 /// </summary>
 public static class GameIcons
 {
-    private static readonly SKColor Ink = Skia(ToolIcons.Outline);
-    private static readonly SKColor Butter = SKColor.Parse("#FFD36E");
-    private static readonly SKColor Rose = SKColor.Parse("#F4A7A0");
-    private static readonly SKColor Sky = SKColor.Parse("#9FD0EE");
-    private static readonly SKColor Paper = SKColor.Parse("#FFFDF7");
 
     /// <summary>A little house: back to the menu.</summary>
     public static Sprite Home() => Icon("Home", canvas =>
@@ -109,27 +105,4 @@ public static class GameIcons
         canvas.Scale(-1, 1);
         draw(canvas);
     });
-
-    private static void Shape(SKCanvas canvas, string path, SKColor fill, float outline = 7, SKColor? outlineColor = null)
-    {
-        using var shape = SKPath.ParseSvgPathData(path);
-        using var body = Fill(fill);
-        canvas.DrawPath(shape, body);
-        if (outline <= 0) return;
-        using var line = Stroke(outlineColor ?? Ink, outline);
-        canvas.DrawPath(shape, line);
-    }
-
-    /// <summary>A rounded star path with its points on a circle of <paramref name="outer"/>.</summary>
-    private static string Star(float cx, float cy, float outer, float inner, int points = 5)
-    {
-        var parts = new List<string>();
-        for (var i = 0; i < points * 2; i++)
-        {
-            var radius = i % 2 == 0 ? outer : inner;
-            var angle = -MathF.PI / 2 + i * MathF.PI / points;
-            parts.Add(FormattableString.Invariant($"{(i == 0 ? "M" : "L")} {cx + radius * MathF.Cos(angle):0.##} {cy + radius * MathF.Sin(angle):0.##}"));
-        }
-        return string.Join(' ', parts) + " Z";
-    }
 }
