@@ -16,7 +16,7 @@ internal sealed unsafe class GpuFonts(Action beforeUnload) : IDisposable
     private const int BilinearFilter = 0x2601;
     private const int MaxAtlases = 32;
 
-    private static readonly int[] BaseLetters =
+    private static readonly IReadOnlyList<int> BaseLetters =
     [
         .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(256, 128),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026,

@@ -7,7 +7,7 @@ namespace Whiskerly.Engine.Raylib;
 /// <summary>Feeds raylib's keyboard into the engine's input model.</summary>
 internal static class KeyMap
 {
-    private static readonly (EngineKey Engine, KeyboardKey Raylib)[] Keys = Build();
+    private static readonly IReadOnlyList<(EngineKey Engine, KeyboardKey Raylib)> Keys = Build();
 
     public static void Poll(InputState input)
     {

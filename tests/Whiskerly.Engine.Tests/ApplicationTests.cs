@@ -39,4 +39,26 @@ public sealed class ApplicationTests
             Assert.False(asked.Value);
         }
     }
+
+    [Fact]
+    public async Task Runs_side_by_side_keep_their_own_values_and_what_is_set_before_a_host_belongs_to_its_run()
+    {
+        var pencil = new RunLocal<List<string>>(() => new List<string>());
+        var barrier = new Barrier(2);
+        string[] RunOn(string colour)
+        {
+            pencil.Value.Add(colour);
+            using var engine = new EngineFixture();
+            barrier.SignalAndWait();
+            pencil.Value.Add(colour + " again");
+            barrier.SignalAndWait();
+            return pencil.Value.ToArray();
+        }
+
+        var red = Task.Run(() => RunOn("red"));
+        var blue = Task.Run(() => RunOn("blue"));
+
+        Assert.Equal(["red", "red again"], await red);
+        Assert.Equal(["blue", "blue again"], await blue);
+    }
 }

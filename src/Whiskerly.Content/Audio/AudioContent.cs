@@ -17,7 +17,7 @@ public static class AudioContent
     public const string SHEET_MUSIC = "Audio/Music/Sheet";
     public const string TRAILER_MUSIC = "Audio/Music/Trailer";
 
-    private static readonly (string Path, string File, AudioClipLoadType LoadType)[] Clips =
+    private static readonly IReadOnlyList<(string Path, string File, AudioClipLoadType LoadType)> Clips =
     [
         (CLICK, "ui/click.ogg", AudioClipLoadType.DecompressOnLoad),
         (CLICK_POP, "ui/click_pop.ogg", AudioClipLoadType.DecompressOnLoad),

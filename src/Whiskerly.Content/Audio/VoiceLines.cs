@@ -11,14 +11,14 @@ public static class VoiceLines
 {
     public const string FOLDER = "Voices/";
 
-    public static readonly string[] PlayVoices = ["ENCOURAGE_PLAY_1", "ENCOURAGE_PLAY_2", "ENCOURAGE_PLAY_3"];
-    public static readonly string[] HungryVoices = ["ENCOURAGE_HUNGRY_1", "ENCOURAGE_HUNGRY_2"];
-    public static readonly string[] HungryActionVoices = ["ENCOURAGE_HUNGRY_ACTION_1"];
-    public static readonly string[] PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
+    public static readonly IReadOnlyList<string> PlayVoices = ["ENCOURAGE_PLAY_1", "ENCOURAGE_PLAY_2", "ENCOURAGE_PLAY_3"];
+    public static readonly IReadOnlyList<string> HungryVoices = ["ENCOURAGE_HUNGRY_1", "ENCOURAGE_HUNGRY_2"];
+    public static readonly IReadOnlyList<string> HungryActionVoices = ["ENCOURAGE_HUNGRY_ACTION_1"];
+    public static readonly IReadOnlyList<string> PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
     public const string GUIDE_HELLO = "GUIDE_HELLO";
 
     /// <summary>The voice languages' folders, in voice-index order.</summary>
-    private static readonly string[] Languages = ["en", "pl"];
+    private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static IEnumerable<string> All =>
         PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO);

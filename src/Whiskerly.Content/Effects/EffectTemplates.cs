@@ -21,12 +21,12 @@ public static class EffectTemplates
     public const int SheetEffectSortingOrder = 10_000;
 
     // Soft but clear: they must show on the warm paper and on freshly painted figures alike.
-    private static readonly Color[] SparkleColours =
+    private static readonly IReadOnlyList<Color> SparkleColours =
     [
         Color.FromHex("#FFC94D"), Color.FromHex("#F58FB1"), Color.FromHex("#7CC4F0"), Color.FromHex("#86D49C"), Color.FromHex("#C3A4F0"),
     ];
 
-    private static readonly Color[] StarColours = [Color.FromHex("#FFC94D"), Color.FromHex("#F7A1BE"), Color.FromHex("#FFE07A")];
+    private static readonly IReadOnlyList<Color> StarColours = [Color.FromHex("#FFC94D"), Color.FromHex("#F7A1BE"), Color.FromHex("#FFE07A")];
 
     public static void Register()
     {

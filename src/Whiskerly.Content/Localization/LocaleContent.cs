@@ -9,7 +9,7 @@ namespace Whiskerly.Content.Localization;
 /// </summary>
 public static class LocaleContent
 {
-    private static readonly string[] Languages = ["en", "pl"];
+    private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static void Register()
     {

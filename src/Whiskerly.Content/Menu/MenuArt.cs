@@ -31,7 +31,7 @@ public static class MenuArt
     private static readonly SKColor Cream = SKColor.Parse("#FFF8EC");
     private static readonly SKColor Straw = SKColor.Parse("#F2D98C");
     private static readonly SKColor Water = SKColor.Parse("#BFE0F0");
-    private static readonly (string Hex, float Size)[] Flowers = [("#F4A7A0", 5), ("#FFFDF7", 4), ("#FFD36E", 4.5f)];
+    private static readonly IReadOnlyList<(string Hex, float Size)> Flowers = [("#F4A7A0", 5), ("#FFFDF7", 4), ("#FFD36E", 4.5f)];
 
     public static Sprite Backdrop()
     {
@@ -55,7 +55,7 @@ public static class MenuArt
             var random = new Random(7);
             for (var i = 0; i < 140; i++)
             {
-                var (hex, size) = Flowers[i % Flowers.Length];
+                var (hex, size) = Flowers[i % Flowers.Count];
                 using var dot = SkiaPicture.Fill(SKColor.Parse(hex).WithAlpha(200));
                 canvas.DrawCircle(random.NextSingle() * w, h * (0.86f + 0.13f * random.NextSingle()), size, dot);
             }
@@ -121,7 +121,7 @@ public static class MenuArt
             var random = new Random(11);
             for (var i = 0; i < 40; i++)
             {
-                var (hex, size) = Flowers[i % Flowers.Length];
+                var (hex, size) = Flowers[i % Flowers.Count];
                 using var dot = SkiaPicture.Fill(SKColor.Parse(hex).WithAlpha(200));
                 canvas.DrawCircle(random.NextSingle() * w, h * (0.84f + 0.15f * random.NextSingle()), size * 1.4f, dot);
             }

@@ -9,7 +9,7 @@ namespace Whiskerly.Content.Palette;
 /// </summary>
 public static class BasePalette
 {
-    public static readonly IReadOnlyList<(string Name, string[] Shades)> Rows =
+    public static readonly IReadOnlyList<(string Name, IReadOnlyList<string> Shades)> Rows =
     [
         ("red", ["#E53935", "#FF8A80", "#B71C1C"]),
         ("orange", ["#FB8C00", "#FFC078", "#D35400"]),

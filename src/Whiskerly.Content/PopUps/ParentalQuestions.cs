@@ -13,7 +13,7 @@ public static class ParentalQuestions
     public const string ANSWER_KEY_PREFIX = "PARENTAL_ANSWER_";
 
     // 7 + 5, 9 + 4, 8 + 6, 15 − 7, 6 × 3, 4 × 5, 12 − 5, 3 × 7: the right answer and the four shown.
-    private static readonly (int Right, int[] Answers)[] Questions =
+    private static readonly IReadOnlyList<(int Right, IReadOnlyList<int> Answers)> Questions =
     [
         (12, [10, 11, 12, 14]),
         (13, [13, 14, 15, 16]),
@@ -31,7 +31,7 @@ public static class ParentalQuestions
         {
             questionKey = QUESTION_KEY_PREFIX + (index + 1),
             answerKeys = question.Answers.Select(answer => ANSWER_KEY_PREFIX + answer).ToArray(),
-            validAnswerIndex = Array.IndexOf(question.Answers, question.Right),
+            validAnswerIndex = question.Answers.ToList().IndexOf(question.Right),
         }).ToList(),
     };
 }

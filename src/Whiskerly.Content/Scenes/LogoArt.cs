@@ -11,7 +11,7 @@ internal static class LogoArt
 {
     public const string Word = "Whiskerly";
 
-    private static readonly SKColor[] LetterColours =
+    private static readonly IReadOnlyList<SKColor> LetterColours =
     [
         SKColor.Parse("#F28B82"), SKColor.Parse("#FFB766"), SKColor.Parse("#FFD54F"), SKColor.Parse("#92D27E"),
         SKColor.Parse("#7DBCEB"), SKColor.Parse("#B9A1E0"), SKColor.Parse("#F59BBE"), SKColor.Parse("#FFB766"),
@@ -19,7 +19,7 @@ internal static class LogoArt
     ];
 
     // Per letter: a small turn (degrees) and lift (share of the letter size), the hand-made unevenness.
-    private static readonly (float Turn, float Lift)[] Unevenness =
+    private static readonly IReadOnlyList<(float Turn, float Lift)> Unevenness =
         [(-4, 0.02f), (2, -0.015f), (-2, 0.01f), (3, 0.025f), (-3, -0.01f), (2, 0.02f), (-2, -0.02f), (3, 0.01f), (-3, 0.03f)];
 
     /// <summary>The word, <paramref name="letterSize"/> pixels to the em, on a transparent picture that just holds it.</summary>
@@ -46,7 +46,7 @@ internal static class LogoArt
             for (var i = 0; i < Word.Length; i++)
             {
                 var path = font.GetTextPath(Word[i].ToString(), new SKPoint(x, baseline));
-                var (turn, lift) = Unevenness[i % Unevenness.Length];
+                var (turn, lift) = Unevenness[i % Unevenness.Count];
                 var middle = new SKPoint(x + advances[i] / 2, baseline - letterSize * 0.35f);
                 var matrix = SKMatrix.CreateRotationDegrees(turn, middle.X, middle.Y)
                     .PostConcat(SKMatrix.CreateTranslation(0, -lift * letterSize));
@@ -62,7 +62,7 @@ internal static class LogoArt
             foreach (var path in paths) canvas.DrawPath(path, line);
             for (var i = 0; i < paths.Count; i++)
             {
-                using var fill = SkiaPicture.Fill(LetterColours[i % LetterColours.Length]);
+                using var fill = SkiaPicture.Fill(LetterColours[i % LetterColours.Count]);
                 canvas.DrawPath(paths[i], fill);
                 paths[i].Dispose();
             }

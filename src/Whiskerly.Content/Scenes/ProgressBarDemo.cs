@@ -21,8 +21,8 @@ public static class ProgressBarDemo
     private const float PaintLoopSeconds = 5f;
     private const float ClimbStartsAt = 0.3f;
 
-    private static readonly float[] HeldShares = [0.15f, 0.6f, 0.92f];
-    private static readonly float[] SheetProgresses = [0.3f, 0.7f, 1f];
+    private static readonly IReadOnlyList<float> HeldShares = [0.15f, 0.6f, 0.92f];
+    private static readonly IReadOnlyList<float> SheetProgresses = [0.3f, 0.7f, 1f];
 
     private const float ElementRowY = 380;
     private const float PaintedRowY = 250;
@@ -41,7 +41,7 @@ public static class ProgressBarDemo
         canvas.GameObject.AddComponent<CanvasScaler>();
 
         var reports = new AnimationClip("Reports", isLooping: true) { Length = ReportSeconds };
-        for (var i = 0; i < HeldShares.Length; i++)
+        for (var i = 0; i < HeldShares.Count; i++)
         {
             var bar = Bars.BuildElementBar(canvas.Transform);
             bar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - 1) * ElementSpacing, ElementRowY);
@@ -52,7 +52,7 @@ public static class ProgressBarDemo
         PaintedBar(canvas.Transform);
 
         var climbs = new AnimationClip("Climbs");
-        for (var i = 0; i < SheetProgresses.Length; i++)
+        for (var i = 0; i < SheetProgresses.Count; i++)
         {
             var bar = Bars.BuildEndBar(canvas.Transform);
             bar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, EndRowsTopY - i * EndRowSpacing);

@@ -24,7 +24,7 @@ public static class RenderDemo
     private const float CardY = -0.35f;
     private const float CardSize = 3.7f;
     private const float CaptionY = -3.05f;
-    private static readonly float[] CardX = [-6.3f, -2.1f, 2.1f, 6.3f];
+    private static readonly IReadOnlyList<float> CardX = [-6.3f, -2.1f, 2.1f, 6.3f];
     private static readonly Color Paper = Color.FromHex("#FAF4E8");
     private static readonly Color Ink = Color.FromHex("#3B2A20");
 
@@ -43,7 +43,7 @@ public static class RenderDemo
 
         string[] cardColors = ["#D9EDD3", "#D5E6F2", "#E4DAEE", "#F8E1CF"];
         string[] captions = ["Colours\nKolory", "Mask\nMaska", "Hint\nPodpowiedź", "Order\nKolejność"];
-        for (var i = 0; i < CardX.Length; i++)
+        for (var i = 0; i < CardX.Count; i++)
         {
             AddSprite($"Card{i}", Card(SKColor.Parse(cardColors[i])), new Vector2(CardX[i], CardY), -50, CardSize);
             AddText($"Caption{i}", captions[i], new Vector2(CardX[i], CaptionY), 0.36f);

@@ -38,7 +38,7 @@ public static class Trailer
     private const float BrushIn = 1.1f;
     private const float FirstStroke = 1.5f;
     private const float BetweenStrokes = 0.3f;
-    private static readonly float[] StrokeSeconds = [1.1f, 1.2f, 1.1f, 0.9f];
+    private static readonly IReadOnlyList<float> StrokeSeconds = [1.1f, 1.2f, 1.1f, 0.9f];
     private const float SnailAlive = 6.75f;
     private const float HamsterUp = 7.7f;
     private const float HamsterWave = 8.8f;
@@ -95,7 +95,7 @@ public static class Trailer
         for (var i = 0; i < page.Elements.Count; i++)
         {
             var element = page.Elements[i];
-            var seconds = StrokeSeconds[Math.Min(i, StrokeSeconds.Length - 1)];
+            var seconds = StrokeSeconds[Math.Min(i, StrokeSeconds.Count - 1)];
             sequence.Add(element.Path, PaintSteps(element, seconds), start);
             // The brush flies to the element's first corner, then rides along the paint's edge.
             tipAt.Key(start, element.Tip[0], Ease.InOutSine);

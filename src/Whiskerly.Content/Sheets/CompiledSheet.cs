@@ -137,7 +137,7 @@ public sealed record CompiledElement(Vector2 Center, Vector2 Extends, MeshData F
 /// <summary>A picture kept as PNG bytes.</summary>
 public sealed record CompiledPicture(int Width, int Height, byte[] Png)
 {
-    public static readonly CompiledPicture None = new(0, 0, []);
+    public static CompiledPicture None => new(0, 0, []);
 
     public bool IsNone => Png.Length == 0;
 

@@ -6,7 +6,7 @@ namespace Whiskerly.Content.Sheets;
 /// <summary>A flat mesh as the pipeline makes and caches it: points, triangles and (optionally) a colour per point.</summary>
 public sealed record MeshData(Vector2[] Vertices, int[] Triangles, SheetColor[] Colors)
 {
-    public static readonly MeshData Empty = new([], [], []);
+    public static MeshData Empty => new([], [], []);
 
     public MeshData Append(MeshData other)
     {

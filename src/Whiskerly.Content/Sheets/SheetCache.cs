@@ -12,7 +12,7 @@ public static class SheetCache
 {
     private const string Folder = "SheetCache";
     private const string Extension = ".sheet";
-    private static readonly byte[] Magic = "WSHEET"u8.ToArray();
+    private static byte[] Magic => "WSHEET"u8.ToArray();
 
     public static string PathOf(string sheetName) => Path.Combine(Application.PersistentDataPath, Folder, sheetName + Extension);
 

@@ -13,7 +13,7 @@ internal static class SheetCoverCache
     public const int FormatVersion = 1;
 
     private const string Extension = ".covers";
-    private static readonly byte[] Magic = "WCOVERS"u8.ToArray();
+    private static byte[] Magic => "WCOVERS"u8.ToArray();
 
     public static string PathOf(string sheetName) => Path.ChangeExtension(SheetCache.PathOf(sheetName), Extension);
 

@@ -11,19 +11,23 @@ public static class SheetLibrary
 {
     public const string SheetsFolder = "sheets";
 
-    private static readonly List<SheetSource> _sheets = new();
+    private static readonly RunLocal<List<SheetSource>> SheetsOfRun = new(() => new List<SheetSource>());
 
-    // Scenes this library registered before: registering again replaces them rather than clashing with them.
-    private static readonly HashSet<string> _sheetScenes = new();
+    // Scenes this library registered before in this run: registering again replaces them rather than clashing with them.
+    private static readonly RunLocal<HashSet<string>> SheetScenesOfRun = new(() => new HashSet<string>());
+
+    private static List<SheetSource> Registered => SheetsOfRun.Value;
+
+    private static HashSet<string> RegisteredScenes => SheetScenesOfRun.Value;
 
     /// <summary>The sheets registered by the last <see cref="Register"/>, in file name order.</summary>
-    public static IReadOnlyList<SheetSource> Sheets => _sheets;
+    public static IReadOnlyList<SheetSource> Sheets => Registered;
 
     public static void Register() => Register(ContentAssets.PathOf(SheetsFolder));
 
     public static void Register(string folder)
     {
-        _sheets.Clear();
+        Registered.Clear();
         if (!Directory.Exists(folder))
         {
             Log.Warning($"No sheet folder at {folder}: the game has no sheets");
@@ -37,13 +41,13 @@ public static class SheetLibrary
                 Log.Error($"Sheet {file}: {error}; the sheet is left out");
                 continue;
             }
-            if (_sheets.Any(s => s.Name == source.Name) || SceneManager.IsRegistered(source.Name) && !_sheetScenes.Contains(source.Name))
+            if (Registered.Any(s => s.Name == source.Name) || SceneManager.IsRegistered(source.Name) && !RegisteredScenes.Contains(source.Name))
             {
                 Log.Error($"Sheet {file}: the name \"{source.Name}\" is already taken; the sheet is left out");
                 continue;
             }
-            _sheets.Add(source);
-            _sheetScenes.Add(source.Name);
+            Registered.Add(source);
+            RegisteredScenes.Add(source.Name);
             SceneManager.Register(source.Name, scene => SheetBuilder.Build(scene, source));
         }
     }

@@ -66,8 +66,8 @@ public sealed class SheetManifest
         public float[]? At { get; set; }
     }
 
-    public static readonly string[] BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
-    public static readonly string[] Clips = ["stay", "glide"];
+    public static readonly IReadOnlyList<string> BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
+    public static readonly IReadOnlyList<string> Clips = ["stay", "glide"];
 
     private static readonly JsonSerializerOptions Options = new()
     {

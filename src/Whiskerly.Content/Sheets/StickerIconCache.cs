@@ -10,7 +10,7 @@ namespace Whiskerly.Content.Sheets;
 internal static class StickerIconCache
 {
     private const string Extension = ".stickers";
-    private static readonly byte[] Magic = "WSTICKERS"u8.ToArray();
+    private static byte[] Magic => "WSTICKERS"u8.ToArray();
 
     public static string PathOf(string sheetName) => Path.ChangeExtension(SheetCache.PathOf(sheetName), Extension);
 

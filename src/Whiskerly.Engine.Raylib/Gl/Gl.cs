@@ -76,12 +76,12 @@ internal static unsafe class Gl
 
     private sealed class RenderbufferCalls
     {
-        public delegate* unmanaged<int, uint*, void> Gen;
-        public delegate* unmanaged<int, uint, void> Bind;
-        public delegate* unmanaged<int, int, int, int, void> Storage;
-        public delegate* unmanaged<int, uint, void> BindFramebuffer;
-        public delegate* unmanaged<int, int, int, uint, void> Attach;
-        public delegate* unmanaged<int, uint*, void> Delete;
+        public delegate* unmanaged<int, uint*, void> Gen { get; private init; }
+        public delegate* unmanaged<int, uint, void> Bind { get; private init; }
+        public delegate* unmanaged<int, int, int, int, void> Storage { get; private init; }
+        public delegate* unmanaged<int, uint, void> BindFramebuffer { get; private init; }
+        public delegate* unmanaged<int, int, int, uint, void> Attach { get; private init; }
+        public delegate* unmanaged<int, uint*, void> Delete { get; private init; }
 
         public static RenderbufferCalls Load() => new()
         {

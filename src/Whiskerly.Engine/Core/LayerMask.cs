@@ -6,7 +6,10 @@ namespace Whiskerly.Engine;
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {
-    private static readonly string?[] Names = CreateNames();
+    // Each run defines its own names.
+    private static readonly RunLocal<string?[]> NamesOfRun = new(CreateNames);
+
+    private static string?[] Names => NamesOfRun.Value;
 
     public static LayerMask Everything => new(~0);
 

@@ -6,7 +6,8 @@ namespace Whiskerly.Engine;
 /// The object world of one running game: scenes and their objects, the behaviours in the frame loop, routines,
 /// pending destroys and the per-run services (time, input, resources, preferences, audio, clock, random numbers).
 /// A <see cref="GameHost"/> creates one and makes it <see cref="Current"/>; the static facades (<see cref="Time"/>,
-/// <see cref="Input"/>, <see cref="SceneManager"/> ...) read it.
+/// <see cref="Input"/>, <see cref="SceneManager"/> ...) and every <see cref="RunLocal{T}"/> read it. The current world
+/// belongs to the async flow, so hosts on different threads (tests in parallel) each see their own.
 /// </summary>
 internal sealed class World
 {
@@ -19,7 +20,41 @@ internal sealed class World
         Scenes = new SceneDirector(this);
     }
 
-    public static World Current { get; set; } = new();
+    private static readonly AsyncLocal<World?> CurrentOfFlow = new();
+
+    private bool _hasHost;
+
+    /// <summary>
+    /// This flow's world. A flow that has no host yet gets a world of its own, which the first host of the flow
+    /// takes over (<see cref="TakeForHost"/>): what was set up before the host (a listener, a run-local value)
+    /// belongs to its run.
+    /// </summary>
+    public static World Current
+    {
+        get => CurrentOfFlow.Value ??= new World();
+        set => CurrentOfFlow.Value = value;
+    }
+
+    /// <summary>The flow's world if no host has it yet, else a new one; either way the flow's current world.</summary>
+    public static World TakeForHost()
+    {
+        var world = CurrentOfFlow.Value;
+        if (world is null || world._hasHost) CurrentOfFlow.Value = world = new World();
+        world._hasHost = true;
+        return world;
+    }
+
+    /// <summary>A run has ended: what the flow sets up next belongs to the next run, not to this one.</summary>
+    public static void Leave(World world)
+    {
+        if (CurrentOfFlow.Value == world) CurrentOfFlow.Value = null;
+    }
+
+    /// <summary>This flow's world if it has one, without making one.</summary>
+    public static World? CurrentOrNull => CurrentOfFlow.Value;
+
+    /// <summary>Where this world's log lines are written besides the console (the host's data folder).</summary>
+    public RotatingLogFile? LogFile { get; set; }
 
     public SceneDirector Scenes { get; }
 

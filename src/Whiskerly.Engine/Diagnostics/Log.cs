@@ -1,18 +1,26 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// The game's log: every line goes to the standard error stream, to the rotating log file once the host has opened
-/// one (<see cref="OpenFile"/>), and to <see cref="MessageLogged"/> listeners (tests read it there).
+/// The game's log: every line goes to the standard error stream, to the rotating log file of the current world once
+/// its host has opened one (<see cref="OpenFile"/>), and to <see cref="MessageLogged"/> listeners. Listeners belong to
+/// the async flow that added them, so a test reads only the lines of its own run.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static RotatingLogFile? _file;
+    private static readonly object ConsoleGate = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>?> ListenersOfFlow = new();
 
-    /// <summary>Raised for every line, on the thread that logged it.</summary>
-    public static event Action<LogLevel, string> MessageLogged = delegate { };
+    /// <summary>Raised for every line logged in this flow (and the tasks it starts), on the thread that logged it.</summary>
+    public static event Action<LogLevel, string> MessageLogged
+    {
+        add => ListenersOfFlow.Value += value;
+        remove => ListenersOfFlow.Value -= value;
+    }
 
-    /// <summary>Lines below this level are not written to the console (the file and listeners get all).</summary>
+    /// <summary>
+    /// Lines below this level are not written to the console (the file and listeners get all). One setting for the
+    /// process: the command line chooses it.
+    /// </summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -21,33 +29,29 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes the current world's lines to whiskerly.log in this folder from now on.</summary>
     public static void OpenFile(string logFolder)
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = RotatingLogFile.TryOpen(logFolder);
-        }
+        var world = World.Current;
+        world.LogFile?.Dispose();
+        world.LogFile = RotatingLogFile.TryOpen(logFolder);
     }
 
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        var world = World.Current;
+        world.LogFile?.Dispose();
+        world.LogFile = null;
     }
 
     private static void Write(LogLevel level, string message)
     {
         var line = $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}";
-        lock (Gate)
-        {
-            if (level >= ConsoleLevel) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
-        }
-        MessageLogged(level, message);
+        if (level >= ConsoleLevel)
+            lock (ConsoleGate)
+                Console.Error.WriteLine(line);
+        World.CurrentOrNull?.LogFile?.WriteLine(line);
+        ListenersOfFlow.Value?.Invoke(level, message);
     }
 
     private static string Label(LogLevel level) => level switch

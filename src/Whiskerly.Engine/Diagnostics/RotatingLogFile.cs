@@ -8,6 +8,7 @@ internal sealed class RotatingLogFile : IDisposable
     private const string BaseName = "whiskerly";
 
     private readonly string _folder;
+    private readonly object _gate = new();
     private StreamWriter _writer;
 
     private RotatingLogFile(string folder)
@@ -38,14 +39,17 @@ internal sealed class RotatingLogFile : IDisposable
 
     public void WriteLine(string line)
     {
-        try
+        lock (_gate)
         {
-            _writer.WriteLine(line);
-            if (_writer.BaseStream.Length >= MaxBytes) Rotate();
-        }
-        catch (IOException)
-        {
-            // A full disk must not stop the game; the console still has the line.
+            try
+            {
+                _writer.WriteLine(line);
+                if (_writer.BaseStream.Length >= MaxBytes) Rotate();
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the console still has the line.
+            }
         }
     }
 
@@ -58,5 +62,8 @@ internal sealed class RotatingLogFile : IDisposable
         _writer = OpenWriter();
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        lock (_gate) _writer.Dispose();
+    }
 }

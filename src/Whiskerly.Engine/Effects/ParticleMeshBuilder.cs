@@ -8,7 +8,7 @@ namespace Whiskerly.Engine;
 /// </summary>
 internal sealed class ParticleMeshBuilder
 {
-    private static readonly Vector2[] CornerUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+    private static readonly IReadOnlyList<Vector2> CornerUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
 
     private readonly Mesh _mesh;
     private (int Frame, int Version) _builtFor = (-1, -1);

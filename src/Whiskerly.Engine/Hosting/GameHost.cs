@@ -17,17 +17,17 @@ namespace Whiskerly.Engine;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world;
     private IInputDriver? _driver;
     private string? _screenshotRequest;
     private bool _disposed;
 
     protected GameHost(HostSettings settings, RenderBackend backend)
     {
+        _world = World.TakeForHost();
         Settings = settings;
         Backend = backend;
         _world.Rendering.Backend = backend;
-        World.Current = _world;
         DataFolder = Whiskerly.Engine.DataFolder.Resolve(settings.DataFolder);
         Directory.CreateDirectory(DataFolder);
         if (settings.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "logs"));
@@ -210,6 +210,7 @@ public abstract class GameHost : IDisposable
         Backend.Dispose();
         if (Settings.LogToFile) Log.CloseFile();
         _disposed = true;
+        World.Leave(_world);
         Dispose(disposing: true);
         GC.SuppressFinalize(this);
     }

@@ -10,7 +10,7 @@ namespace Whiskerly.Engine;
 /// </summary>
 public static class SystemLanguage
 {
-    private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+    private static readonly IReadOnlyList<string> Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     public static string Code => FromEnvironment(Environment.GetEnvironmentVariable) ??
                                  FromCulture(CultureInfo.CurrentUICulture);

@@ -30,7 +30,13 @@ public sealed class EventSystem : Behaviour
     /// <summary>How far (screen pixels) a press must move before it counts as a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
-    public static EventSystem? Current { get; private set; }
+    private static readonly RunLocal<EventSystem?> CurrentOfRun = new();
+
+    public static EventSystem? Current
+    {
+        get => CurrentOfRun.Value;
+        private set => CurrentOfRun.Value = value;
+    }
 
     /// <summary>The pointer's state; handlers get the same object.</summary>
     public PointerEventData Pointer => _pointer;

@@ -12,7 +12,13 @@ public static class AnalyticsSubSystem
     public const string GAME_LOADING_TIME_EVENT = "game_loading_time";
     public const string GAME_RATING_EVENT = "game_rating";
 
-    public static event Action<string, IReadOnlyDictionary<string, object>> OnEventSent = delegate { };
+    public static event Action<string, IReadOnlyDictionary<string, object>> OnEventSent
+    {
+        add => OnEventSentHandlers.Value += value;
+        remove => OnEventSentHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<string, IReadOnlyDictionary<string, object>>?> OnEventSentHandlers = new();
 
     /// <summary>How long the game took from its first scene to the trailer, in milliseconds.</summary>
     public static void SendGameLoadingTime(float milisec) =>
@@ -25,6 +31,6 @@ public static class AnalyticsSubSystem
     private static void Send(string eventName, Dictionary<string, object> parameters)
     {
         Log.Info($"Analytics event {eventName}: {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}");
-        OnEventSent(eventName, parameters);
+        OnEventSentHandlers.Value?.Invoke(eventName, parameters);
     }
 }

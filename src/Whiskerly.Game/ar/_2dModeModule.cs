@@ -17,7 +17,7 @@ public sealed class _2dModeModule : Behaviour
     private const float DRAG_FACTOR = 0.25f;
     private const float FOLLOW_SPEED = 5;
 
-    private static _2dModeModule? _2DModeModule;
+    private static readonly RunLocal<_2dModeModule?> ModuleOfRun = new();
 
     [NonSerialized] private bool _isInitialized;
     [NonSerialized] private Vector3 _targetPos;
@@ -37,19 +37,19 @@ public sealed class _2dModeModule : Behaviour
     {
         get
         {
-            if (IsAlive(_2DModeModule)) return _2DModeModule;
-            _2DModeModule = FindObjectOfType<_2dModeModule>();
-            if (_2DModeModule is not null) return _2DModeModule;
+            if (IsAlive(ModuleOfRun.Value)) return ModuleOfRun.Value;
+            ModuleOfRun.Value = FindObjectOfType<_2dModeModule>();
+            if (ModuleOfRun.Value is not null) return ModuleOfRun.Value;
             if (Resources.Load<GameObject>(_2D_MODE_MODULE_PATH) is not { } template)
             {
                 Log.Error(_2D_MODE_MODULE_PATH + " does not exist in this directory!");
                 return null;
             }
-            return _2DModeModule = Instantiate(template).GetComponent<_2dModeModule>();
+            return ModuleOfRun.Value = Instantiate(template).GetComponent<_2dModeModule>();
         }
     }
 
-    public static _2dModeModule? Get2DModeModule => IsAlive(_2DModeModule) ? _2DModeModule : null;
+    public static _2dModeModule? Get2DModeModule => IsAlive(ModuleOfRun.Value) ? ModuleOfRun.Value : null;
 
     private Transform? GetCameraTransform =>
         IsAlive(_cameraTransform) ? _cameraTransform : _cameraTransform = GetComponentInChildren<CameraController>(includeInactive: true)?.Transform;
@@ -59,7 +59,7 @@ public sealed class _2dModeModule : Behaviour
     protected override void Awake()
     {
         // The module of the scene being built is the one in use.
-        _2DModeModule = this;
+        ModuleOfRun.Value = this;
     }
 
     public void Init(bool isInFreeMode)
@@ -97,6 +97,6 @@ public sealed class _2dModeModule : Behaviour
         SceneBase.OnEnd -= HandleOnEnd;
         if (_input is { } input) input.OnTouchMoved -= HandleOnTouchMoved;
         _input = null;
-        if (_2DModeModule == this) _2DModeModule = null;
+        if (ModuleOfRun.Value == this) ModuleOfRun.Value = null;
     }
 }

@@ -22,7 +22,13 @@ public sealed class AudioSystem : PersistentService<AudioSystem>, IServiceTempla
     public static string ObjectName => "_AUDIO_SYSTEM";
 
     /// <summary>Raised after either setting is written.</summary>
-    public static event Action OnSettingsChanged = delegate { };
+    public static event Action OnSettingsChanged
+    {
+        add => OnSettingsChangedHandlers.Value += value;
+        remove => OnSettingsChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnSettingsChangedHandlers = new();
 
     public AudioSource? UI;
     public AudioSource? Music;
@@ -40,7 +46,7 @@ public sealed class AudioSystem : PersistentService<AudioSystem>, IServiceTempla
         {
             _isSoundOn = value;
             Prefs.SetInt(SOUND_KEY, value ? 1 : 0);
-            OnSettingsChanged();
+            OnSettingsChangedHandlers.Value?.Invoke();
         }
     }
 
@@ -51,7 +57,7 @@ public sealed class AudioSystem : PersistentService<AudioSystem>, IServiceTempla
         {
             _isMusicOn = value;
             Prefs.SetInt(MUSIC_KEY, value ? 1 : 0);
-            OnSettingsChanged();
+            OnSettingsChangedHandlers.Value?.Invoke();
         }
     }
 

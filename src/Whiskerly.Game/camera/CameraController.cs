@@ -21,9 +21,21 @@ public sealed class CameraController : Behaviour
     private const float FreeModeStartSize = 4f;
 
     /// <summary>Request to follow a target; the controller listens while enabled.</summary>
-    public static event Action<ICameraControllable?> OnFollow = delegate { };
+    public static event Action<ICameraControllable?> OnFollow
+    {
+        add => OnFollowHandlers.Value += value;
+        remove => OnFollowHandlers.Value -= value;
+    }
 
-    public static CameraController? Instance { get; private set; }
+    private static readonly RunLocal<Action<ICameraControllable?>?> OnFollowHandlers = new();
+
+    public static CameraController? Instance
+    {
+        get => InstanceOfRun.Value;
+        private set => InstanceOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<CameraController?> InstanceOfRun = new();
 
     /// <summary>Request to focus on a target (null stops the camera); the controller listens while enabled.</summary>
     public event Action<ICameraControllable?> OnFocus = delegate { };
@@ -55,7 +67,7 @@ public sealed class CameraController : Behaviour
     [NonSerialized] public bool shouldFollow;
     [NonSerialized] public ICameraControllable? cc;
 
-    public static void RaiseOnFollow(ICameraControllable? target) => OnFollow(target);
+    public static void RaiseOnFollow(ICameraControllable? target) => OnFollowHandlers.Value?.Invoke(target);
 
     /// <summary>Asks this camera to frame a target (see <see cref="OnFocus"/>).</summary>
     public void RaiseOnFocus(ICameraControllable? target) => OnFocus(target);

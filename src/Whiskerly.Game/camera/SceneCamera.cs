@@ -12,7 +12,13 @@ public sealed class SceneCamera : Behaviour
     public const string CAMERA_CENTER_SHADER_PROPERTY = "_CameraCenter";
     public const string BACKGROUND_FADED_EDGES_SHADER_KEYWORD = "FADED_EDGE";
 
-    public static event Action<float> OnOrthoSizeChange = delegate { };
+    public static event Action<float> OnOrthoSizeChange
+    {
+        add => OnOrthoSizeChangeHandlers.Value += value;
+        remove => OnOrthoSizeChangeHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<float>?> OnOrthoSizeChangeHandlers = new();
 
     public bool fadeBackground;
 
@@ -29,7 +35,7 @@ public sealed class SceneCamera : Behaviour
         if (++_currFrame < 3) return;
         _currFrame = 0;
         if (GetCamera is not { } camera) return;
-        if (camera.OrthographicSize != lastOrthoSize) OnOrthoSizeChange(camera.OrthographicSize);
+        if (camera.OrthographicSize != lastOrthoSize) OnOrthoSizeChangeHandlers.Value?.Invoke(camera.OrthographicSize);
         lastOrthoSize = camera.OrthographicSize;
         if (fadeBackground != lastFadeBackground)
         {

@@ -14,7 +14,7 @@ public sealed class InputSystem
     /// <summary>Minimum time between two accepted touch beginnings.</summary>
     public const float MIN_TOUCH_DELTA = 0.2f;
 
-    private static InputSystem? _instance;
+    private static readonly RunLocal<InputSystem?> InstanceOfRun = new();
 
     private bool usingMouse;
     private Vector3 lastMousePosition;
@@ -31,7 +31,7 @@ public sealed class InputSystem
     /// <summary>The tracked touch: index in this frame's touch list, finger id, and screen position (origin bottom-left).</summary>
     public readonly record struct TouchInfo(int touchIndex, int fingerId, Vector2 touchPosition);
 
-    public static InputSystem Instance => _instance ??= new InputSystem();
+    public static InputSystem Instance => InstanceOfRun.Value ??= new InputSystem();
 
     public event Action<TouchInfo> OnTouchBegan = delegate { };
 
@@ -144,7 +144,7 @@ public sealed class InputSystem
         SceneBase.OnUpdate -= HandleOnUpdate;
         SceneBase.OnLateUpdate -= HandleOnLateUpdate;
         SceneBase.OnEnd -= HandleOnEnd;
-        if (_instance == this) _instance = null;
+        if (InstanceOfRun.Value == this) InstanceOfRun.Value = null;
     }
 
     public void TouchBegan(TouchInfo info)

@@ -24,16 +24,40 @@ public sealed class Raycaster : Behaviour
     }
 
     /// <summary>Block (true) or unblock (false) every paint raycaster.</summary>
-    public static event Action<bool> BlockRaycasters = delegate { };
+    public static event Action<bool> BlockRaycasters
+    {
+        add => BlockRaycastersHandlers.Value += value;
+        remove => BlockRaycastersHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> BlockRaycastersHandlers = new();
 
     /// <summary>The finger is (true) or is no longer (false) on a UI button.</summary>
-    public static event Action<bool> IsOverButton = delegate { };
+    public static event Action<bool> IsOverButton
+    {
+        add => IsOverButtonHandlers.Value += value;
+        remove => IsOverButtonHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> IsOverButtonHandlers = new();
 
     /// <summary>A processed touch hit nothing.</summary>
-    public static event Action OnTouchOffCanvas = delegate { };
+    public static event Action OnTouchOffCanvas
+    {
+        add => OnTouchOffCanvasHandlers.Value += value;
+        remove => OnTouchOffCanvasHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnTouchOffCanvasHandlers = new();
 
     /// <summary>A processed touch hit a paintable element.</summary>
-    public static event Action OnPlayerDraw = delegate { };
+    public static event Action OnPlayerDraw
+    {
+        add => OnPlayerDrawHandlers.Value += value;
+        remove => OnPlayerDrawHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnPlayerDrawHandlers = new();
 
     /// <summary>Same moment as <see cref="OnPlayerDraw"/>, for this raycaster's own listeners.</summary>
     public event Action OnDraw = delegate { };
@@ -48,9 +72,9 @@ public sealed class Raycaster : Behaviour
     [NonSerialized] private bool _isOverButton;
     [NonSerialized] private InputSystem? _input;
 
-    public static void RaiseBlockRaycasters(bool block) => BlockRaycasters(block);
+    public static void RaiseBlockRaycasters(bool block) => BlockRaycastersHandlers.Value?.Invoke(block);
 
-    public static void RaiseIsOverButton(bool over) => IsOverButton(over);
+    public static void RaiseIsOverButton(bool over) => IsOverButtonHandlers.Value?.Invoke(over);
 
     public Camera? GetRaycastCamera => IsAlive(_raycastCamera)
         ? _raycastCamera
@@ -115,12 +139,12 @@ public sealed class Raycaster : Behaviour
     {
         if (!Physics.Raycast(ray, out var hit, rayDistance, mask, QueryTriggers.Collide))
         {
-            OnTouchOffCanvas();
+            OnTouchOffCanvasHandlers.Value?.Invoke();
             return;
         }
         if (hit.Collider.GetComponent<IPaintableElement>() is not { } element) return;
         element.ProcessPoint(hit.Point, phase);
         OnDraw();
-        OnPlayerDraw();
+        OnPlayerDrawHandlers.Value?.Invoke();
     }
 }

@@ -16,7 +16,7 @@ public static class CSVReader
 
     public const string LINE_SPLIT_RE = "\r\n|\n\r|\n|\r";
 
-    public static readonly char[] TRIM_CHARS = ['"'];
+    private const char QUOTE = '"';
 
     private static readonly Regex Split = new(SPLIT_RE, RegexOptions.Compiled);
     private static readonly Regex LineSplit = new(LINE_SPLIT_RE, RegexOptions.Compiled);
@@ -33,7 +33,7 @@ public static class CSVReader
             if (cells.Length == 0 || cells[0] == "") continue;
             var row = new Dictionary<string, object>(StringComparer.Ordinal);
             for (var j = 0; j < header.Length && j < cells.Length; j++)
-                row[header[j]] = ValueOf(cells[j].TrimStart(TRIM_CHARS).TrimEnd(TRIM_CHARS));
+                row[header[j]] = ValueOf(cells[j].Trim(QUOTE));
             rows.Add(row);
         }
         return rows;

@@ -19,12 +19,18 @@ public sealed class LocaleManager
     private const string LOCALE_FILES_FOLDER = "Locales/LocaleFiles/";
     private const string POLISH = "pl";
 
-    public static event Action OnLocaleHasChanged = delegate { };
+    public static event Action OnLocaleHasChanged
+    {
+        add => OnLocaleHasChangedHandlers.Value += value;
+        remove => OnLocaleHasChangedHandlers.Value -= value;
+    }
 
-    private static LocaleManager? m_localeManager;
-    private static int? _language;
-    private static int? _voice;
-    private static bool isInited;
+    private static readonly RunLocal<Action?> OnLocaleHasChangedHandlers = new();
+
+    private static readonly RunLocal<LocaleManager?> LocaleManagerOfRun = new();
+    private static readonly RunLocal<int?> LanguageOfRun = new();
+    private static readonly RunLocal<int?> VoiceOfRun = new();
+    private static readonly RunLocal<bool> IsInitedOfRun = new();
 
     /// <summary>Per language, in language-index order: its file.</summary>
     public LocalePaths[] localePaths = [];
@@ -47,12 +53,12 @@ public sealed class LocaleManager
         get
         {
             _ = Manager;
-            return _language ??= Prefs.GetInt(LANGUAGE_KEY);
+            return LanguageOfRun.Value ??= Prefs.GetInt(LANGUAGE_KEY);
         }
         set
         {
             _ = Manager;
-            _language = value;
+            LanguageOfRun.Value = value;
             Prefs.SetInt(LANGUAGE_KEY, value);
         }
     }
@@ -63,32 +69,25 @@ public sealed class LocaleManager
         get
         {
             _ = Manager;
-            return _voice ??= Prefs.GetInt(VOICE_KEY);
+            return VoiceOfRun.Value ??= Prefs.GetInt(VOICE_KEY);
         }
         set
         {
             _ = Manager;
-            _voice = value;
+            VoiceOfRun.Value = value;
             Prefs.SetInt(VOICE_KEY, value);
         }
     }
 
-    /// <summary>
-    /// The loaded asset. A new run brings a new asset with its own stored preferences, so the caches of the previous
-    /// run are dropped whenever the resource answers with another object.
-    /// </summary>
+    /// <summary>The asset of this run, loaded on first use with its files.</summary>
     private static LocaleManager? Manager
     {
         get
         {
+            if (LocaleManagerOfRun.Value is { } loaded) return loaded;
             var asset = Resources.Load<LocaleManager>(GetLocaleManagerPath());
-            if (ReferenceEquals(asset, m_localeManager)) return asset;
-            m_localeManager = asset;
-            _language = null;
-            _voice = null;
-            isInited = false;
             asset?.PopulateLocales();
-            return asset;
+            return LocaleManagerOfRun.Value = asset;
         }
     }
 
@@ -101,7 +100,7 @@ public sealed class LocaleManager
     {
         var manager = Manager;
         if (manager is null) return "LOCALE_MANAGER_NOT_FOUND";
-        if (!isInited) manager.Init();
+        if (!IsInitedOfRun.Value) manager.Init();
         var table = manager.CurrentTable();
         if (table is not null)
             foreach (var element in table.localeData)
@@ -124,11 +123,11 @@ public sealed class LocaleManager
     {
         var manager = Manager;
         if (manager is null) return;
-        if (!isInited) manager.Init();
+        if (!IsInitedOfRun.Value) manager.Init();
         var next = Language + 1;
         Language = next >= manager.locale.Count ? 0 : next;
         manager.PopulateLocales();
-        OnLocaleHasChanged();
+        OnLocaleHasChangedHandlers.Value?.Invoke();
     }
 
     /// <summary>The next voice language (after the last, the first).</summary>
@@ -138,11 +137,11 @@ public sealed class LocaleManager
         if (manager is null) return;
         var next = Voice + 1;
         Voice = next >= manager.voices.Length ? 0 : next;
-        OnLocaleHasChanged();
+        OnLocaleHasChangedHandlers.Value?.Invoke();
     }
 
     /// <summary>The next lookup parses the locale files again.</summary>
-    public static void ResetInitState() => isInited = false;
+    public static void ResetInitState() => IsInitedOfRun.Value = false;
 
     /// <summary>Loads the text resource of every language's file.</summary>
     public void PopulateLocales()
@@ -159,7 +158,7 @@ public sealed class LocaleManager
 
     private void Init()
     {
-        isInited = true;
+        IsInitedOfRun.Value = true;
         Read();
         if (Prefs.GetInt(LANGUAGE_CHOOSEN_KEY) == 1) return;
         ChooseDefaultLocale();
@@ -188,7 +187,7 @@ public sealed class LocaleManager
         if (SystemLanguage.Code != POLISH) return;
         Voice = 1;
         Language = 1;
-        OnLocaleHasChanged();
+        OnLocaleHasChangedHandlers.Value?.Invoke();
     }
 
     private LocaleData? CurrentTable()

@@ -10,19 +10,47 @@ public static class Clipboard
 {
     public const int UNDO_LIMIT = 3;
 
-    private static readonly LinkedList<ClipboardData> undoStack = new();
-    private static readonly LinkedList<ClipboardData> redoStack = new();
+    private static readonly RunLocal<LinkedList<ClipboardData>> UndoStackOfRun = new(() => new LinkedList<ClipboardData>());
+    private static readonly RunLocal<LinkedList<ClipboardData>> RedoStackOfRun = new(() => new LinkedList<ClipboardData>());
+
+    private static LinkedList<ClipboardData> undoStack => UndoStackOfRun.Value;
+
+    private static LinkedList<ClipboardData> redoStack => RedoStackOfRun.Value;
 
     /// <summary>One history entry: who restores it, and the raw picture bytes to restore.</summary>
     public readonly record struct ClipboardData(IClipboardRegistable registeredObject, byte[] data);
 
-    public static event Action OnUndoEmptyStack = delegate { };
+    public static event Action OnUndoEmptyStack
+    {
+        add => OnUndoEmptyStackHandlers.Value += value;
+        remove => OnUndoEmptyStackHandlers.Value -= value;
+    }
 
-    public static event Action OnUndoStackAvailable = delegate { };
+    private static readonly RunLocal<Action?> OnUndoEmptyStackHandlers = new();
 
-    public static event Action OnRedoEmptyStack = delegate { };
+    public static event Action OnUndoStackAvailable
+    {
+        add => OnUndoStackAvailableHandlers.Value += value;
+        remove => OnUndoStackAvailableHandlers.Value -= value;
+    }
 
-    public static event Action OnRedoStackAvailable = delegate { };
+    private static readonly RunLocal<Action?> OnUndoStackAvailableHandlers = new();
+
+    public static event Action OnRedoEmptyStack
+    {
+        add => OnRedoEmptyStackHandlers.Value += value;
+        remove => OnRedoEmptyStackHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnRedoEmptyStackHandlers = new();
+
+    public static event Action OnRedoStackAvailable
+    {
+        add => OnRedoStackAvailableHandlers.Value += value;
+        remove => OnRedoStackAvailableHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnRedoStackAvailableHandlers = new();
 
     public static int UndoCount => undoStack.Count;
 
@@ -32,18 +60,18 @@ public static class Clipboard
     {
         undoStack.AddFirst(new ClipboardData(objectToRegister, undoData));
         if (undoStack.Count > UNDO_LIMIT) undoStack.RemoveLast();
-        OnUndoStackAvailable();
+        OnUndoStackAvailableHandlers.Value?.Invoke();
     }
 
     public static void RegisterRedo(IClipboardRegistable objectToRegister, byte[] undoData)
     {
         redoStack.AddFirst(new ClipboardData(objectToRegister, undoData));
-        OnRedoStackAvailable();
+        OnRedoStackAvailableHandlers.Value?.Invoke();
     }
 
-    public static void Undo() => Apply(undoStack, entry => entry.registeredObject.ApplyUndo(entry.data), () => OnUndoEmptyStack());
+    public static void Undo() => Apply(undoStack, entry => entry.registeredObject.ApplyUndo(entry.data), () => OnUndoEmptyStackHandlers.Value?.Invoke());
 
-    public static void Redo() => Apply(redoStack, entry => entry.registeredObject.ApplyRedo(entry.data), () => OnRedoEmptyStack());
+    public static void Redo() => Apply(redoStack, entry => entry.registeredObject.ApplyRedo(entry.data), () => OnRedoEmptyStackHandlers.Value?.Invoke());
 
     private static void Apply(LinkedList<ClipboardData> stack, Action<ClipboardData> apply, Action raiseEmpty)
     {
@@ -76,7 +104,7 @@ public static class Clipboard
     {
         undoStack.Clear();
         redoStack.Clear();
-        OnRedoEmptyStack();
-        OnUndoEmptyStack();
+        OnRedoEmptyStackHandlers.Value?.Invoke();
+        OnUndoEmptyStackHandlers.Value?.Invoke();
     }
 }

@@ -7,7 +7,7 @@ namespace Fernquist.Paint;
 
 /// <summary>
 /// The painting state every canvas reads for every stamp: brush, brush size, colour and eraser mode. The state is
-/// static and outlives scenes; the component (one per sheet scene) applies the tools' announcements to it and counts
+/// kept for the run and outlives scenes; the component (one per sheet scene) applies the tools' announcements to it and counts
 /// the colours the child used on the sheet.
 /// </summary>
 public sealed class PencilCase : Behaviour
@@ -30,17 +30,23 @@ public sealed class PencilCase : Behaviour
         public int count;
     }
 
-    private static Brush? _selectedBrush;
-    private static int _brushSize;
+    private static readonly RunLocal<Brush?> SelectedBrushOfRun = new();
+    private static readonly RunLocal<int> BrushSizeOfRun = new();
 
     [NonSerialized] private Color _lastColor;
     [NonSerialized] private List<UsedColorsElements> _usedColors = new();
 
-    public static Color BrushColor { get; private set; }
+    public static Color BrushColor
+    {
+        get => BrushColorOfRun.Value;
+        private set => BrushColorOfRun.Value = value;
+    }
 
-    public static Brush? SelectedBrush => _selectedBrush;
+    private static readonly RunLocal<Color> BrushColorOfRun = new();
 
-    public static int BrushSize => _brushSize;
+    public static Brush? SelectedBrush => SelectedBrushOfRun.Value;
+
+    public static int BrushSize => BrushSizeOfRun.Value;
 
     public static GlobalBrushSizeValue GlobalSizeDefaultValue
     {
@@ -51,12 +57,18 @@ public sealed class PencilCase : Behaviour
     // Set by the element being painted; a new run starts from the smallest preset.
     private static readonly RunLocal<GlobalBrushSizeValue> _globalSizeDefaultValue = new(GlobalBrushSizeValue.VERY_LOW);
 
-    public static bool Erase { get; private set; }
+    public static bool Erase
+    {
+        get => EraseOfRun.Value;
+        private set => EraseOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<bool> EraseOfRun = new();
 
     /// <summary>Colours used on this sheet, in order of first use.</summary>
     public IReadOnlyList<UsedColorsElements> UsedColors => _usedColors;
 
-    protected override void Awake() => _brushSize = Global.GetGlobalSettings?.BrushSize ?? 1;
+    protected override void Awake() => BrushSizeOfRun.Value = Global.GetGlobalSettings?.BrushSize ?? 1;
 
     protected override void OnEnable()
     {
@@ -78,16 +90,16 @@ public sealed class PencilCase : Behaviour
 
     public static void HandleOnBrushChanged(Brush brush)
     {
-        _selectedBrush?.Dispose();
-        _selectedBrush = brush;
+        SelectedBrushOfRun.Value?.Dispose();
+        SelectedBrushOfRun.Value = brush;
         brush.UpdateResolution(BrushSize);
     }
 
     public static void HandleOnBrushSizeChanged(int size)
     {
-        _brushSize = Math.Max(1, size + 3 * (int)GlobalSizeDefaultValue);
-        Log.Info("a: " + _brushSize);
-        if (_selectedBrush is not null) HandleOnBrushChanged(_selectedBrush);
+        BrushSizeOfRun.Value = Math.Max(1, size + 3 * (int)GlobalSizeDefaultValue);
+        Log.Info("a: " + BrushSizeOfRun.Value);
+        if (SelectedBrushOfRun.Value is not null) HandleOnBrushChanged(SelectedBrushOfRun.Value);
     }
 
     public static void HandleOnColorChanged(ShadeData shade)

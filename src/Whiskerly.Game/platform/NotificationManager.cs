@@ -9,7 +9,7 @@ public static class NotificationManager
 {
     public const string NOTIFICATIONS_ALLOWED_KEY = "NOTIFICATIONS_ALLOWED";
 
-    private static readonly Whiskerly.Engine.RunLocal<bool?> _areNotificationsAllowed = new(null);
+    private static readonly Whiskerly.Engine.RunLocal<bool?> _areNotificationsAllowed = new();
 
     public static bool AreNotificationsAllowed
     {

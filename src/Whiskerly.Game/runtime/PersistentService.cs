@@ -18,14 +18,14 @@ public interface IServiceTemplate
 /// </summary>
 public abstract class PersistentService<T> : Behaviour where T : PersistentService<T>, IServiceTemplate
 {
-    private static T? _instance;
+    private static readonly RunLocal<T?> InstanceOfRun = new();
 
     /// <summary>The service, created from its template if needed; null (with an error line) when the template is missing.</summary>
     public static T? Instance
     {
         get
         {
-            if (IsAlive(_instance)) return _instance;
+            if (IsAlive(InstanceOfRun.Value)) return InstanceOfRun.Value;
             var template = Resources.Load<GameObject>(T.ResourcePath);
             if (template is null)
             {
@@ -34,13 +34,13 @@ public abstract class PersistentService<T> : Behaviour where T : PersistentServi
             }
             var copy = Instantiate(template);
             copy.Name = T.ObjectName;
-            return IsAlive(_instance) ? _instance : null;
+            return IsAlive(InstanceOfRun.Value) ? InstanceOfRun.Value : null;
         }
     }
 
     protected override void Awake()
     {
-        _instance = (T)this;
+        InstanceOfRun.Value = (T)this;
         DontDestroyOnLoad(GameObject);
     }
 }

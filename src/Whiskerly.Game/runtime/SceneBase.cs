@@ -13,17 +13,41 @@ namespace Fernquist.Game.SceneSystem;
 /// </summary>
 public class SceneBase : Behaviour
 {
-    public static event Action OnUpdate = delegate { };
+    public static event Action OnUpdate
+    {
+        add => OnUpdateHandlers.Value += value;
+        remove => OnUpdateHandlers.Value -= value;
+    }
 
-    public static event Action OnLateUpdate = delegate { };
+    private static readonly RunLocal<Action?> OnUpdateHandlers = new();
 
-    public static event Action OnEnd = delegate { };
+    public static event Action OnLateUpdate
+    {
+        add => OnLateUpdateHandlers.Value += value;
+        remove => OnLateUpdateHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnLateUpdateHandlers = new();
+
+    public static event Action OnEnd
+    {
+        add => OnEndHandlers.Value += value;
+        remove => OnEndHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnEndHandlers = new();
 
     /// <summary>Raised once, at the end of the frame after batching finished.</summary>
     public event Action OnSceneIsReady = delegate { };
 
     /// <summary>The scene base of the current scene once it is ready; cleared when it is destroyed.</summary>
-    public static SceneBase? SceneInstance { get; private set; }
+    public static SceneBase? SceneInstance
+    {
+        get => SceneInstanceOfRun.Value;
+        private set => SceneInstanceOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<SceneBase?> SceneInstanceOfRun = new();
 
     /// <summary>Splash handed to the scene loader when this scene loads another one.</summary>
     public GameObject? splashScreen;
@@ -44,13 +68,13 @@ public class SceneBase : Behaviour
         preloadedAssets?.Load();
     }
 
-    protected override void Update() => OnUpdate();
+    protected override void Update() => OnUpdateHandlers.Value?.Invoke();
 
-    protected override void LateUpdate() => OnLateUpdate();
+    protected override void LateUpdate() => OnLateUpdateHandlers.Value?.Invoke();
 
     protected override void OnDestroy()
     {
-        OnEnd();
+        OnEndHandlers.Value?.Invoke();
         if (SceneInstance == this) SceneInstance = null;
     }
 

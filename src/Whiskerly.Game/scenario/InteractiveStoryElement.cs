@@ -6,7 +6,13 @@ namespace Fernquist.Game.ScenarioSystem;
 public sealed class InteractiveStoryElement : StoryElement
 {
     /// <summary>The interactive element button shows itself here and runs the event when tapped.</summary>
-    public static event Action<InteractiveStoryElement, SceneEvent> OnStartInteraction = delegate { };
+    public static event Action<InteractiveStoryElement, SceneEvent> OnStartInteraction
+    {
+        add => OnStartInteractionHandlers.Value += value;
+        remove => OnStartInteractionHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<InteractiveStoryElement, SceneEvent>?> OnStartInteractionHandlers = new();
 
     public SceneEvent OnInteractionEvent = new();
 
@@ -14,6 +20,6 @@ public sealed class InteractiveStoryElement : StoryElement
     {
         base.Begin();
         if (GetSheetScene is { IsInFreeMode: true }) OnInteractionEvent.Invoke();
-        else OnStartInteraction(this, OnInteractionEvent);
+        else OnStartInteractionHandlers.Value?.Invoke(this, OnInteractionEvent);
     }
 }

@@ -28,11 +28,29 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     private const float PaintUnblockDelay = 0.1f;
     private const float TargetZ = -5;
 
-    public static event Action<PaintableScenarioElement> OnBecameEditable = delegate { };
+    public static event Action<PaintableScenarioElement> OnBecameEditable
+    {
+        add => OnBecameEditableHandlers.Value += value;
+        remove => OnBecameEditableHandlers.Value -= value;
+    }
 
-    public static event Action<PaintableScenarioElement> OnReadyToPaint = delegate { };
+    private static readonly RunLocal<Action<PaintableScenarioElement>?> OnBecameEditableHandlers = new();
 
-    public static event Action<PaintableScenarioElement> OnEndBeingEditable = delegate { };
+    public static event Action<PaintableScenarioElement> OnReadyToPaint
+    {
+        add => OnReadyToPaintHandlers.Value += value;
+        remove => OnReadyToPaintHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<PaintableScenarioElement>?> OnReadyToPaintHandlers = new();
+
+    public static event Action<PaintableScenarioElement> OnEndBeingEditable
+    {
+        add => OnEndBeingEditableHandlers.Value += value;
+        remove => OnEndBeingEditableHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<PaintableScenarioElement>?> OnEndBeingEditableHandlers = new();
 
     public SceneEvent OnEndEvent = new();
     public string saveKey = "Default";
@@ -229,7 +247,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     {
         if (GetPaintableCanvas is { } canvas) canvas.IsInEditMode = true;
         PrepareCheckTexture();
-        OnBecameEditable(this);
+        OnBecameEditableHandlers.Value?.Invoke(this);
         PencilCase.GlobalSizeDefaultValue = globalBrushSizeValue;
         // Through the slider's announcement, so that everything listening to the slider hears the new preset too.
         BrushSizeSlider.RaiseBrushSizeChanged(Global.GetGlobalSettings?.BrushSize ?? 1);
@@ -256,7 +274,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         _checkArea?.SetTexture(null);
         _preparedCheck?.Dispose();
         _preparedCheck = null;
-        OnEndBeingEditable(this);
+        OnEndBeingEditableHandlers.Value?.Invoke(this);
         OnEndEvent.Invoke();
     }
 
@@ -265,7 +283,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         if (GetCameraController is { } camera) camera.OnFocused -= HandleOnFocused;
         _isFocused = true;
         StartRoutine(UnblockPaintingSoon());
-        OnReadyToPaint(this);
+        OnReadyToPaintHandlers.Value?.Invoke(this);
         if (GetPaintableCanvas is { } canvas)
         {
             canvas.Activate();

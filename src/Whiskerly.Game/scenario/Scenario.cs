@@ -11,11 +11,29 @@ namespace Fernquist.Game.ScenarioSystem;
 public sealed class Scenario : ScenarioElement, IScenarioExecutor
 {
     /// <summary>An element began: true for a figure, false for a story; false again when the scenario ends.</summary>
-    public static event Action<bool> OnPaintableEntityActive = delegate { };
+    public static event Action<bool> OnPaintableEntityActive
+    {
+        add => OnPaintableEntityActiveHandlers.Value += value;
+        remove => OnPaintableEntityActiveHandlers.Value -= value;
+    }
 
-    public static event Action OnScenarioBegan = delegate { };
+    private static readonly RunLocal<Action<bool>?> OnPaintableEntityActiveHandlers = new();
 
-    public static event Action OnScenarioEnd = delegate { };
+    public static event Action OnScenarioBegan
+    {
+        add => OnScenarioBeganHandlers.Value += value;
+        remove => OnScenarioBeganHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnScenarioBeganHandlers = new();
+
+    public static event Action OnScenarioEnd
+    {
+        add => OnScenarioEndHandlers.Value += value;
+        remove => OnScenarioEndHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnScenarioEndHandlers = new();
 
     public List<ScenarioElement?> scenarioElements = new();
 
@@ -70,8 +88,8 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
         _running = element;
         element.Begin();
         element.OnDone += HandleOnElementDone;
-        OnPaintableEntityActive(element is ScenarioEntity);
-        if (activeScenarioElementId == 0) OnScenarioBegan();
+        OnPaintableEntityActiveHandlers.Value?.Invoke(element is ScenarioEntity);
+        if (activeScenarioElementId == 0) OnScenarioBeganHandlers.Value?.Invoke();
     }
 
     public override void End()
@@ -93,9 +111,9 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
         }
         IsDone = true;
         RaiseOnDone(true);
-        OnScenarioEnd();
+        OnScenarioEndHandlers.Value?.Invoke();
         _isActivated = false;
-        OnPaintableEntityActive(false);
+        OnPaintableEntityActiveHandlers.Value?.Invoke(false);
     }
 
     public void OnPrevious() => Log.Error("Scenario.OnPrevious is not implemented: only figures step back");

@@ -29,11 +29,29 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     private const float TargetZ = -5;
     private const int SortingStep = 5;
 
-    public static event Action<float> OnProgressChanged = delegate { };
+    public static event Action<float> OnProgressChanged
+    {
+        add => OnProgressChangedHandlers.Value += value;
+        remove => OnProgressChangedHandlers.Value -= value;
+    }
 
-    public static event Action<bool, IScenarioExecutor> OnNextAvailibityChanged = delegate { };
+    private static readonly RunLocal<Action<float>?> OnProgressChangedHandlers = new();
 
-    public static event Action<bool, IScenarioExecutor> OnPreviousAvailibityChanged = delegate { };
+    public static event Action<bool, IScenarioExecutor> OnNextAvailibityChanged
+    {
+        add => OnNextAvailibityChangedHandlers.Value += value;
+        remove => OnNextAvailibityChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool, IScenarioExecutor>?> OnNextAvailibityChangedHandlers = new();
+
+    public static event Action<bool, IScenarioExecutor> OnPreviousAvailibityChanged
+    {
+        add => OnPreviousAvailibityChangedHandlers.Value += value;
+        remove => OnPreviousAvailibityChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool, IScenarioExecutor>?> OnPreviousAvailibityChangedHandlers = new();
 
     public List<PaintableScenarioElement?> entityDrawOrder = new();
     public string label = "";
@@ -112,8 +130,8 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
         element.Begin();
         element.OnProgressUpdate += HandleOnProgressUpdate;
         element.OnDone += HandleOnElementDone;
-        OnPreviousAvailibityChanged(ActiveElementId > 0, this);
-        OnNextAvailibityChanged(element.IsDone, this);
+        OnPreviousAvailibityChangedHandlers.Value?.Invoke(ActiveElementId > 0, this);
+        OnNextAvailibityChangedHandlers.Value?.Invoke(element.IsDone, this);
     }
 
     public override void End()
@@ -123,12 +141,12 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
         element.OnDone -= HandleOnElementDone;
         element.OnProgressUpdate -= HandleOnProgressUpdate;
         Clipboard.ClearClipboard();
-        OnPreviousAvailibityChanged(ActiveElementId < entityDrawOrder.Count, this);
+        OnPreviousAvailibityChangedHandlers.Value?.Invoke(ActiveElementId < entityDrawOrder.Count, this);
     }
 
     public void OnNext()
     {
-        OnNextAvailibityChanged(false, this);
+        OnNextAvailibityChangedHandlers.Value?.Invoke(false, this);
         End();
         ActiveElementId++;
         if (ActiveElementId != entityDrawOrder.Count)
@@ -152,7 +170,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
         End();
         ActiveElementId--;
         Begin();
-        OnNextAvailibityChanged(true, this);
+        OnNextAvailibityChangedHandlers.Value?.Invoke(true, this);
     }
 
     public int FindDrawOrderFor(PaintableScenarioElement element) =>
@@ -221,12 +239,12 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
         if (!IsPartOfThisScenario) MakeInvisible();
     }
 
-    private void HandleOnProgressUpdate(float progress) => OnProgressChanged(progress);
+    private void HandleOnProgressUpdate(float progress) => OnProgressChangedHandlers.Value?.Invoke(progress);
 
     private void HandleOnElementDone(bool done)
     {
         Log.Info("Done " + done + " " + _currentElement?.Name);
-        OnNextAvailibityChanged(done, this);
+        OnNextAvailibityChangedHandlers.Value?.Invoke(done, this);
     }
 
     private void HandleOnFocused()

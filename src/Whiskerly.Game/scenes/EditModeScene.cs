@@ -18,10 +18,22 @@ public sealed class EditModeScene : SceneProperties
     private const float BEGIN_DELAY = 1;
 
     /// <summary>Whether the figure is being painted; the painting tools show and hide with it.</summary>
-    public static event Action<bool> OnIsDrawingSegment = delegate { };
+    public static event Action<bool> OnIsDrawingSegment
+    {
+        add => OnIsDrawingSegmentHandlers.Value += value;
+        remove => OnIsDrawingSegmentHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> OnIsDrawingSegmentHandlers = new();
 
     /// <summary>The figure to repaint; cleared when the scene goes.</summary>
-    public static ScenarioEntity? EntityToLoad { get; set; }
+    public static ScenarioEntity? EntityToLoad
+    {
+        get => EntityToLoadOfRun.Value;
+        set => EntityToLoadOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<ScenarioEntity?> EntityToLoadOfRun = new();
 
     /// <summary>Objects of the scene that edit mode does without.</summary>
     public List<GameObject> stuffToDisable = new();
@@ -84,5 +96,5 @@ public sealed class EditModeScene : SceneProperties
         scenario.Begin();
     }
 
-    private static void RelayDrawingSegment(bool drawing) => OnIsDrawingSegment(drawing);
+    private static void RelayDrawingSegment(bool drawing) => OnIsDrawingSegmentHandlers.Value?.Invoke(drawing);
 }

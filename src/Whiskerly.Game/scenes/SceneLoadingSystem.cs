@@ -29,18 +29,54 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     public static string ObjectName => "_SCENE_LOADING_SYSTEM";
 
-    public static event Action OnPrepareToLoadScene = delegate { };
+    public static event Action OnPrepareToLoadScene
+    {
+        add => OnPrepareToLoadSceneHandlers.Value += value;
+        remove => OnPrepareToLoadSceneHandlers.Value -= value;
+    }
 
-    public static event Action OnWillLoadScene = delegate { };
+    private static readonly RunLocal<Action?> OnPrepareToLoadSceneHandlers = new();
 
-    public static event Action OnSceneLoaded = delegate { };
+    public static event Action OnWillLoadScene
+    {
+        add => OnWillLoadSceneHandlers.Value += value;
+        remove => OnWillLoadSceneHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnWillLoadSceneHandlers = new();
+
+    public static event Action OnSceneLoaded
+    {
+        add => OnSceneLoadedHandlers.Value += value;
+        remove => OnSceneLoadedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnSceneLoadedHandlers = new();
 
     /// <summary>Raised by a full-screen view taking over (the GIF maker, the guide): a back gesture under way is dropped.</summary>
-    public static event Action OnFullScreenAction = delegate { };
+    public static event Action OnFullScreenAction
+    {
+        add => OnFullScreenActionHandlers.Value += value;
+        remove => OnFullScreenActionHandlers.Value -= value;
+    }
 
-    public static event Action<float> OnSceneProgressUpdate = delegate { };
+    private static readonly RunLocal<Action?> OnFullScreenActionHandlers = new();
 
-    public static event Action<float> OnHamsterProgressUpdate = delegate { };
+    public static event Action<float> OnSceneProgressUpdate
+    {
+        add => OnSceneProgressUpdateHandlers.Value += value;
+        remove => OnSceneProgressUpdateHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<float>?> OnSceneProgressUpdateHandlers = new();
+
+    public static event Action<float> OnHamsterProgressUpdate
+    {
+        add => OnHamsterProgressUpdateHandlers.Value += value;
+        remove => OnHamsterProgressUpdateHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<float>?> OnHamsterProgressUpdateHandlers = new();
 
     public HamsterState hamsterState = HamsterState.NOT_LOADED;
     public Transform? splashRoot;
@@ -116,10 +152,10 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private static IEnumerator AnnounceFirstScene()
     {
         yield return new WaitForStableFrameRate();
-        OnSceneLoaded();
+        OnSceneLoadedHandlers.Value?.Invoke();
     }
 
-    public static void RaiseOnFullScreenAction() => OnFullScreenAction();
+    public static void RaiseOnFullScreenAction() => OnFullScreenActionHandlers.Value?.Invoke();
 
     /// <summary>Changes to <paramref name="sceneName"/> behind the panel; <paramref name="autoLoad"/> hides the loading circle.</summary>
     public void LoadScene(string sceneName, bool async, GameObject? splash, bool autoLoad)
@@ -162,7 +198,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private IEnumerator ChangeScene(string sceneName, bool async)
     {
-        OnPrepareToLoadScene();
+        OnPrepareToLoadSceneHandlers.Value?.Invoke();
         if (IsAlive(_splashObject)) Destroy(_splashObject!);
         _splashObject = null;
         if (_splash is { } splash && splashRoot is { } root) _splashObject = Instantiate(splash, root, worldPositionStays: false);
@@ -172,7 +208,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         _isHidden = false;
         yield return new WaitUntil(() => ReadyToLoadScene);
         yield return null;
-        OnWillLoadScene();
+        OnWillLoadSceneHandlers.Value?.Invoke();
         ReadyToLoadScene = false;
         ChangeMenuButtonVisibility(false);
         yield return null;
@@ -188,7 +224,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private IEnumerator LoadInBackground(string sceneName)
     {
-        OnSceneProgressUpdate(0);
+        OnSceneProgressUpdateHandlers.Value?.Invoke(0);
         var operation = SceneManager.LoadSceneAsync(sceneName);
         if (operation is null)
         {
@@ -202,11 +238,11 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             if (operation.Progress != reported)
             {
                 reported = operation.Progress;
-                OnSceneProgressUpdate(reported);
+                OnSceneProgressUpdateHandlers.Value?.Invoke(reported);
             }
             yield return null;
         }
-        OnSceneProgressUpdate(1);
+        OnSceneProgressUpdateHandlers.Value?.Invoke(1);
         yield return new WaitForSeconds(LOADED_PAUSE_SECONDS);
         StartRoutine(Arrive());
     }
@@ -219,7 +255,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         yield return new WaitForStableFrameRate();
         StartRoutine(Slide(sliderExpandedPos, sliderCollapsedPos));
         yield return new WaitForSecondsUnscaled(SLIDE_AWAY_TO_LOADED_SECONDS);
-        OnSceneLoaded();
+        OnSceneLoadedHandlers.Value?.Invoke();
     }
 
     private IEnumerator Slide(Vector2 from, Vector2 to)
@@ -331,7 +367,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private IEnumerator LoadHamster()
     {
-        OnHamsterProgressUpdate(0);
+        OnHamsterProgressUpdateHandlers.Value?.Invoke(0);
         var stopwatch = Stopwatch.StartNew();
         var operation = SceneManager.LoadSceneAsync(Global.HAMSTER_OBJECT_SCENE_NAME, LoadSceneMode.Additive);
         if (operation is null)
@@ -346,12 +382,12 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             {
                 reported = operation.Progress;
                 Log.Info("Hamster loading: " + reported);
-                OnHamsterProgressUpdate(reported);
+                OnHamsterProgressUpdateHandlers.Value?.Invoke(reported);
             }
             yield return null;
         }
         hamsterState = HamsterState.LOADED;
-        OnHamsterProgressUpdate(1);
+        OnHamsterProgressUpdateHandlers.Value?.Invoke(1);
         Log.Info("HamsterLoaded! " + stopwatch.ElapsedMilliseconds + "ms");
     }
 }

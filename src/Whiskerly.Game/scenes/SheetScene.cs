@@ -17,15 +17,39 @@ public sealed class SheetScene : SceneProperties
     private const float FRESH_START_DELAY = 0.1f;
 
     /// <summary>A fresh start begins: the scenario's elements delete their pictures.</summary>
-    public static event Action OnFreshStart = delegate { };
+    public static event Action OnFreshStart
+    {
+        add => OnFreshStartHandlers.Value += value;
+        remove => OnFreshStartHandlers.Value -= value;
+    }
 
-    public static event Action OnContinue = delegate { };
+    private static readonly RunLocal<Action?> OnFreshStartHandlers = new();
+
+    public static event Action OnContinue
+    {
+        add => OnContinueHandlers.Value += value;
+        remove => OnContinueHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnContinueHandlers = new();
 
     /// <summary>Free mode begins: the scenario's figures become tappable, the others hide.</summary>
-    public static event Action OnFreePlay = delegate { };
+    public static event Action OnFreePlay
+    {
+        add => OnFreePlayHandlers.Value += value;
+        remove => OnFreePlayHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnFreePlayHandlers = new();
 
     /// <summary>Whether a figure is being painted; the painting tools show and hide with it.</summary>
-    public static event Action<bool> OnIsDrawingSegment = delegate { };
+    public static event Action<bool> OnIsDrawingSegment
+    {
+        add => OnIsDrawingSegmentHandlers.Value += value;
+        remove => OnIsDrawingSegmentHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> OnIsDrawingSegmentHandlers = new();
 
     [NonSerialized] private PlayModePopUp? _playModePopUp;
     [NonSerialized] private Scenario? _scenario;
@@ -76,7 +100,7 @@ public sealed class SheetScene : SceneProperties
             loader.ChangeMenuButtonVisibility(true);
             loader.IsSheetOpen = true;
         }
-        OnIsDrawingSegment(false);
+        OnIsDrawingSegmentHandlers.Value?.Invoke(false);
     }
 
     protected override void OnEnable()
@@ -113,7 +137,7 @@ public sealed class SheetScene : SceneProperties
     public IEnumerator FreshStart()
     {
         yield return new WaitForEndOfFrame();
-        OnFreshStart();
+        OnFreshStartHandlers.Value?.Invoke();
         _2dModeModule.GetOrCreate2DModeModule?.Init(false);
         yield return new WaitForSeconds(FRESH_START_DELAY);
         GetScenario?.Begin();
@@ -123,7 +147,7 @@ public sealed class SheetScene : SceneProperties
     {
         yield return new WaitForEndOfFrame();
         _2dModeModule.GetOrCreate2DModeModule?.Init(false);
-        OnContinue();
+        OnContinueHandlers.Value?.Invoke();
         GetScenario?.Begin();
     }
 
@@ -131,10 +155,10 @@ public sealed class SheetScene : SceneProperties
     {
         yield return new WaitForEndOfFrame();
         _2dModeModule.GetOrCreate2DModeModule?.Init(true);
-        OnFreePlay();
+        OnFreePlayHandlers.Value?.Invoke();
         IsInFreeMode = true;
         GetScenario?.EnableFreeMode();
     }
 
-    private static void RelayDrawingSegment(bool drawing) => OnIsDrawingSegment(drawing);
+    private static void RelayDrawingSegment(bool drawing) => OnIsDrawingSegmentHandlers.Value?.Invoke(drawing);
 }

@@ -11,7 +11,7 @@ public static class GifMaker
 {
     public const string GIF_ALLOWED_KEY = "GIF_ALLOWED";
 
-    private static readonly RunLocal<bool?> _isGifAllowedOn = new(null);
+    private static readonly RunLocal<bool?> _isGifAllowedOn = new();
 
     public static bool IsGifAllowed
     {

@@ -17,21 +17,14 @@ public sealed class StartOfTheGameTests
         {
             if (eventName == AnalyticsSubSystem.GAME_LOADING_TIME_EVENT) reports.Add((parameters, Time.UnscaledTimeSinceStart));
         }
+        using var game = new GameFixture(Logo.Name);
         AnalyticsSubSystem.OnEventSent += Record;
-        try
-        {
-            using var game = new GameFixture(Logo.Name);
-            Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Global.TRAILER_SCENE_NAME, 5));
-            Assert.True(Time.UnscaledTimeSinceStart > Logo.LogoSeconds, "the logo shows for a while first");
-            game.Host.RunFor(3);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Global.TRAILER_SCENE_NAME, 5));
+        Assert.True(Time.UnscaledTimeSinceStart > Logo.LogoSeconds, "the logo shows for a while first");
+        game.Host.RunFor(3);
 
-            var (parameters, at) = Assert.Single(reports);
-            Assert.Equal(at * 1000, (float)parameters["duration"], 20f);
-        }
-        finally
-        {
-            AnalyticsSubSystem.OnEventSent -= Record;
-        }
+        var (parameters, at) = Assert.Single(reports);
+        Assert.Equal(at * 1000, (float)parameters["duration"], 20f);
     }
 
     [Fact]

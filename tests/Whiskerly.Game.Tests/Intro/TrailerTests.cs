@@ -17,7 +17,6 @@ public sealed class TrailerTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoadingSystem.OnPrepareToLoadScene -= RecordLoad;
         _game.Dispose();
     }
 

@@ -42,24 +42,17 @@ public sealed class LocaleManagerTests : IDisposable
         var changes = 0;
         void Count() => changes++;
         LocaleManager.OnLocaleHasChanged += Count;
-        try
-        {
-            Assert.Equal("Well done!", LocaleManager.GetLocaleText("PRAISE_1"));
-            LocaleManager.OnLocaleChange();
-            Assert.Equal((1, 1, "Brawo!"), (LocaleManager.Language, changes, LocaleManager.GetLocaleText("PRAISE_1")));
-            LocaleManager.OnLocaleChange();
-            Assert.Equal((0, 2, "Well done!"), (LocaleManager.Language, changes, LocaleManager.GetLocaleText("PRAISE_1")));
-            Assert.Equal(0, Prefs.GetInt(LocaleManager.LANGUAGE_KEY));
+        Assert.Equal("Well done!", LocaleManager.GetLocaleText("PRAISE_1"));
+        LocaleManager.OnLocaleChange();
+        Assert.Equal((1, 1, "Brawo!"), (LocaleManager.Language, changes, LocaleManager.GetLocaleText("PRAISE_1")));
+        LocaleManager.OnLocaleChange();
+        Assert.Equal((0, 2, "Well done!"), (LocaleManager.Language, changes, LocaleManager.GetLocaleText("PRAISE_1")));
+        Assert.Equal(0, Prefs.GetInt(LocaleManager.LANGUAGE_KEY));
 
-            LocaleManager.OnVoiceChange();
-            Assert.Equal((1, 1, 3), (LocaleManager.Voice, Prefs.GetInt(LocaleManager.VOICE_KEY), changes));
-            LocaleManager.OnVoiceChange();
-            Assert.Equal(0, LocaleManager.Voice);
-        }
-        finally
-        {
-            LocaleManager.OnLocaleHasChanged -= Count;
-        }
+        LocaleManager.OnVoiceChange();
+        Assert.Equal((1, 1, 3), (LocaleManager.Voice, Prefs.GetInt(LocaleManager.VOICE_KEY), changes));
+        LocaleManager.OnVoiceChange();
+        Assert.Equal(0, LocaleManager.Voice);
     }
 
     [Fact]
@@ -75,7 +68,6 @@ public sealed class LocaleManagerTests : IDisposable
                 void Changed() => changedBeforeFirstText = LocaleManager.Language == 1;
                 LocaleManager.OnLocaleHasChanged += Changed;
                 var text = LocaleManager.GetLocaleText("PRAISE_1");
-                LocaleManager.OnLocaleHasChanged -= Changed;
 
                 Assert.Equal("Brawo!", text);
                 Assert.True(changedBeforeFirstText);

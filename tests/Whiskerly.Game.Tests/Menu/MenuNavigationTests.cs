@@ -19,32 +19,25 @@ public sealed class MenuNavigationTests
         var steps = new List<string>();
         void Count() => steps.Add("back");
         BackButton.OnBackButtonClick += Count;
-        try
-        {
-            menu.Back.OnBackToSketchbookEvent.AddListener(() => steps.Add("sketchbooks"));
-            menu.Back.OnBackToMainEvent.AddListener(() => steps.Add("home"));
-            menu.OpenSheets(1);
-            Assert.Equal((BackStack.SHEETS, MenuPanelState.MENU_PANEL_RIGHT, "Sheets"), (menu.Back.backStack, menu.Panels.currentPanelState, TurnState(menu)));
-            Assert.Equal(3, menu.SheetButtons.Count);
+        menu.Back.OnBackToSketchbookEvent.AddListener(() => steps.Add("sketchbooks"));
+        menu.Back.OnBackToMainEvent.AddListener(() => steps.Add("home"));
+        menu.OpenSheets(1);
+        Assert.Equal((BackStack.SHEETS, MenuPanelState.MENU_PANEL_RIGHT, "Sheets"), (menu.Back.backStack, menu.Panels.currentPanelState, TurnState(menu)));
+        Assert.Equal(3, menu.SheetButtons.Count);
 
-            menu.Tap(menu.Back);
-            menu.Host.RunFor(0.6f);
-            Assert.Equal((BackStack.RIGHT, "Sketchbooks"), (menu.Back.backStack, TurnState(menu)));
-            Assert.Empty(menu.SheetButtons);
-            Assert.NotEmpty(menu.SketchbookButtons);
+        menu.Tap(menu.Back);
+        menu.Host.RunFor(0.6f);
+        Assert.Equal((BackStack.RIGHT, "Sketchbooks"), (menu.Back.backStack, TurnState(menu)));
+        Assert.Empty(menu.SheetButtons);
+        Assert.NotEmpty(menu.SketchbookButtons);
 
-            menu.Tap(menu.Back);
-            menu.Host.RunFor(0.6f);
-            Assert.Equal((BackStack.MAIN, MenuPanelState.MENU_PANEL_MAIN), (menu.Back.backStack, menu.Panels.currentPanelState));
+        menu.Tap(menu.Back);
+        menu.Host.RunFor(0.6f);
+        Assert.Equal((BackStack.MAIN, MenuPanelState.MENU_PANEL_MAIN), (menu.Back.backStack, menu.Panels.currentPanelState));
 
-            menu.Back.OnBack();
-            Assert.Equal(BackStack.MAIN, menu.Back.backStack);
-            Assert.Equal(["back", "sketchbooks", "back", "home"], steps);
-        }
-        finally
-        {
-            BackButton.OnBackButtonClick -= Count;
-        }
+        menu.Back.OnBack();
+        Assert.Equal(BackStack.MAIN, menu.Back.backStack);
+        Assert.Equal(["back", "sketchbooks", "back", "home"], steps);
     }
 
     [Fact]

@@ -45,15 +45,7 @@ public class ClipboardTests
         void Undo() => order.Add("undo");
         Clipboard.OnRedoEmptyStack += Redo;
         Clipboard.OnUndoEmptyStack += Undo;
-        try
-        {
-            Clipboard.ClearClipboard();
-        }
-        finally
-        {
-            Clipboard.OnRedoEmptyStack -= Redo;
-            Clipboard.OnUndoEmptyStack -= Undo;
-        }
+        Clipboard.ClearClipboard();
         Assert.Equal(new[] { "redo", "undo" }, order);
         Assert.Equal(0, Clipboard.UndoCount + Clipboard.RedoCount);
     }

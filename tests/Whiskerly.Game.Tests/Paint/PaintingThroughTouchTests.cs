@@ -148,7 +148,6 @@ public class PaintingThroughTouchTests
         }
         finally
         {
-            Clipboard.OnUndoEmptyStack -= CountEmpty;
             Log.MessageLogged -= Collect;
         }
     }

@@ -86,24 +86,17 @@ public sealed class PaintingToolsTests : IDisposable
         var announced = new List<ShadeData>();
         void Listen(ShadeData shade) => announced.Add(shade);
         ColorPicker.OnColorChanged += Listen;
-        try
-        {
-            var baseRed = red.shadeColor;
-            Click("ColorTool");
-            Click("ColorPicker1/Shades/ColorShadePicker2");
-            Click("ColorPicker1/Shades/ColorShadePicker2");
-            Assert.Same(baseRed, red.shadeColor);
+        var baseRed = red.shadeColor;
+        Click("ColorTool");
+        Click("ColorPicker1/Shades/ColorShadePicker2");
+        Click("ColorPicker1/Shades/ColorShadePicker2");
+        Assert.Same(baseRed, red.shadeColor);
 
-            announced.Clear();
-            Click("ColorPicker1");
-            Assert.True(red.IsPicked);
-            Assert.All(announced, shade => Assert.Same(baseRed, shade));
-            Assert.NotEmpty(announced);
-        }
-        finally
-        {
-            ColorPicker.OnColorChanged -= Listen;
-        }
+        announced.Clear();
+        Click("ColorPicker1");
+        Assert.True(red.IsPicked);
+        Assert.All(announced, shade => Assert.Same(baseRed, shade));
+        Assert.NotEmpty(announced);
     }
 
     [Fact]
@@ -117,7 +110,6 @@ public sealed class PaintingToolsTests : IDisposable
         void Listen(Brush brush) => announced.Add(brush.name);
         BrushPicker.OnBrushChanged += Listen;
         Click("BrushPicker3");
-        BrushPicker.OnBrushChanged -= Listen;
         // The old brush's toggle going off announces it, then the new one's going on: the last wins.
         Assert.Equal(["SoftRound", "Crayon"], announced);
         Assert.Equal("Crayon", PencilCase.SelectedBrush!.name);

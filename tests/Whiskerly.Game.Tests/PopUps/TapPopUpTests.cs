@@ -44,7 +44,6 @@ public sealed class TapPopUpTests : IDisposable
 
     public void Dispose()
     {
-        Raycaster.BlockRaycasters -= _blocks.Add;
         _run.Dispose();
     }
 }

@@ -18,14 +18,7 @@ public class SceneBaseTests
         sceneBase.OnSceneIsReady += () => readyInFrame = Time.FrameCount;
         void CountLateUpdate() => lateUpdateFrame = Time.FrameCount;
         SceneBase.OnLateUpdate += CountLateUpdate;
-        try
-        {
-            game.Host.RunFrames(3);
-        }
-        finally
-        {
-            SceneBase.OnLateUpdate -= CountLateUpdate;
-        }
+        game.Host.RunFrames(3);
 
         Assert.Equal(1, readyInFrame);
         Assert.Same(sceneBase, SceneBase.SceneInstance);
@@ -40,18 +33,11 @@ public class SceneBaseTests
         var ends = 0;
         void CountEnd() => ends++;
         SceneBase.OnEnd += CountEnd;
-        try
-        {
-            SceneManager.LoadScene(Whiskerly.Content.Scenes.StartScene.Name);
-            game.Host.RunFrame();
-            Assert.Equal(1, ends);
-            Assert.Null(SceneBase.SceneInstance);
-            game.Host.RunFrame();
-        }
-        finally
-        {
-            SceneBase.OnEnd -= CountEnd;
-        }
+        SceneManager.LoadScene(Whiskerly.Content.Scenes.StartScene.Name);
+        game.Host.RunFrame();
+        Assert.Equal(1, ends);
+        Assert.Null(SceneBase.SceneInstance);
+        game.Host.RunFrame();
 
         Assert.Equal(1, ends);
         Assert.NotNull(SceneBase.SceneInstance);

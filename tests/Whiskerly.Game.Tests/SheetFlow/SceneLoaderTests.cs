@@ -90,9 +90,5 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoadingSystem.OnPrepareToLoadScene -= RecordPrepare;
-        SceneLoadingSystem.OnWillLoadScene -= RecordWill;
-        SceneLoadingSystem.OnSceneLoaded -= RecordLoaded;
-        SceneLoadingSystem.OnSceneProgressUpdate -= RecordProgress;
     }
 }

@@ -157,8 +157,6 @@ public sealed class SheetFixture : IDisposable
 
     public void Dispose()
     {
-        ScenarioEntity.OnNextAvailibityChanged -= RecordNext;
-        ScenarioEntity.OnPreviousAvailibityChanged -= RecordPrevious;
         _game.Dispose();
     }
 }

@@ -18,35 +18,28 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
         var ended = false;
         Action onEnd = () => ended = true;
         Scenario.OnScenarioEnd += onEnd;
-        try
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var frame = 0; frame < 60 * 120 && !ended; frame++)
         {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var frame = 0; frame < 60 * 120 && !ended; frame++)
+            sheet.Host.RunFrame();
+            var camera = sheet.Camera.GetCamera!;
+            var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+            var at = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+            min = Vector2.Min(min, at - half);
+            max = Vector2.Max(max, at + half);
+            // The walk is about the camera, so each framed element is painted whole at once, and Next follows.
+            foreach (var element in EngineObject.FindObjectsOfType<PaintableScenarioElement>().Where(e => e.IsFocused && !e.IsDone))
             {
-                sheet.Host.RunFrame();
-                var camera = sheet.Camera.GetCamera!;
-                var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
-                var at = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-                min = Vector2.Min(min, at - half);
-                max = Vector2.Max(max, at + half);
-                // The walk is about the camera, so each framed element is painted whole at once, and Next follows.
-                foreach (var element in EngineObject.FindObjectsOfType<PaintableScenarioElement>().Where(e => e.IsFocused && !e.IsDone))
-                {
-                    element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
-                    element.GetImage()!.Apply();
-                }
-                if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
-                if (sheet.AsksForTap) sheet.TapInteractiveButton();
+                element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
+                element.GetImage()!.Apply();
             }
+            if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
+            if (sheet.AsksForTap) sheet.TapInteractiveButton();
+        }
 
-            Assert.True(ended, "the sheet never ended");
-            Assert.True(min.X >= sceneryMin.X && min.Y >= sceneryMin.Y && max.X <= sceneryMax.X && max.Y <= sceneryMax.Y,
-                $"the camera saw {min}–{max}, the scenery covers {sceneryMin}–{sceneryMax}");
-        }
-        finally
-        {
-            Scenario.OnScenarioEnd -= onEnd;
-        }
+        Assert.True(ended, "the sheet never ended");
+        Assert.True(min.X >= sceneryMin.X && min.Y >= sceneryMin.Y && max.X <= sceneryMax.X && max.Y <= sceneryMax.Y,
+            $"the camera saw {min}–{max}, the scenery covers {sceneryMin}–{sceneryMax}");
     }
 }

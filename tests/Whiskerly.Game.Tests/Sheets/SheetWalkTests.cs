@@ -94,7 +94,6 @@ public class SheetWalkTests
         Action<int> recordSize = sizes.Add;
         Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged += recordSize;
         sheet.PressKey(Key.Enter);
-        Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged -= recordSize;
         var body = sheet.Element("hamster-body");
         // The body's preset (MEDIUM) is announced through the size slider, so the slider's listeners follow it.
         var size = Fernquist.Global.GetGlobalSettings!.BrushSize;

@@ -91,7 +91,6 @@ public sealed class PopUpTests : IDisposable
 
     public void Dispose()
     {
-        Raycaster.BlockRaycasters -= _blocks.Add;
         _game.Dispose();
     }
 }

@@ -14,7 +14,7 @@ public sealed class Font
     public const string RequiredLetters = "ąćęłńóśźżĄĆĘŁŃÓŚŹŻ";
 
     // Rounded faces first (friendly to young children), then any sans-serif face that covers Polish.
-    private static readonly string[] PreferredFamilies = ["Comfortaa", "Nunito", "Quicksand", "Varela Round", "sans-serif"];
+    private static readonly IReadOnlyList<string> PreferredFamilies = ["Comfortaa", "Nunito", "Quicksand", "Varela Round", "sans-serif"];
     private static readonly Lazy<Font> DefaultFont = new(FindDefault);
     private static readonly Lazy<Font> BuiltInFont = new(() => new Font("built-in", null, null));
 

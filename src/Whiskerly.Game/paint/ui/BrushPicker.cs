@@ -11,7 +11,13 @@ namespace Fernquist.Paint.UI;
 /// </summary>
 public sealed class BrushPicker : PickerBase
 {
-    public static event Action<Brush> OnBrushChanged = delegate { };
+    public static event Action<Brush> OnBrushChanged
+    {
+        add => OnBrushChangedHandlers.Value += value;
+        remove => OnBrushChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<Brush>?> OnBrushChangedHandlers = new();
 
     public Brush? brush;
     public Image? img;
@@ -26,7 +32,7 @@ public sealed class BrushPicker : PickerBase
 
     public override void OnToogleValueChanged(bool state)
     {
-        if (brush is not null) OnBrushChanged(brush);
+        if (brush is not null) OnBrushChangedHandlers.Value?.Invoke(brush);
     }
 
     private IEnumerator AnnounceDefault()

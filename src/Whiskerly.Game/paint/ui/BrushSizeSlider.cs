@@ -9,9 +9,15 @@ namespace Fernquist.Paint.UI;
 /// </summary>
 public sealed class BrushSizeSlider : Slider
 {
-    public static event Action<int> OnBrushSizeChanged = delegate { };
+    public static event Action<int> OnBrushSizeChanged
+    {
+        add => OnBrushSizeChangedHandlers.Value += value;
+        remove => OnBrushSizeChangedHandlers.Value -= value;
+    }
 
-    public static void RaiseBrushSizeChanged(int size) => OnBrushSizeChanged(size);
+    private static readonly RunLocal<Action<int>?> OnBrushSizeChangedHandlers = new();
+
+    public static void RaiseBrushSizeChanged(int size) => OnBrushSizeChangedHandlers.Value?.Invoke(size);
 
     protected override void OnEnable()
     {
@@ -24,7 +30,7 @@ public sealed class BrushSizeSlider : Slider
     {
         base.OnPointerUp(eventData);
         Apply();
-        if (Global.GetGlobalSettings is { } settings) OnBrushSizeChanged(settings.BrushSize);
+        if (Global.GetGlobalSettings is { } settings) OnBrushSizeChangedHandlers.Value?.Invoke(settings.BrushSize);
     }
 
     public void Apply()

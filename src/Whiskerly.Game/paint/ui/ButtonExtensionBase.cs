@@ -15,10 +15,22 @@ public class ButtonExtensionBase : Behaviour
     private const float BLOCK_SECONDS = 0.5f;
 
     /// <summary>Clears the click state of every button.</summary>
-    public static event Action OnResetButtonClickStatus = delegate { };
+    public static event Action OnResetButtonClickStatus
+    {
+        add => OnResetButtonClickStatusHandlers.Value += value;
+        remove => OnResetButtonClickStatusHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnResetButtonClickStatusHandlers = new();
 
     /// <summary>Sets (true) or clears (false) the click state of every button.</summary>
-    public static event Action<bool> OnBlockWholeUIButtons = delegate { };
+    public static event Action<bool> OnBlockWholeUIButtons
+    {
+        add => OnBlockWholeUIButtonsHandlers.Value += value;
+        remove => OnBlockWholeUIButtonsHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<bool>?> OnBlockWholeUIButtonsHandlers = new();
 
     public SceneEvent OnButtonClickEvent = new();
 
@@ -38,7 +50,7 @@ public class ButtonExtensionBase : Behaviour
     /// <summary>This button is blocked: a click now is dropped.</summary>
     public bool IsClicked => _isClicked;
 
-    public static void RaiseResetButtonClickStatus() => OnResetButtonClickStatus();
+    public static void RaiseResetButtonClickStatus() => OnResetButtonClickStatusHandlers.Value?.Invoke();
 
     protected override void OnEnable()
     {
@@ -58,7 +70,7 @@ public class ButtonExtensionBase : Behaviour
         {
             StopRoutine(_pendingUnblock);
             _pendingUnblock = null;
-            OnBlockWholeUIButtons(false);
+            OnBlockWholeUIButtonsHandlers.Value?.Invoke(false);
         }
         if (_button is { } button)
         {
@@ -75,7 +87,7 @@ public class ButtonExtensionBase : Behaviour
         if (blockUIOnClick)
         {
             _isClicked = true;
-            OnBlockWholeUIButtons(true);
+            OnBlockWholeUIButtonsHandlers.Value?.Invoke(true);
             StopRoutine(_pendingUnblock);
             _pendingUnblock = StartRoutine(UnblockLater());
         }
@@ -94,7 +106,7 @@ public class ButtonExtensionBase : Behaviour
     {
         yield return new WaitForSeconds(BLOCK_SECONDS);
         _pendingUnblock = null;
-        OnBlockWholeUIButtons(false);
+        OnBlockWholeUIButtonsHandlers.Value?.Invoke(false);
     }
 
     private void HandleOnResetButtonClickStatus() => _isClicked = false;

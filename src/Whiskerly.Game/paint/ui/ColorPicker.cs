@@ -12,7 +12,13 @@ public sealed class ColorPicker : PickerBase
 {
     private const float PRESSED_SHADE = 0.8f;
 
-    public static event Action<ShadeData> OnColorChanged = delegate { };
+    public static event Action<ShadeData> OnColorChanged
+    {
+        add => OnColorChangedHandlers.Value += value;
+        remove => OnColorChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<ShadeData>?> OnColorChangedHandlers = new();
 
     public ShadeData shadeColor = new();
     public Image? checkmarkImage;
@@ -24,7 +30,7 @@ public sealed class ColorPicker : PickerBase
 
     public IReadOnlyList<ColorShadePicker> ShadePickers => _shadePickers ??= GetComponentsInChildren<ColorShadePicker>(includeInactive: true);
 
-    public static void RaiseColorChanged(ShadeData shade) => OnColorChanged(shade);
+    public static void RaiseColorChanged(ShadeData shade) => OnColorChangedHandlers.Value?.Invoke(shade);
 
     protected override void Start() => UpdateColors();
 
@@ -48,7 +54,7 @@ public sealed class ColorPicker : PickerBase
             if (!toggle.IsOn) toggle.IsOn = true;
             GetGroup?.NotifyToggleOn(toggle);
         }
-        OnColorChanged(shadeColor);
+        OnColorChangedHandlers.Value?.Invoke(shadeColor);
     }
 
     public override void OnToogleValueChanged(bool on)
@@ -60,7 +66,7 @@ public sealed class ColorPicker : PickerBase
     public override void HandleOnTogglePointerDown()
     {
         if (clickSound is not null) AudioSystem.Instance?.PlayUI(clickSound);
-        if (IsPicked) OnColorChanged(shadeColor);
+        if (IsPicked) OnColorChangedHandlers.Value?.Invoke(shadeColor);
     }
 
     public void ApplyShade(ColorShadePicker shadePicker)

@@ -12,7 +12,13 @@ public sealed class Eraser : Behaviour
 {
     private const float DEFAULT_TOOL_DELAY = 0.1f;
 
-    public static event Action<Color, bool> OnEraseMode = delegate { };
+    public static event Action<Color, bool> OnEraseMode
+    {
+        add => OnEraseModeHandlers.Value += value;
+        remove => OnEraseModeHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<Color, bool>?> OnEraseModeHandlers = new();
 
     public Color color = new(1, 1, 1, 0);
 
@@ -24,10 +30,10 @@ public sealed class Eraser : Behaviour
 
     protected override void OnDisable() => ColorPicker.OnColorChanged -= HandleOnColorChanged;
 
-    public void Erase(bool state) => OnEraseMode(color, state);
+    public void Erase(bool state) => OnEraseModeHandlers.Value?.Invoke(color, state);
 
     /// <summary>Eraser mode from elsewhere than the eraser button (the keyboard), heard by all the eraser's listeners.</summary>
-    public static void RaiseEraseMode(Color color, bool state) => OnEraseMode(color, state);
+    public static void RaiseEraseMode(Color color, bool state) => OnEraseModeHandlers.Value?.Invoke(color, state);
 
     public void HandleOnColorChanged(ShadeData shade)
     {

@@ -11,7 +11,7 @@ namespace Fernquist.Paint.UI;
 /// </summary>
 public sealed class KeyboardPaintingShortcuts : Behaviour
 {
-    private static readonly Key[] ColorKeys =
+    private static readonly IReadOnlyList<Key> ColorKeys =
         [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
 
     public List<ShadeData> palette = new();
@@ -36,7 +36,7 @@ public sealed class KeyboardPaintingShortcuts : Behaviour
         else if (control && EngineInput.GetKeyDown(Key.Z)) Clipboard.Undo();
         if (control) return;
 
-        for (var i = 0; i < ColorKeys.Length && i < palette.Count; i++)
+        for (var i = 0; i < ColorKeys.Count && i < palette.Count; i++)
             if (EngineInput.GetKeyDown(ColorKeys[i])) PickColor(i);
         if (EngineInput.GetKeyDown(Key.B) && brushes.Count > 0)
         {

@@ -11,7 +11,13 @@ public class OverlapButton : ButtonExtensionBase
 {
     public const string IS_SELECTED_ANIM = "IsSelected";
 
-    public static event Action<OverlapButton, bool> OnGlobalOverlapButtonClick = delegate { };
+    public static event Action<OverlapButton, bool> OnGlobalOverlapButtonClick
+    {
+        add => OnGlobalOverlapButtonClickHandlers.Value += value;
+        remove => OnGlobalOverlapButtonClickHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<OverlapButton, bool>?> OnGlobalOverlapButtonClickHandlers = new();
 
     public bool blockClickOutsideButton = true;
     public SceneEvent OnSelected = new();
@@ -32,7 +38,7 @@ public class OverlapButton : ButtonExtensionBase
     {
         if (IsSelected) return;
         IsSelected = true;
-        OnGlobalOverlapButtonClick(this, true);
+        OnGlobalOverlapButtonClickHandlers.Value?.Invoke(this, true);
         if (GetImage is { } image && Global.GetGlobalSettings is { } settings) image.Color = settings.ButtonSelectedColor;
         GetAnimator?.SetBool(IS_SELECTED_ANIM, true);
         OnSelected.Invoke();
@@ -42,7 +48,7 @@ public class OverlapButton : ButtonExtensionBase
     {
         if (!IsSelected) return;
         IsSelected = false;
-        OnGlobalOverlapButtonClick(this, false);
+        OnGlobalOverlapButtonClickHandlers.Value?.Invoke(this, false);
         if (GetImage is { } image && Global.GetGlobalSettings is { } settings) image.Color = settings.ButtonDeselectedColor;
         GetAnimator?.SetBool(IS_SELECTED_ANIM, false);
         OnDeselected.Invoke();

@@ -11,13 +11,19 @@ namespace Fernquist.Paint.UI;
 /// </summary>
 public sealed class UIBridge : Behaviour
 {
-    public static event Action OnClear = delegate { };
+    public static event Action OnClear
+    {
+        add => OnClearHandlers.Value += value;
+        remove => OnClearHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnClearHandlers = new();
 
     [NonSerialized] private List<PaintUIPanel>? _panels;
 
     public IReadOnlyList<PaintUIPanel> Panels => _panels ??= GetComponentsInChildren<PaintUIPanel>(includeInactive: true);
 
-    public static void RaiseClear() => OnClear();
+    public static void RaiseClear() => OnClearHandlers.Value?.Invoke();
 
     protected override void OnEnable()
     {
@@ -42,5 +48,5 @@ public sealed class UIBridge : Behaviour
         if (GetComponent<CanvasScaler>() is { } scaler) scaler.Enabled = state;
     }
 
-    private static void HandleOnClearButtonClick() => OnClear();
+    private static void HandleOnClearButtonClick() => OnClearHandlers.Value?.Invoke();
 }

@@ -22,7 +22,13 @@ public sealed class FreshModeCanvas : Behaviour
     protected override void OnDisable() => SheetScene.OnFreePlay -= HandleOnFreePlay;
 
     /// <summary>A zoom rate for the camera: negative zooms in, positive out.</summary>
-    public static event Action<float> OnFreeModeZoomChanged = delegate { };
+    public static event Action<float> OnFreeModeZoomChanged
+    {
+        add => OnFreeModeZoomChangedHandlers.Value += value;
+        remove => OnFreeModeZoomChangedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<float>?> OnFreeModeZoomChangedHandlers = new();
 
     public void OnPlayButtonClick() =>
         SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false, null, false);
@@ -31,7 +37,7 @@ public sealed class FreshModeCanvas : Behaviour
 
     public void OnZoomOutButtonClick() => ChangeZoom(ZOOM_STEP_VALUE);
 
-    public void ChangeZoom(float value) => OnFreeModeZoomChanged(value);
+    public void ChangeZoom(float value) => OnFreeModeZoomChangedHandlers.Value?.Invoke(value);
 
     private void HandleOnFreePlay() => GetAnimator?.SetTrigger(SHOW_ANIM);
 }

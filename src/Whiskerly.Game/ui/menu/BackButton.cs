@@ -15,7 +15,13 @@ public sealed class BackButton : Behaviour
     private const float RESET_BUTTONS_DELAY = 0.5f;
 
     /// <summary>Raised on every step back: the panels clear themselves, the sketchbook buttons wake up.</summary>
-    public static event Action OnBackButtonClick = delegate { };
+    public static event Action OnBackButtonClick
+    {
+        add => OnBackButtonClickHandlers.Value += value;
+        remove => OnBackButtonClickHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnBackButtonClickHandlers = new();
 
     public BackStack backStack = BackStack.MAIN;
     public SceneEvent OnBackToSketchbookEvent = new();
@@ -37,7 +43,7 @@ public sealed class BackButton : Behaviour
             return;
         }
         backStack = (BackStack)state;
-        OnBackButtonClick();
+        OnBackButtonClickHandlers.Value?.Invoke();
         if (backStack == BackStack.MAIN) OnBackToMainEvent.Invoke();
         else if (backStack == BackStack.RIGHT) OnBackToSketchbookEvent.Invoke();
         if (_currPanel is { } panel)

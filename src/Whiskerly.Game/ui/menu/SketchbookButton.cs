@@ -17,7 +17,13 @@ public sealed class SketchbookButton : MenuButton
     public const string PLAY_ACTION_BUTTON_PATH = "Prefabs/MenuElements/PlayActionButton";
 
     /// <summary>A sketchbook was chosen (its index in the container); the sheets panel fills with its sheets.</summary>
-    public static event Action<int> OnSketchbookSelected = delegate { };
+    public static event Action<int> OnSketchbookSelected
+    {
+        add => OnSketchbookSelectedHandlers.Value += value;
+        remove => OnSketchbookSelectedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<int>?> OnSketchbookSelectedHandlers = new();
 
     public Transform? actionButtonHolder;
     public Text? titleText;
@@ -35,7 +41,7 @@ public sealed class SketchbookButton : MenuButton
 
     public Animator? GetActionAnimator => actionBanim;
 
-    public static void RaiseOnSketchbookSelected(int index) => OnSketchbookSelected(index);
+    public static void RaiseOnSketchbookSelected(int index) => OnSketchbookSelectedHandlers.Value?.Invoke(index);
 
     protected override void OnEnable()
     {
@@ -78,7 +84,7 @@ public sealed class SketchbookButton : MenuButton
             panel.backButton?.OnNextState(BACK_BUTTON_STATE_SHEETS);
             panel.GetInnerPanelAnimator?.SetTrigger(OPEN_SHEETS_ANIM);
         }
-        OnSketchbookSelected(index);
+        OnSketchbookSelectedHandlers.Value?.Invoke(index);
     }
 
     private void AddPlayBadge()

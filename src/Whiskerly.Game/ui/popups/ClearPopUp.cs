@@ -8,7 +8,13 @@ public sealed class ClearPopUp : PopUp
 {
     private const float CLEAR_DELAY = 0.3f;
 
-    public static event Action OnClearButtonClick = delegate { };
+    public static event Action OnClearButtonClick
+    {
+        add => OnClearButtonClickHandlers.Value += value;
+        remove => OnClearButtonClickHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnClearButtonClickHandlers = new();
 
     public void Confirm()
     {
@@ -21,6 +27,6 @@ public sealed class ClearPopUp : PopUp
     private static IEnumerator ClearLater()
     {
         yield return new WaitForSeconds(CLEAR_DELAY);
-        OnClearButtonClick();
+        OnClearButtonClickHandlers.Value?.Invoke();
     }
 }

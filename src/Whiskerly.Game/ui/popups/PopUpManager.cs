@@ -8,7 +8,7 @@ namespace Fernquist.Game.UI.PopUps;
 /// </summary>
 public static class PopUpManager
 {
-    private static readonly RunLocal<PopUp?> _registered = new(null);
+    private static readonly RunLocal<PopUp?> _registered = new();
 
     public static PopUp? activePopUp
     {

@@ -16,7 +16,13 @@ public sealed class MenuScene : SceneProperties
     public const string TERMS_ACCEPTED_KEY = "TERMS_ACCEPTED";
 
     /// <summary>Raised once per menu start, at the end of its first frame.</summary>
-    public static event Action OnMenuLoaded = delegate { };
+    public static event Action OnMenuLoaded
+    {
+        add => OnMenuLoadedHandlers.Value += value;
+        remove => OnMenuLoadedHandlers.Value -= value;
+    }
+
+    private static readonly RunLocal<Action?> OnMenuLoadedHandlers = new();
 
     public PopUp? gameQuitPopUp;
     public PopUp? initPopUp;
@@ -90,7 +96,7 @@ public sealed class MenuScene : SceneProperties
     private static IEnumerator AnnounceLoaded()
     {
         yield return new WaitForEndOfFrame();
-        OnMenuLoaded();
+        OnMenuLoadedHandlers.Value?.Invoke();
     }
 
     private void HandleOnSceneReady()
