@@ -13,6 +13,9 @@ internal sealed class ApplicationState
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The system's language as the host was told it; null asks the system.</summary>
+    public string? SystemLanguage { get; set; }
+
     /// <summary>What opens a checked web address: the system's browser unless the host says otherwise.</summary>
     public Action<string> OpenUrl { get; set; } = SystemBrowser.Open;
 }

@@ -32,6 +32,7 @@ public abstract class GameHost : IDisposable
         Directory.CreateDirectory(DataFolder);
         if (settings.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "logs"));
         _world.Application.PersistentDataPath = DataFolder;
+        _world.Application.SystemLanguage = settings.SystemLanguage;
         _world.Screen.Width = settings.ScreenWidth;
         _world.Screen.Height = settings.ScreenHeight;
         _world.Random = settings.Seed is { } seed ? new Random(seed) : new Random();

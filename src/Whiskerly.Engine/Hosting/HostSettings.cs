@@ -13,6 +13,12 @@ public sealed record HostSettings
     /// <summary>Seed of the run's random numbers; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// The language the system speaks ("pl"), as <see cref="Whiskerly.Engine.SystemLanguage.Code"/> tells the game;
+    /// null asks the system. Tests set it rather than the process's locale variables, which every run shares.
+    /// </summary>
+    public string? SystemLanguage { get; init; }
+
     /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
     public bool LogToFile { get; init; } = true;
 }

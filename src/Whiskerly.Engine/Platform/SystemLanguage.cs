@@ -6,13 +6,15 @@ namespace Whiskerly.Engine;
 /// The language the player's system speaks, as a lower-case two-letter code ("en", "pl"), or "" when unknown.
 /// On Linux and other POSIX systems it comes from the locale variables in the order the C library reads them for
 /// messages: LC_ALL, then LC_MESSAGES, then LANG ("pl_PL.UTF-8" is "pl"; the plain "C" and "POSIX" locales name no
-/// language). Where none of them is set (Windows, a macOS app) the .NET user-interface culture answers.
+/// language). Where none of them is set (Windows, a macOS app) the .NET user-interface culture answers. A host
+/// may be told the language instead (<see cref="HostSettings.SystemLanguage"/>).
 /// </summary>
 public static class SystemLanguage
 {
     private static readonly IReadOnlyList<string> Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    public static string Code => FromEnvironment(Environment.GetEnvironmentVariable) ??
+    public static string Code => World.Current.Application.SystemLanguage ??
+                                 FromEnvironment(Environment.GetEnvironmentVariable) ??
                                  FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The code from the first locale variable that is set, or null when none is.</summary>

@@ -4,26 +4,8 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Locale;
 
 /// <summary>The locale manager on the real locale files, and on small files of its own where a case needs them.</summary>
-public sealed class LocaleManagerTests : IDisposable
+public sealed class LocaleManagerTests
 {
-    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
-    private readonly Dictionary<string, string?> _savedVariables =
-        LocaleVariables.ToDictionary(name => name, Environment.GetEnvironmentVariable);
-
-    public LocaleManagerTests() => SetSystemLocale("en_US.UTF-8");
-
-    public void Dispose()
-    {
-        foreach (var (name, value) in _savedVariables) Environment.SetEnvironmentVariable(name, value);
-    }
-
-    private static void SetSystemLocale(string locale)
-    {
-        Environment.SetEnvironmentVariable("LC_ALL", null);
-        Environment.SetEnvironmentVariable("LC_MESSAGES", null);
-        Environment.SetEnvironmentVariable("LANG", locale);
-    }
-
     [Fact]
     public void Texts_come_from_the_current_language_and_a_missing_key_shows_itself()
     {
@@ -61,8 +43,7 @@ public sealed class LocaleManagerTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("whiskerly-game-").FullName;
         try
         {
-            SetSystemLocale("pl_PL.UTF-8");
-            using (new GameFixture(dataFolder: folder))
+            using (new GameFixture(dataFolder: folder, systemLanguage: "pl"))
             {
                 var changedBeforeFirstText = false;
                 void Changed() => changedBeforeFirstText = LocaleManager.Language == 1;
@@ -76,8 +57,7 @@ public sealed class LocaleManagerTests : IDisposable
                 LocaleManager.OnVoiceChange();
             }
 
-            SetSystemLocale("en_GB.UTF-8");
-            using (new GameFixture(dataFolder: folder))
+            using (new GameFixture(dataFolder: folder, systemLanguage: "en"))
             {
                 Assert.Equal("Brawo!", LocaleManager.GetLocaleText("PRAISE_1"));
                 Assert.Equal((1, 0), (LocaleManager.Language, LocaleManager.Voice));
@@ -92,8 +72,7 @@ public sealed class LocaleManagerTests : IDisposable
     [Fact]
     public void A_first_start_on_any_other_system_keeps_English()
     {
-        SetSystemLocale("de_DE.UTF-8");
-        using var game = new GameFixture();
+        using var game = new GameFixture(systemLanguage: "de");
 
         Assert.Equal("Well done!", LocaleManager.GetLocaleText("PRAISE_1"));
         Assert.Equal((0, 0), (LocaleManager.Language, LocaleManager.Voice));

@@ -6,32 +6,14 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Locale;
 
 /// <summary>The texts on screen in the painting playground: looked up by key, in step with the language, fitting.</summary>
-public sealed class LocaleTextTests : IDisposable
+public sealed class LocaleTextTests
 {
-    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
-    private readonly Dictionary<string, string?> _savedVariables =
-        LocaleVariables.ToDictionary(name => name, Environment.GetEnvironmentVariable);
-
-    public LocaleTextTests() => SetSystemLocale("en_US.UTF-8");
-
-    public void Dispose()
-    {
-        foreach (var (name, value) in _savedVariables) Environment.SetEnvironmentVariable(name, value);
-    }
-
-    private static void SetSystemLocale(string locale)
-    {
-        Environment.SetEnvironmentVariable("LC_ALL", null);
-        Environment.SetEnvironmentVariable("LC_MESSAGES", null);
-        Environment.SetEnvironmentVariable("LANG", locale);
-    }
-
     private static Text TextOf(string key) =>
         EngineObject.FindObjectsOfType<LocaleText>(includeInactive: true).Single(label => label.key == key).GetText!;
 
-    private static GameFixture Playground()
+    private static GameFixture Playground(string systemLanguage = "en")
     {
-        var game = new GameFixture(PaintPlayground.Name);
+        var game = new GameFixture(PaintPlayground.Name, systemLanguage: systemLanguage);
         game.Host.RunFrames(2);
         return game;
     }
@@ -75,8 +57,7 @@ public sealed class LocaleTextTests : IDisposable
     [Fact]
     public void A_first_start_on_a_Polish_system_shows_the_playground_in_Polish()
     {
-        SetSystemLocale("pl_PL.UTF-8");
-        using var game = Playground();
+        using var game = Playground(systemLanguage: "pl");
 
         Assert.Equal("Pomaluj jabłko!", TextOf(PaintPlayground.TITLE_KEY).Value);
         Assert.Equal("Wyczyścić obrazek?", TextOf(PaintingScreen.CLEAR_QUESTION_KEY).Value);
