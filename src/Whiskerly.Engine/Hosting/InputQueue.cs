@@ -13,8 +13,8 @@ namespace Whiskerly.Engine;
 /// releases.
 /// </para>
 /// <para>
-/// A test queues a gesture and calls <see cref="Run"/>, which runs frames until it is played; a driver that yields a
-/// frame at a time (a script, a bot) yields <see cref="WhilePlaying"/>. A path is a function of the share of the way
+/// A test queues a gesture and calls <see cref="Run"/>, which runs frames until it is played (any frames it runs
+/// anyway play it as well); a driver that yields a frame at a time (a script, a bot) yields <see cref="WhilePlaying"/>. A path is a function of the share of the way
 /// (0 to 1), asked for each point as it is played, so a path in world units follows the camera.
 /// </para>
 /// </summary>
@@ -65,18 +65,15 @@ public sealed class InputQueue
     /// Presses at <paramref name="from"/>, rests a frame, moves to <paramref name="to"/> at an even speed for that many
     /// seconds of frame time (at least one frame), releases.
     /// </summary>
-    public InputQueue DragFor(Vector2 from, Vector2 to, float seconds) => DragFor(Line(from, to), seconds);
-
-    /// <summary>Presses at the path's start, rests a frame, moves along it for that many seconds (at least one frame), releases.</summary>
-    public InputQueue DragFor(Func<float, Vector2> path, float seconds)
+    public InputQueue DragFor(Vector2 from, Vector2 to, float seconds)
     {
-        PressAt(() => path(0)).Rest();
+        Press(from).Rest();
         var elapsed = 0f;
         _steps.Enqueue(frameTime =>
         {
             elapsed += frameTime;
             var share = seconds <= 0 ? 1f : Math.Min(1f, elapsed / seconds);
-            Input.SetMousePosition(path(share));
+            Input.SetMousePosition(Vector2.Lerp(from, to, share));
             return elapsed >= seconds - SecondsTolerance;
         });
         return Release();
