@@ -30,7 +30,7 @@ public class PaintingToolsBenchmarks
         GameObject.Find(PaintingScreen.CanvasName)!.GetComponent<Canvas>()!.Enabled = Tools;
         EngineObject.FindObjectOfType<EventSystem>()!.Enabled = Tools;
         // The pointer rests over the palette, so every frame hit-tests the tools.
-        _host.PointerMove(new System.Numerics.Vector2(640, 40));
+        _host.InputQueue.MoveTo(new System.Numerics.Vector2(640, 40));
         _host.RunFrames(2);
     }
 

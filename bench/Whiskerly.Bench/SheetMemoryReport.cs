@@ -65,16 +65,12 @@ public static class SheetMemoryReport
             if (EngineObject.FindObjectOfType<InteractiveElementButton>() is { isActivated: true } button)
             {
                 host.RunFor(0.4f);
-                host.PointerDown(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-                host.RunFrame();
-                host.PointerUp();
+                host.InputQueue.Tap(button.GetComponent<RectTransform>()!).Run();
             }
             if (next)
             {
                 next = false;
-                host.Input.SetKey(Key.Enter, true);
-                host.RunFrame();
-                host.Input.SetKey(Key.Enter, false);
+                host.InputQueue.PressKey(Key.Enter).Run();
             }
         }
         GC.Collect();
@@ -98,12 +94,7 @@ public static class SheetMemoryReport
         }
         host.RunFor(0.15f);
         var centre = element.Transform.Position;
-        host.PointerDown(Screen(centre - new Vector3(0.3f, 0, 0)));
-        host.RunFrame();
-        host.PointerMove(Screen(centre + new Vector3(0.3f, 0, 0)));
-        host.RunFrame();
-        host.PointerUp();
-        host.RunFrame();
+        host.InputQueue.Press(Screen(centre - new Vector3(0.3f, 0, 0))).MoveTo(Screen(centre + new Vector3(0.3f, 0, 0))).Release().Run();
     }
 
     /// <summary>The pictures an element keeps: its canvas, its prepared check picture, and its check and decal sprites.</summary>

@@ -30,22 +30,18 @@ public class StrokeBenchmarks
 
         long uploaded = 0;
         var frames = (int)(2 / _host.FrameTime);
-        _host.PointerDown(ScreenOf(new Vector2(-0.7f, -0.5f)));
-        _host.RunFrame();
+        _host.InputQueue.Press(ScreenOf(new Vector2(-0.7f, -0.5f))).Run();
         for (var i = 1; i <= frames; i++)
         {
             var t = i / (float)frames;
-            _host.PointerMove(ScreenOf(new Vector2(-0.7f + 1.4f * t, -0.5f + MathF.Sin(t * 9) * 0.4f)));
-            _host.RunFrame();
+            _host.InputQueue.MoveTo(ScreenOf(new Vector2(-0.7f + 1.4f * t, -0.5f + MathF.Sin(t * 9) * 0.4f))).Run();
             uploaded += _host.LastFrame.Uploads.Where(u => u.Texture == picture).Sum(u => (long)u.Area.Width * u.Area.Height * 4);
         }
-        _host.PointerUp();
-        _host.RunFrame();
+        _host.InputQueue.Release().Run();
         var pictureBytes = (long)picture.Width * picture.Height * 4;
         Console.WriteLine($"// Stroke of {frames} frames: {uploaded / frames} bytes uploaded per frame, " +
                           $"{(double)uploaded / frames / pictureBytes:P2} of the {pictureBytes}-byte picture");
-        _host.PointerDown(ScreenOf(new Vector2(0, 0)));
-        _host.RunFrame();
+        _host.InputQueue.Press(ScreenOf(new Vector2(0, 0))).Run();
     }
 
     private Vector2 ScreenOf(Vector2 world)
@@ -58,7 +54,8 @@ public class StrokeBenchmarks
     public void StrokeFrame()
     {
         _x = _x > 0.6f ? -0.6f : _x + 0.01f;
-        _host.PointerMove(ScreenOf(new Vector2(_x, 0.2f)));
+        // Straight to the input model: the frame is measured, not the queue.
+        _host.Input.SetMousePosition(ScreenOf(new Vector2(_x, 0.2f)));
         _host.RunFrame();
     }
 

@@ -3,7 +3,8 @@ namespace Whiskerly.Engine;
 /// <summary>
 /// Owns a game's world and runs its frame loop. Each frame, in order:
 /// <list type="number">
-/// <item>time advances and input is polled (from the device, or from a script);</item>
+/// <item>time advances, the device is polled (unless a script or bot drives the input) and the <see cref="InputQueue"/>
+/// plays its next step;</item>
 /// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
 /// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
 /// <item><c>LateUpdate</c>;</item>
@@ -27,6 +28,7 @@ public abstract class GameHost : IDisposable
         _world = World.TakeForHost();
         Settings = settings;
         Backend = backend;
+        InputQueue = new InputQueue(this);
         _world.Rendering.Backend = backend;
         DataFolder = Whiskerly.Engine.DataFolder.Resolve(settings.DataFolder);
         Directory.CreateDirectory(DataFolder);
@@ -49,6 +51,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The input model this host feeds.</summary>
     public InputState Input => _world.Input;
+
+    /// <summary>Taps, drags and key presses queued by scripts, bots and tests, played one step a frame.</summary>
+    public InputQueue InputQueue { get; }
 
     public PreferenceStore Preferences => _world.Prefs;
 
@@ -103,6 +108,7 @@ public abstract class GameHost : IDisposable
         ApplyScreenRequests();
         var scripted = _driver is { IsFinished: false };
         if (!scripted) PollInput();
+        InputQueue.Step(unscaledDeltaTime);
         _world.Input.BeginFrame();
 
         _world.RunStarts();

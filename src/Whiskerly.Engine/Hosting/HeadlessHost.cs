@@ -1,11 +1,10 @@
-using System.Numerics;
-
 namespace Whiskerly.Engine;
 
 /// <summary>
 /// Runs the game without a window: a fixed frame time, a manual clock that moves with the frames, and input that
-/// comes only from the test or the script. Nothing is drawn, but <see cref="Drawing"/> records what each frame would
-/// draw. Tests step it with <see cref="RunFrames"/>, <see cref="RunFor"/> and <see cref="RunUntil"/>.
+/// comes only from the test, the script or the bot (through <see cref="GameHost.InputQueue"/>). Nothing is drawn, but
+/// <see cref="Drawing"/> records what each frame would draw. Tests step it with <see cref="RunFrames"/>,
+/// <see cref="RunFor"/> and <see cref="RunUntil"/>.
 /// </summary>
 public class HeadlessHost : GameHost
 {
@@ -65,18 +64,6 @@ public class HeadlessHost : GameHost
     }
 
     private int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
-
-    // Direct input for tests, in screen pixels with the origin bottom-left; each takes effect at the next frame.
-
-    public void PointerDown(Vector2 position)
-    {
-        Input.SetMousePosition(position);
-        Input.SetMouseButton(MouseButton.Left, true);
-    }
-
-    public void PointerMove(Vector2 position) => Input.SetMousePosition(position);
-
-    public void PointerUp() => Input.SetMouseButton(MouseButton.Left, false);
 
     /// <summary>Pretends the screen has a notch: the safe area becomes this rectangle (null: the whole screen again).</summary>
     public void SetSafeArea(Rect? area)

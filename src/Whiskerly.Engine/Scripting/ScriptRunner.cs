@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Whiskerly.Engine;
 
-/// <summary>Plays an <see cref="InputScript"/> into a host's input, one step per frame.</summary>
+/// <summary>Plays an <see cref="InputScript"/> into a host's input, one step per frame; taps, drags and keys go through the host's <see cref="InputQueue"/>.</summary>
 internal sealed class ScriptRunner : IInputDriver
 {
     private readonly InputScript _script;
@@ -29,7 +29,7 @@ internal sealed class ScriptRunner : IInputDriver
         if (!_frames.MoveNext()) IsFinished = true;
     }
 
-    private InputState Input => _host.Input;
+    private InputQueue Queue => _host.InputQueue;
 
     private IEnumerable<bool> Frames()
     {
@@ -55,33 +55,26 @@ internal sealed class ScriptRunner : IInputDriver
                 for (var i = 0; i < frames.Count; i++) yield return true;
                 break;
             case ScriptAction.Down down:
-                Input.SetMousePosition(ToScreen(down.X, down.Y));
-                Input.SetMouseButton(MouseButton.Left, true);
-                yield return true;
+                Queue.Press(ToScreen(down.X, down.Y));
                 break;
             case ScriptAction.Move move:
-                Input.SetMousePosition(ToScreen(move.X, move.Y));
-                yield return true;
+                Queue.MoveTo(ToScreen(move.X, move.Y));
                 break;
             case ScriptAction.Up:
-                Input.SetMouseButton(MouseButton.Left, false);
-                yield return true;
+                Queue.Release();
                 break;
             case ScriptAction.Tap tap:
-                foreach (var frame in TapAt(ToScreen(tap.X, tap.Y))) yield return frame;
+                Queue.Tap(ToScreen(tap.X, tap.Y));
                 break;
             case ScriptAction.Drag drag:
-                foreach (var frame in DragAlong(drag)) yield return frame;
+                Queue.DragFor(ToScreen(drag.X1, drag.Y1), ToScreen(drag.X2, drag.Y2), drag.Seconds);
                 break;
             case ScriptAction.Wheel wheel:
-                Input.AddScroll(new Vector2(0, wheel.Delta));
+                _host.Input.AddScroll(new Vector2(0, wheel.Delta));
                 yield return true;
                 break;
             case ScriptAction.PressKey key:
-                Input.SetKey(key.Key, true);
-                yield return true;
-                Input.SetKey(key.Key, false);
-                yield return true;
+                Queue.PressKey(key.Key);
                 break;
             case ScriptAction.Pause:
                 _host.Pause();
@@ -98,7 +91,7 @@ internal sealed class ScriptRunner : IInputDriver
                     Error = $"{_script.Name}:{click.Line}: no active object named '{click.ObjectName}' to click";
                     yield break;
                 }
-                foreach (var frame in TapAt(target.Value)) yield return frame;
+                Queue.Tap(target.Value);
                 break;
             case ScriptAction.Screenshot screenshot:
                 _host.RequestScreenshot(screenshot.Path);
@@ -109,36 +102,7 @@ internal sealed class ScriptRunner : IInputDriver
                 yield return true;
                 break;
         }
-    }
-
-    private IEnumerable<bool> TapAt(Vector2 position)
-    {
-        Input.SetMousePosition(position);
-        Input.SetMouseButton(MouseButton.Left, true);
-        yield return true;
-        Input.SetMouseButton(MouseButton.Left, false);
-        yield return true;
-    }
-
-    private IEnumerable<bool> DragAlong(ScriptAction.Drag drag)
-    {
-        var from = ToScreen(drag.X1, drag.Y1);
-        var to = ToScreen(drag.X2, drag.Y2);
-        Input.SetMousePosition(from);
-        Input.SetMouseButton(MouseButton.Left, true);
-        yield return true;
-        // A finger rests a moment where it lands before it moves, so a drag paints from its very start.
-        yield return true;
-        var elapsed = 0f;
-        do
-        {
-            elapsed += _frameTime;
-            var share = drag.Seconds <= 0 ? 1f : Math.Min(1f, elapsed / drag.Seconds);
-            Input.SetMousePosition(Vector2.Lerp(from, to, share));
-            yield return true;
-        } while (elapsed < drag.Seconds - 1e-5f);
-        Input.SetMouseButton(MouseButton.Left, false);
-        yield return true;
+        foreach (var frame in Queue.WhilePlaying()) yield return frame;
     }
 
     private static Vector2 ToScreen(ScriptCoordinate x, ScriptCoordinate y) =>

@@ -53,7 +53,7 @@ public sealed class ChildBot : IInputDriver
         if (!ReachedGoal) _frames.MoveNext();
     }
 
-    private InputState Input => _host.Input;
+    private InputQueue Queue => _host.InputQueue;
 
     private IEnumerable<bool> Play()
     {
@@ -73,7 +73,7 @@ public sealed class ChildBot : IInputDriver
                 }
                 Doing = "going back to the menu";
                 if (Named(end.GameObject, "GoBackToMenu") is { } menu)
-                    foreach (var frame in Tap(menu.ScreenCenter)) yield return frame;
+                    foreach (var frame in Queue.Tap(menu).WhilePlaying()) yield return frame;
                 while (!IsSettledInMenu()) yield return true;
                 Log.Info("Autoplay: back in the menu");
                 ReachedGoal = true;
@@ -84,7 +84,7 @@ public sealed class ChildBot : IInputDriver
                 Doing = "accepting the terms";
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 if (Named(terms.GameObject, "Accept") is { } accept)
-                    foreach (var frame in Tap(accept.ScreenCenter)) yield return frame;
+                    foreach (var frame in Queue.Tap(accept).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 continue;
             }
@@ -93,7 +93,7 @@ public sealed class ChildBot : IInputDriver
                 Doing = "choosing a fresh start";
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 if (Named(question.GameObject, "FreshStart") is { } fresh)
-                    foreach (var frame in Tap(fresh.ScreenCenter)) yield return frame;
+                    foreach (var frame in Queue.Tap(fresh).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 continue;
             }
@@ -102,14 +102,14 @@ public sealed class ChildBot : IInputDriver
                 Doing = "tapping the story's button";
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 if (storyButton.isActivated)
-                    foreach (var frame in Tap(storyButton.GetComponent<RectTransform>()!.ScreenCenter)) yield return frame;
+                    foreach (var frame in Queue.Tap(storyButton.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
                 continue;
             }
             if (EngineObject.FindObjectOfType<NextButton>() is { } next && next.GetButton is { } nextButton && nextButton.IsInteractable()
                 && next.GetComponentInParent<CanvasGroup>() is not { Alpha: < 1 })
             {
                 Doing = "pressing Next";
-                foreach (var frame in Tap(next.GetComponent<RectTransform>()!.ScreenCenter)) yield return frame;
+                foreach (var frame in Queue.Tap(next.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(0.6f)) yield return frame;
                 continue;
             }
@@ -133,7 +133,7 @@ public sealed class ChildBot : IInputDriver
             {
                 Doing = "skipping the trailer";
                 foreach (var frame in Wait(1f)) yield return frame;
-                foreach (var frame in Tap(skip.ScreenCenter)) yield return frame;
+                foreach (var frame in Queue.Tap(skip).WhilePlaying()) yield return frame;
                 continue;
             }
             if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } wanted)
@@ -141,7 +141,7 @@ public sealed class ChildBot : IInputDriver
                 Doing = $"opening {wanted.Sheet.SceneName}";
                 foreach (var frame in Wait(1f)) yield return frame;
                 if (NextTapInMenu(wanted.Sketchbook, wanted.Sheet) is { } target)
-                    foreach (var frame in Tap(target.ScreenCenter)) yield return frame;
+                    foreach (var frame in Queue.Tap(target).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(1f)) yield return frame;
                 continue;
             }
@@ -206,9 +206,9 @@ public sealed class ChildBot : IInputDriver
     private IEnumerable<bool> ChooseColourAndBrush()
     {
         foreach (var frame in Wait(0.3f)) yield return frame;
-        foreach (var frame in PressKey(Key.Digit1 + _random.Next(0, 9))) yield return frame;
+        foreach (var frame in Queue.PressKey(Key.Digit1 + _random.Next(0, 9)).WhilePlaying()) yield return frame;
         for (var i = 0; i < BiggerBrushPresses; i++)
-            foreach (var frame in PressKey(Key.Equal)) yield return frame;
+            foreach (var frame in Queue.PressKey(Key.Equal).WhilePlaying()) yield return frame;
     }
 
     /// <summary>Strokes back and forth over the element's picture, row by row.</summary>
@@ -229,44 +229,17 @@ public sealed class ChildBot : IInputDriver
         }
     }
 
+    /// <summary>A stroke in world units; each point is put on screen as the finger gets there.</summary>
     private IEnumerable<bool> Stroke(Camera camera, Vector2 from, Vector2 to)
     {
-        Input.SetMousePosition(ScreenOf(camera, from));
-        Input.SetMouseButton(MouseButton.Left, true);
-        yield return true;
-        // A finger rests a moment where it lands before it moves.
-        yield return true;
         var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, to) / StrokeStep));
-        for (var i = 1; i <= steps; i++)
-        {
-            Input.SetMousePosition(ScreenOf(camera, Vector2.Lerp(from, to, i / (float)steps)));
-            yield return true;
-        }
-        Input.SetMouseButton(MouseButton.Left, false);
-        yield return true;
+        return Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(from, to, share)), steps).WhilePlaying();
     }
 
     private static Vector2 ScreenOf(Camera camera, Vector2 world)
     {
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(screen.X, screen.Y);
-    }
-
-    private IEnumerable<bool> Tap(Vector2 screen)
-    {
-        Input.SetMousePosition(screen);
-        Input.SetMouseButton(MouseButton.Left, true);
-        yield return true;
-        Input.SetMouseButton(MouseButton.Left, false);
-        yield return true;
-    }
-
-    private IEnumerable<bool> PressKey(Key key)
-    {
-        Input.SetKey(key, true);
-        yield return true;
-        Input.SetKey(key, false);
-        yield return true;
     }
 
     private static IEnumerable<bool> Wait(float seconds)

@@ -5,24 +5,14 @@ namespace Whiskerly.Engine.Tests.Animation;
 public sealed class AnimationClipTests : IDisposable
 {
     private readonly EngineFixture _fixture = new();
-    private readonly List<string> _warnings = new();
-
-    public AnimationClipTests()
-    {
-        Log.MessageLogged += Record;
-    }
+    private readonly LogCapture _log = new();
 
     private HeadlessHost Host => _fixture.Host;
 
     public void Dispose()
     {
-        Log.MessageLogged -= Record;
+        _log.Dispose();
         _fixture.Dispose();
-    }
-
-    private void Record(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Warning) _warnings.Add(message);
     }
 
     public static TheoryData<float, float> LinearAndEased => new()
@@ -118,7 +108,7 @@ public sealed class AnimationClipTests : IDisposable
 
         Host.RunFor(0.5f);
         Assert.Equal(1, after);
-        Assert.Contains(_warnings, w => w.Contains("boom"));
+        Assert.Contains(_log.Problems, w => w.Contains("boom"));
     }
 
     [Fact]
@@ -154,7 +144,7 @@ public sealed class AnimationClipTests : IDisposable
         Assert.Equal(new Vector3(2, 2, 1), root.Transform.LocalScale);
         Assert.False(probe.Enabled);
         Assert.Equal(1f, probe.Value);
-        Assert.Empty(_warnings);
+        Assert.Empty(_log.Problems);
     }
 
     [Fact]
@@ -169,7 +159,7 @@ public sealed class AnimationClipTests : IDisposable
 
         Host.RunFor(0.5f);
         Assert.Equal(Vector3.UnitX, player.Transform.LocalPosition);
-        Assert.Single(_warnings, w => w.Contains("Nowhere"));
+        Assert.Single(_log.Problems, w => w.Contains("Nowhere"));
     }
 
     private sealed class Probe : Behaviour

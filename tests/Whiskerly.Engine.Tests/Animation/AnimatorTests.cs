@@ -5,24 +5,14 @@ namespace Whiskerly.Engine.Tests.Animation;
 public sealed class AnimatorTests : IDisposable
 {
     private readonly EngineFixture _fixture = new();
-    private readonly List<string> _warnings = new();
-
-    public AnimatorTests()
-    {
-        Log.MessageLogged += Record;
-    }
+    private readonly LogCapture _log = new();
 
     private HeadlessHost Host => _fixture.Host;
 
     public void Dispose()
     {
-        Log.MessageLogged -= Record;
+        _log.Dispose();
         _fixture.Dispose();
-    }
-
-    private void Record(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Warning) _warnings.Add(message);
     }
 
     private static AnimationClip Clip(string name, float length, bool looping = false) =>
@@ -140,7 +130,7 @@ public sealed class AnimatorTests : IDisposable
         }
         Host.RunFrames(2);
         Assert.Equal(taken ? "To" : "From", StateOf(animator));
-        Assert.Empty(_warnings);
+        Assert.Empty(_log.Problems);
     }
 
     [Fact]
@@ -356,10 +346,10 @@ public sealed class AnimatorTests : IDisposable
         Host.RunFrames(2);
 
         Assert.False(animator.GetBool("IsOver"));
-        Assert.Equal(3, _warnings.Count);
-        Assert.Contains(_warnings, w => w.Contains("no parameter \"Nope\""));
-        Assert.Contains(_warnings, w => w.Contains("\"IsOver\" is a Bool parameter"));
-        Assert.Contains(_warnings, w => w.Contains("Bare has no controller"));
+        Assert.Equal(3, _log.Problems.Count());
+        Assert.Contains(_log.Problems, w => w.Contains("no parameter \"Nope\""));
+        Assert.Contains(_log.Problems, w => w.Contains("\"IsOver\" is a Bool parameter"));
+        Assert.Contains(_log.Problems, w => w.Contains("Bare has no controller"));
     }
 
     private sealed class EnterCounter : StateBehaviour

@@ -38,24 +38,14 @@ public sealed class AudioClipTests : IDisposable
     {
         var path = Path.Combine(_engine.DataFolder, name);
         if (content is not null) File.WriteAllText(path, content);
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-        }
-        Log.MessageLogged += Collect;
         AudioClip clip;
-        try
+        using (var log = new LogCapture())
         {
             clip = AudioClip.Load(path);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
+            Assert.Contains(log.Errors, e => e.Contains(name));
         }
 
         Assert.False(clip.IsValid);
-        Assert.Contains(errors, e => e.Contains(name));
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
         source.Clip = clip;
         source.Play();

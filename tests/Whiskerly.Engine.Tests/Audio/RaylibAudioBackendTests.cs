@@ -16,21 +16,15 @@ public sealed class RaylibAudioBackendTests : IDisposable
     [Fact]
     public void Sounds_and_music_play_on_the_device_or_fall_back_to_silence()
     {
-        var warnings = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning) warnings.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new LogCapture())
         {
             using var host = new HostWithAudioDevice(_folder);
             SceneManager.Register("Test", _ => { });
             host.Start("Test");
-            var hasDevice = warnings.Count == 0;
+            var hasDevice = !log.Warnings.Any();
             if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
                 Assert.True(hasDevice, "a sound server is running, so the device must open");
-            if (!hasDevice) Assert.Equal(["No audio device: the game runs without sound"], warnings);
+            if (!hasDevice) Assert.Equal(["No audio device: the game runs without sound"], log.Warnings);
 
             var music = new GameObject("Music").AddComponent<AudioSource>();
             music.Clip = AudioClip.Load(CommittedAudio("music/sheet.ogg"), AudioClipLoadType.Streaming);
@@ -52,10 +46,6 @@ public sealed class RaylibAudioBackendTests : IDisposable
             Assert.Equal(heldAt, music.Time, 2);
             music.UnPause();
             Assert.True(RunRealTime(host, () => music.Time > heldAt + 0.1f, seconds: 3), "the music does not go on");
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
         }
     }
 

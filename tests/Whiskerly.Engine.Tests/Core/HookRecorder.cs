@@ -1,10 +1,12 @@
 namespace Whiskerly.Engine.Tests.Core;
 
-/// <summary>Writes every hook it receives, with its object's name, to one journal shared by all recorders.</summary>
+/// <summary>Writes every hook it receives, with its object's name, to the run's one journal, shared by all its recorders.</summary>
 public sealed class HookRecorder : Behaviour
 {
-    /// <summary>Cleared by each test that reads it (tests run one at a time).</summary>
-    public static readonly List<string> Journal = new();
+    private static readonly RunLocal<List<string>> JournalOfRun = new(() => new List<string>());
+
+    /// <summary>The hooks run in this run, in order.</summary>
+    public static List<string> Journal => JournalOfRun.Value;
 
     public bool RecordFrames = true;
 

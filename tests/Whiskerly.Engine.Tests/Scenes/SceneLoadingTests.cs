@@ -56,21 +56,12 @@ public class SceneLoadingTests
     public void An_unknown_scene_is_reported_and_changes_nothing()
     {
         using var engine = TwoScenes();
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message) => errors.Add(message);
-        Log.MessageLogged += Collect;
-        try
-        {
-            SceneManager.LoadScene("Nowhere");
-            Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
-            engine.Host.RunFrame();
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        using var log = new LogCapture();
+        SceneManager.LoadScene("Nowhere");
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        engine.Host.RunFrame();
 
         Assert.Equal("Test", SceneManager.ActiveScene.Name);
-        Assert.Equal(2, errors.Count(e => e.Contains("'Nowhere'")));
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("'Nowhere'")));
     }
 }

@@ -21,18 +21,15 @@ public sealed class EventSystemTests : IDisposable
         var button = NewButton("Play", _ui.Canvas.Transform, Vector2.Zero, clicks);
         _ui.Host.RunFrame();
 
-        _ui.Host.PointerDown(button.RectTransform.ScreenCenter);
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.Press(button.RectTransform.ScreenCenter).Run();
         Assert.True(EventSystem.PressIsOnUI);
         Assert.Equal(SelectionState.Pressed, button.CurrentSelectionState);
-        _ui.Host.PointerUp();
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.Release().Run();
 
         Assert.Equal(["Play"], clicks);
         Assert.False(EventSystem.PressIsOnUI);
 
-        _ui.Host.PointerDown(new Vector2(5, 5));
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.Press(new Vector2(5, 5)).Run();
         Assert.False(EventSystem.PressIsOnUI);
     }
 
@@ -45,8 +42,8 @@ public sealed class EventSystemTests : IDisposable
         stop.Interactable = false;
         _ui.Host.RunFrame();
 
-        _ui.Drag(play.RectTransform.ScreenCenter, stop.RectTransform.ScreenCenter);
-        _ui.Tap(stop.RectTransform);
+        _ui.Host.InputQueue.Drag(play.RectTransform.ScreenCenter, stop.RectTransform.ScreenCenter, steps: 10).Run();
+        _ui.Host.InputQueue.Tap(stop.RectTransform).Run();
 
         Assert.Empty(clicks);
         Assert.Equal(SelectionState.Disabled, stop.CurrentSelectionState);
@@ -61,11 +58,11 @@ public sealed class EventSystemTests : IDisposable
         var cover = UiScene.Box("Cover", popUp.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         _ui.Host.RunFrame();
 
-        _ui.Tap(new Vector2(640, 360));
+        _ui.Host.InputQueue.Tap(new Vector2(640, 360)).Run();
         Assert.Empty(clicks);
 
         cover.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        _ui.Tap(new Vector2(640, 360));
+        _ui.Host.InputQueue.Tap(new Vector2(640, 360)).Run();
         Assert.Equal(["Below"], clicks);
     }
 
@@ -91,10 +88,10 @@ public sealed class EventSystemTests : IDisposable
 
         var start = button.RectTransform.ScreenCenter;
         var threshold = EventSystem.Current!.PixelDragThreshold;
-        _ui.Drag(start, start + new Vector2(threshold - 1, 0), steps: 3);
+        _ui.Host.InputQueue.Drag(start, start + new Vector2(threshold - 1, 0), steps: 3).Run();
         Assert.Equal(["Sheet"], clicks);
 
-        _ui.Drag(start, start - new Vector2(400, 0));
+        _ui.Host.InputQueue.Drag(start, start - new Vector2(400, 0), steps: 10).Run();
 
         Assert.Equal(["Sheet"], clicks);
         // 400 screen pixels are 600 reference units; the content can move 1200.
@@ -114,12 +111,9 @@ public sealed class EventSystemTests : IDisposable
         var innerHover = inner.GameObject.AddComponent<HoverLog>();
         _ui.Host.RunFrame();
 
-        _ui.Host.PointerMove(inner.RectTransform.ScreenCenter);
-        _ui.Host.RunFrame();
-        _ui.Host.PointerMove(panel.RectTransform.ScreenCenter + new Vector2(150, 0));
-        _ui.Host.RunFrame();
-        _ui.Host.PointerMove(Vector2.One);
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.MoveTo(inner.RectTransform.ScreenCenter).Run();
+        _ui.Host.InputQueue.MoveTo(panel.RectTransform.ScreenCenter + new Vector2(150, 0)).Run();
+        _ui.Host.InputQueue.MoveTo(Vector2.One).Run();
 
         Assert.Equal(["enter", "exit"], hover.Events);
         Assert.Equal(["enter", "exit"], innerHover.Events);
@@ -143,9 +137,9 @@ public sealed class EventSystemTests : IDisposable
         }
         _ui.Host.RunFrame();
 
-        _ui.Tap(toggles[0].RectTransform);
-        _ui.Tap(toggles[2].RectTransform);
-        _ui.Tap(toggles[2].RectTransform);
+        _ui.Host.InputQueue.Tap(toggles[0].RectTransform).Run();
+        _ui.Host.InputQueue.Tap(toggles[2].RectTransform).Run();
+        _ui.Host.InputQueue.Tap(toggles[2].RectTransform).Run();
 
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
         Assert.Equal([(0, true), (0, false), (2, true)], changes);
@@ -164,13 +158,10 @@ public sealed class EventSystemTests : IDisposable
         _ui.Host.RunFrame();
         var track = slider.RectTransform.ScreenRect;
 
-        _ui.Host.PointerDown(new Vector2(track.X + track.Width * 0.74f, track.Center.Y));
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.Press(new Vector2(track.X + track.Width * 0.74f, track.Center.Y)).Run();
         Assert.Equal(4, slider.Value);
-        _ui.Host.PointerMove(new Vector2(track.X - 50, track.Center.Y));
-        _ui.Host.RunFrame();
-        _ui.Host.PointerUp();
-        _ui.Host.RunFrame();
+        _ui.Host.InputQueue.MoveTo(new Vector2(track.X - 50, track.Center.Y)).Run();
+        _ui.Host.InputQueue.Release().Run();
 
         Assert.Equal(1, slider.Value);
         Assert.Equal(0, fill.AnchorMax.X);

@@ -39,29 +39,5 @@ public sealed class UiScene : IDisposable
     public static T Control<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
         Box(name, parent, anchor, position, size).GameObject.AddComponent<T>();
 
-    public void Tap(Vector2 screen)
-    {
-        Host.PointerDown(screen);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
-    }
-
-    public void Tap(RectTransform rect) => Tap(rect.ScreenCenter);
-
-    /// <summary>Presses, moves in steps to the end point, releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 10)
-    {
-        Host.PointerDown(from);
-        Host.RunFrame();
-        for (var i = 1; i <= steps; i++)
-        {
-            Host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
-            Host.RunFrame();
-        }
-        Host.PointerUp();
-        Host.RunFrame();
-    }
-
     public void Dispose() => Engine.Dispose();
 }

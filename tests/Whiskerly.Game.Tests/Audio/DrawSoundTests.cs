@@ -25,19 +25,17 @@ public sealed class DrawSoundTests : IDisposable
     public void Painting_keeps_the_scratch_going_and_lifting_the_finger_pauses_it_in_the_next_frame()
     {
         Assert.Same(_drawSound.drawingSound, _source.Clip);
-        _game.Host.PointerDown(new Vector2(560, 360));
+        _game.Host.InputQueue.Press(new Vector2(560, 360));
         _game.Host.RunFrames(2);
         for (var x = 570; x < 700; x += 10)
         {
-            _game.Host.PointerMove(new Vector2(x, 360));
-            _game.Host.RunFrame();
+            _game.Host.InputQueue.MoveTo(new Vector2(x, 360)).Run();
             Assert.True(_source.IsPlaying);
         }
         _game.Host.RunFrames(3);
         Assert.True(_source.IsPlaying, "a resting finger still paints");
 
-        _game.Host.PointerUp();
-        _game.Host.RunFrame();
+        _game.Host.InputQueue.Release().Run();
         Assert.False(_source.IsPlaying);
         Assert.True(_source.IsPaused);
     }
@@ -51,10 +49,9 @@ public sealed class DrawSoundTests : IDisposable
         Assert.Same(_drawSound.drawingSound, _source.Clip);
 
         AudioSystem.Instance!.IsSoundOn = false;
-        _game.Host.PointerDown(new Vector2(560, 360));
+        _game.Host.InputQueue.Press(new Vector2(560, 360));
         _game.Host.RunFrames(2);
-        _game.Host.PointerMove(new Vector2(650, 360));
-        _game.Host.RunFrame();
+        _game.Host.InputQueue.MoveTo(new Vector2(650, 360)).Run();
 
         Assert.False(_source.IsPlaying);
     }

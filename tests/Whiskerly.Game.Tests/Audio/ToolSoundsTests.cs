@@ -99,10 +99,7 @@ public sealed class ToolSoundsTests : IDisposable
         TapAndSettle("ColorPicker3");
         Assert.Same(drawSound.drawingSound, loop.Clip);
 
-        Host.Input.SetKey(Key.E, true);
-        Host.RunFrame();
-        Host.Input.SetKey(Key.E, false);
-        Host.RunFrame();
+        Host.InputQueue.PressKey(Key.E).Run();
         Assert.Same(drawSound.erasingSound, loop.Clip);
     }
 }

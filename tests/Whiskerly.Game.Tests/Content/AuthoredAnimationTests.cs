@@ -94,10 +94,7 @@ public sealed class AuthoredAnimationTests : IDisposable
         var clicks = 0;
         void Count() => clicks++;
         button.Clicked.AddListener(Count);
-        Host.PointerDown(button.RectTransform.ScreenCenter);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Tap(button.RectTransform).Run();
         button.Clicked.RemoveListener(Count);
         return clicks;
     }
@@ -195,23 +192,13 @@ public sealed class AuthoredAnimationTests : IDisposable
     [Fact]
     public void The_animation_demo_plays_headless_and_praises_its_figure_from_the_figures_own_shape()
     {
-        var problems = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning) problems.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new LogCapture())
         {
             SceneManager.LoadScene(AnimationDemo.Name);
             Host.RunFor(1.5f);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
+            Assert.Empty(log.Problems);
         }
 
-        Assert.Empty(problems);
         var figure = GameObject.Find("Figure")!.GetComponent<SpriteRenderer>()!;
         var praise = figure.GetComponentInChildren<ParticleSystem>()!;
         Assert.InRange(praise.ParticleCount, 15, 22);

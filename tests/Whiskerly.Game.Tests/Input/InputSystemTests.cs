@@ -81,11 +81,10 @@ public class InputSystemTests
         var log = new TouchLog();
         var frame = Time.FrameCount;
 
-        game.Host.PointerDown(new Vector2(50, 60));
+        game.Host.InputQueue.Press(new Vector2(50, 60));
         game.Host.RunFrames(3);
-        game.Host.PointerMove(new Vector2(70, 60));
-        game.Host.RunFrame();
-        game.Host.PointerUp();
+        game.Host.InputQueue.MoveTo(new Vector2(70, 60)).Run();
+        game.Host.InputQueue.Release();
         game.Host.Input.AddScroll(new Vector2(0, 1));
         game.Host.RunFrame();
         game.Host.RunFrame();

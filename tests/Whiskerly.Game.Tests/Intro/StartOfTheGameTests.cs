@@ -31,30 +31,24 @@ public sealed class StartOfTheGameTests
     public void A_normal_start_goes_from_the_logo_through_the_trailer_to_the_menu_without_a_fault()
     {
         var built = new List<string>();
-        var faults = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            // The menu is a stand-in of its own; what it logs is not the intro's.
-            if (level >= LogLevel.Warning && !built.Contains(Global.MENU_SCENE_NAME)) faults.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new LogCapture())
         {
             using var game = new GameFixture(GameContent.StartSceneName);
-            SceneManager.SceneLoaded += scene => built.Add(scene.Name);
+            SceneManager.SceneLoaded += scene =>
+            {
+                built.Add(scene.Name);
+                // The menu is a stand-in of its own; what it logs is not the intro's.
+                if (scene.Name == Global.MENU_SCENE_NAME) log.Dispose();
+            };
             Assert.Equal(Logo.Name, SceneManager.ActiveScene.Name);
 
             Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Global.MENU_SCENE_NAME, Trailer.SequenceSeconds + 6));
 
             Assert.Equal([Global.TRAILER_SCENE_NAME, Global.MENU_SCENE_NAME], built);
             // The hamster's scene is not in the game yet: one warning, and the menu comes up without it.
-            var warning = Assert.Single(faults);
+            var warning = Assert.Single(log.Problems);
             Assert.Contains(Global.HAMSTER_OBJECT_SCENE_NAME, warning);
             Assert.Equal(HamsterState.NOT_LOADED, SceneLoadingSystem.Instance!.hamsterState);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
         }
     }
 }

@@ -98,9 +98,9 @@ public sealed class TrailerTests : IDisposable
         Host.RunFor(2);
         var button = GameObject.Find(Trailer.SKIP_BUTTON)!;
 
-        Host.PointerDown(button.GetComponent<RectTransform>()!.ScreenCenter);
+        Host.InputQueue.Press(button.GetComponent<RectTransform>()!.ScreenCenter);
         Host.RunFrames(2);
-        Host.PointerUp();
+        Host.InputQueue.Release();
         Host.RunFrames(2);
 
         Assert.False(button.ActiveSelf);

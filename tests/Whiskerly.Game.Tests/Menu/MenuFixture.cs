@@ -62,10 +62,7 @@ public sealed class MenuFixture : IDisposable
     {
         var rect = target.GetComponent<RectTransform>()!;
         Assert.True(rect.GameObject.ActiveInHierarchy, $"{rect.Name} is not there to be tapped");
-        Host.PointerDown(rect.ScreenRect.Center);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Tap(rect).Run();
     }
 
     /// <summary>Taps the first active UI object of that name.</summary>

@@ -12,10 +12,7 @@ public sealed class MenuPopUpTests
 
     private static void PressBack(MenuFixture menu)
     {
-        menu.Host.Input.SetKey(Key.Escape, true);
-        menu.Host.RunFrame();
-        menu.Host.Input.SetKey(Key.Escape, false);
-        menu.Host.RunFrame();
+        menu.Host.InputQueue.PressKey(Key.Escape).Run();
     }
 
     [Fact]

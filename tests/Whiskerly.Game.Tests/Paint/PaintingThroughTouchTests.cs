@@ -100,16 +100,12 @@ public class PaintingThroughTouchTests
         var line = (From: new Vector2(-0.4f, 0.2f), To: new Vector2(0.4f, 0.2f));
         playground.Stroke(line.From, line.To);
 
-        playground.Host.Input.SetKey(Key.E, true);
-        playground.Host.RunFrame();
-        playground.Host.Input.SetKey(Key.E, false);
+        playground.Host.InputQueue.PressKey(Key.E).Run();
         Assert.True(PencilCase.Erase);
         playground.Stroke(line.From, line.To);
         Assert.Equal(0, playground.PixelAt(new Vector2(0, 0.2f)).A);
 
-        playground.Host.Input.SetKey(Key.Digit5, true);
-        playground.Host.RunFrame();
-        playground.Host.Input.SetKey(Key.Digit5, false);
+        playground.Host.InputQueue.PressKey(Key.Digit5).Run();
         Assert.False(PencilCase.Erase);
         Assert.Equal(Color.FromHex("#1E88E5"), PencilCase.BrushColor);
     }
@@ -125,31 +121,22 @@ public class PaintingThroughTouchTests
             pictures.Add(playground.Picture.GetRawTextureData());
         }
         var undoEmptied = 0;
-        var messages = new List<string>();
         void CountEmpty() => undoEmptied++;
-        void Collect(LogLevel level, string message) => messages.Add(message);
         Clipboard.OnUndoEmptyStack += CountEmpty;
-        Log.MessageLogged += Collect;
-        try
+        using var log = new LogCapture();
+        for (var back = 3; back >= 1; back--)
         {
-            for (var back = 3; back >= 1; back--)
-            {
-                Clipboard.Undo();
-                Assert.Equal(pictures[back], playground.Picture.GetRawTextureData());
-            }
-            Assert.Equal(1, undoEmptied);
             Clipboard.Undo();
-            Assert.Contains("Empty stack", messages);
-            Assert.Equal(pictures[1], playground.Picture.GetRawTextureData());
+            Assert.Equal(pictures[back], playground.Picture.GetRawTextureData());
+        }
+        Assert.Equal(1, undoEmptied);
+        Clipboard.Undo();
+        Assert.Contains("Empty stack", log.Lines.Select(l => l.Message));
+        Assert.Equal(pictures[1], playground.Picture.GetRawTextureData());
 
-            Clipboard.Redo();
-            Clipboard.Redo();
-            Assert.Equal(pictures[3], playground.Picture.GetRawTextureData());
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        Clipboard.Redo();
+        Clipboard.Redo();
+        Assert.Equal(pictures[3], playground.Picture.GetRawTextureData());
     }
 
     [Fact]
@@ -186,9 +173,7 @@ public class PaintingThroughTouchTests
         Assert.Equal(painted, playground.Picture.GetRawTextureData());
 
         playground.Canvas.IsInEditMode = true;
-        playground.Host.Input.SetKey(Key.Delete, true);
-        playground.Host.RunFrame();
-        playground.Host.Input.SetKey(Key.Delete, false);
+        playground.Host.InputQueue.PressKey(Key.Delete).Run();
         Assert.All(Enumerable.Range(0, 50), i => Assert.Equal(0, playground.PixelAt(new Vector2(-0.5f + i * 0.02f, 0)).A));
         Assert.Equal(1, Clipboard.UndoCount);
     }

@@ -47,34 +47,15 @@ public sealed class PlaygroundFixture : IDisposable
     /// </summary>
     public void Stroke(Vector2 from, Vector2 to, float seconds = 0.3f)
     {
-        Press(from);
-        Host.RunFrame();
-        var frames = Math.Max(1, (int)(seconds / Host.FrameTime));
-        for (var i = 1; i <= frames; i++)
-        {
-            Host.PointerMove(ScreenOf(Vector2.Lerp(from, to, i / (float)frames)));
-            Host.RunFrame();
-        }
-        Lift();
+        var steps = Math.Max(1, (int)(seconds / Host.FrameTime));
+        Host.InputQueue.Drag(share => ScreenOf(Vector2.Lerp(from, to, share)), steps).Run();
     }
 
-    public void Press(Vector2 world)
-    {
-        Host.PointerDown(ScreenOf(world));
-        Host.RunFrame();
-    }
+    public void Press(Vector2 world) => Host.InputQueue.Press(ScreenOf(world)).Run();
 
-    public void MoveTo(Vector2 world)
-    {
-        Host.PointerMove(ScreenOf(world));
-        Host.RunFrame();
-    }
+    public void MoveTo(Vector2 world) => Host.InputQueue.MoveTo(ScreenOf(world)).Run();
 
-    public void Lift()
-    {
-        Host.PointerUp();
-        Host.RunFrame();
-    }
+    public void Lift() => Host.InputQueue.Release().Run();
 
     /// <summary>A UI object by name, or by path below a named object ("ColorPicker2/Shades/ColorShadePicker1").</summary>
     public static RectTransform Named(string path)
@@ -86,13 +67,7 @@ public sealed class PlaygroundFixture : IDisposable
     }
 
     /// <summary>Taps the centre of a UI object: pressed for a frame, released for a frame.</summary>
-    public void Tap(string path)
-    {
-        Host.PointerDown(Named(path).ScreenCenter);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
-    }
+    public void Tap(string path) => Host.InputQueue.Tap(Named(path)).Run();
 
     public static void SetSize(int size)
     {

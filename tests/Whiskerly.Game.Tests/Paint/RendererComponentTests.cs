@@ -30,8 +30,7 @@ public class RendererComponentTests
     {
         using var playground = new PlaygroundFixture();
         playground.Press(new Vector2(-0.2f, 0));
-        playground.Host.PointerMove(playground.ScreenOf(new Vector2(-0.1f, 0)));
-        playground.Host.RunFrame();
+        playground.Host.InputQueue.MoveTo(playground.ScreenOf(new Vector2(-0.1f, 0))).Run();
 
         var upload = Assert.Single(playground.Host.LastFrame.Uploads, u => u.Texture == playground.Picture);
         Assert.True(playground.PixelAt(new Vector2(-0.1f, 0)).A > 0);

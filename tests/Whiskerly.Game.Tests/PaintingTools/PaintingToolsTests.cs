@@ -36,10 +36,7 @@ public sealed class PaintingToolsTests : IDisposable
     /// <summary>Taps a UI object by name (or path below a named object), then lets its click settle.</summary>
     private void Click(string path, float settle = 0.6f)
     {
-        Host.PointerDown(Named(path).ScreenCenter);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Tap(Named(path)).Run();
         Host.RunFor(settle);
     }
 
@@ -119,13 +116,10 @@ public sealed class PaintingToolsTests : IDisposable
         // Dragging the knob changes nothing until it is let go at the big end.
         var slider = Named(nameof(BrushSizeSlider));
         var track = slider.ScreenRect;
-        Host.PointerDown(track.Center);
-        Host.RunFrame();
-        Host.PointerMove(new Vector2(track.Max.X - 2, track.Center.Y));
-        Host.RunFrame();
+        Host.InputQueue.Press(track.Center).Run();
+        Host.InputQueue.MoveTo(new Vector2(track.Max.X - 2, track.Center.Y)).Run();
         Assert.Equal(Whiskerly.Content.Settings.GlobalSettingsAsset.StartingBrushSize, Fernquist.Global.GetGlobalSettings!.BrushSize);
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Release().Run();
 
         Assert.Equal(Whiskerly.Content.PaintingUI.PaintingScreen.BrushSizeMax, Fernquist.Global.GetGlobalSettings!.BrushSize);
         Assert.True(PencilCase.SelectedBrush!.BrushTexture!.Width > 2 * before);
@@ -215,17 +209,9 @@ public sealed class PaintingToolsTests : IDisposable
     public void A_stroke_that_starts_on_the_tools_never_paints()
     {
         var start = Named("ColorPicker5").ScreenCenter;
-        Host.PointerDown(start);
-        Host.RunFrame();
-        var target = _playground.ScreenOf(AppleMiddle);
-        for (var i = 1; i <= 20; i++)
-        {
-            Host.PointerMove(Vector2.Lerp(start, target, i / 20f));
-            Host.RunFrame();
-        }
+        Host.InputQueue.Press(start).MoveAlong(start, _playground.ScreenOf(AppleMiddle), steps: 20).Run();
         Host.RunFrames(10);
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Release().Run();
 
         Assert.Equal(0, _playground.PixelAt(AppleMiddle).A);
     }

@@ -63,7 +63,7 @@ public sealed class ParentalGateTests : IDisposable
         var answers = Answers();
         Assert.Equal(4, answers.Count);
 
-        _run.Tap(answers.Single(answer => answer.answerText!.Value == right).GetComponent<RectTransform>()!);
+        _run.Host.InputQueue.Tap(answers.Single(answer => answer.answerText!.Value == right).GetComponent<RectTransform>()!).Run();
 
         Assert.Equal((1, 0), (_setting.Allowed, _setting.NotAllowed));
         AssertClosed();
@@ -74,7 +74,7 @@ public sealed class ParentalGateTests : IDisposable
     {
         Ask();
 
-        _run.Tap(Answers().First(answer => !answer.IsValid).GetComponent<RectTransform>()!);
+        _run.Host.InputQueue.Tap(Answers().First(answer => !answer.IsValid).GetComponent<RectTransform>()!).Run();
 
         Assert.Equal((0, 1), (_setting.Allowed, _setting.NotAllowed));
         AssertClosed();
@@ -94,7 +94,7 @@ public sealed class ParentalGateTests : IDisposable
         _popUp.ShowPopUp();
         _run.Host.RunFor(0.5f);
         Assert.Equal(4, Answers().Count);
-        _run.Tap(Answers().Single(answer => answer.IsValid).GetComponent<RectTransform>()!);
+        _run.Host.InputQueue.Tap(Answers().Single(answer => answer.IsValid).GetComponent<RectTransform>()!).Run();
         Assert.Equal((0, 0), (_setting.Allowed, _setting.NotAllowed));
     }
 

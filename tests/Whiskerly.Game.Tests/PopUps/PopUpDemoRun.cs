@@ -23,16 +23,8 @@ public sealed class PopUpDemoRun : IDisposable
     {
         var target = root.GetComponentsInChildren<RectTransform>().FirstOrDefault(rect => rect.GameObject.Name == name)
                      ?? throw new InvalidOperationException($"no active {name} in {root.GameObject.Name}");
-        Tap(target);
+        Host.InputQueue.Tap(target).Run();
         Host.RunFor(settle);
-    }
-
-    public void Tap(RectTransform target)
-    {
-        Host.PointerDown(target.ScreenCenter);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
     }
 
     public void Dispose() => _game.Dispose();

@@ -7,19 +7,8 @@ namespace Whiskerly.Game.Tests.Rendering;
 /// <summary>The demo screen on the headless host: what its frame would draw, in which order, with which stencil.</summary>
 public sealed class RenderDemoTests : IDisposable
 {
-    private readonly List<string> _errors = new();
-    private readonly GameFixture _game;
-
-    public RenderDemoTests()
-    {
-        Log.MessageLogged += CollectError;
-        _game = new GameFixture(RenderDemo.Name);
-    }
-
-    private void CollectError(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) _errors.Add(message);
-    }
+    private readonly LogCapture _log = new();
+    private readonly GameFixture _game = new(RenderDemo.Name);
 
     private DrawCommand Draw(string name) => _game.Host.LastFrame.DrawsOf(name).Single();
 
@@ -30,7 +19,7 @@ public sealed class RenderDemoTests : IDisposable
     {
         _game.Host.RunFrames(2);
 
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
         Assert.DoesNotContain(_game.Host.LastFrame.Draws, d => d.Shader.IsError);
         Assert.Contains(_game.Host.LastFrame.Draws, d => d.Shader.Name == GameShaders.CheckArea);
     }
@@ -71,6 +60,6 @@ public sealed class RenderDemoTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        Log.MessageLogged -= CollectError;
+        _log.Dispose();
     }
 }

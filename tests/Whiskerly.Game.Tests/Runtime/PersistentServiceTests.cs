@@ -28,22 +28,10 @@ public class PersistentServiceTests
     public void A_missing_template_is_reported_and_yields_nothing()
     {
         using var game = new GameFixture();
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            Assert.Null(MissingService.Instance);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        using var log = new LogCapture();
+        Assert.Null(MissingService.Instance);
 
-        Assert.Equal("_MISSING_SERVICE does not exist in this directory!", Assert.Single(errors));
+        Assert.Equal("_MISSING_SERVICE does not exist in this directory!", Assert.Single(log.Errors));
     }
 
     public sealed class SampleService : PersistentService<SampleService>, IServiceTemplate

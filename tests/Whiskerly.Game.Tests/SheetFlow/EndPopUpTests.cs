@@ -33,9 +33,7 @@ public sealed class EndPopUpTests
 
         var sheetScene = EngineObject.FindObjectOfType<SheetScene>();
         var button = end.GetComponentsInChildren<RectTransform>().Single(rect => rect.Name == choice);
-        game.Host.PointerDown(button.ScreenRect.Center);
-        game.Host.RunFrame();
-        game.Host.PointerUp();
+        game.Host.InputQueue.Tap(button).Run();
         game.Host.RunFor(1.5f);
         Assert.Equal(expected, SceneManager.ActiveScene.Name);
         Assert.False(EngineObject.IsAlive(sheetScene), "a new scene was loaded");

@@ -90,14 +90,8 @@ public sealed class PlayModeTests
         // Dragging the picture far to the right moves the camera left, but never past the scenery's left edge.
         var camera = Camera.Main!;
         var startX = camera.Transform.Position.X;
-        game.Host.PointerDown(new Vector2(100, 360));
-        game.Host.RunFrame();
-        for (var x = 100; x <= 1200; x += 100)
-        {
-            game.Host.PointerMove(new Vector2(x, 360));
-            game.Host.RunFrame();
-        }
-        game.Host.PointerUp();
+        game.Host.InputQueue.Press(new Vector2(100, 360)).MoveAlong(new Vector2(100, 360), new Vector2(1200, 360), steps: 12).Run();
+        game.Host.InputQueue.Release();
         Assert.True(module.TargetPos.X < startX, "a drag to the right moves the view left");
         game.Host.RunFor(3);
         var background = EngineObject.FindObjectOfType<Background>()!;

@@ -72,16 +72,10 @@ public sealed class SceneLoaderTests : IDisposable
         var button = loader.GetBackToMenuButton!;
         Assert.True(button.SetVisibility);
         var start = button.GetComponent<RectTransform>()!.ScreenRect.Center;
-        game.Host.PointerDown(start);
-        game.Host.RunFrame();
         var end = new Vector2(share * Screen.Width, start.Y);
-        for (var i = 1; i <= 10; i++)
-        {
-            game.Host.PointerMove(Vector2.Lerp(start, end, i / 10f));
-            game.Host.RunFrame();
-        }
+        game.Host.InputQueue.Press(start).MoveAlong(start, end, steps: 10).Run();
         Assert.True(loader.slideCanvas!.Enabled, "the panel comes out with the finger");
-        game.Host.PointerUp();
+        game.Host.InputQueue.Release();
         game.Host.RunFor(2);
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
         Assert.False(loader.slideCanvas.Enabled);

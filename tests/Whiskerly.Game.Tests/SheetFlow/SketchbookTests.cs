@@ -57,19 +57,12 @@ public sealed class SketchbookTests
               { "name": "A", "sheets": ["Moon", "SunnyMeadow"] },
               { "name": "B", "sheets": ["SunnyMeadow"] } ] }
             """);
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message) => errors.Add(message);
-        Log.MessageLogged += Collect;
         SketchbookContainer container;
-        try
+        using (var log = new LogCapture())
         {
             container = SketchbookCatalogue.Load(file, SheetLibrary.Sheets);
+            Assert.Contains(log.Lines, l => l.Message.Contains("\"Moon\""));
         }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        Assert.Contains(errors, e => e.Contains("\"Moon\""));
         Assert.Equal(["SunnyMeadow"], container.sketchbooks[0].sheets.Select(s => s.SceneName));
         Assert.Equal(0, container.IndexOfSketchbookWith(SheetName));
         Assert.Equal(-1, container.IndexOfSketchbookWith("Moon"));

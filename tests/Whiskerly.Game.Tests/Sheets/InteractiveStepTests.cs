@@ -37,9 +37,7 @@ public class InteractiveStepTests
         Assert.Equal(1, started);
 
         // A second tap where the button was does nothing more.
-        sheet.Host.PointerDown(new Vector2(stepOnScreen.X, stepOnScreen.Y));
-        sheet.Host.RunFrame();
-        sheet.Host.PointerUp();
+        sheet.Host.InputQueue.Tap(new Vector2(stepOnScreen.X, stepOnScreen.Y)).Run();
         sheet.Host.RunFor(0.5f);
         Assert.IsType<ScenarioEntity>(sheet.Scenario.GetActiveScenarioElement);
         Assert.Equal(0, sheet.Entity("hamster").ActiveElementId);

@@ -49,18 +49,11 @@ public sealed class SheetCoversTests
 
         var bytes = File.ReadAllBytes(CoverFile);
         File.WriteAllBytes(CoverFile, bytes[..(bytes.Length / 2)]);
-        var messages = new List<string>();
-        void Collect(LogLevel level, string message) => messages.Add(message);
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new LogCapture())
         {
             Assert.Equal(first, SheetCovers.Done(Meadow)!.Texture.GetRawTextureData());
+            Assert.Contains(log.Lines, l => l.Message.Contains("damaged"));
         }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        Assert.Contains(messages, m => m.Contains("damaged"));
         Assert.Equal(bytes.Length, new FileInfo(CoverFile).Length);
     }
 
@@ -68,20 +61,8 @@ public sealed class SheetCoversTests
     public void A_sketchbook_without_sheets_has_no_cover()
     {
         using var game = new GameFixture();
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            Assert.Null(SheetCovers.SketchbookCover([], done: false));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        Assert.Single(errors);
+        using var log = new LogCapture();
+        Assert.Null(SheetCovers.SketchbookCover([], done: false));
+        Assert.Single(log.Errors);
     }
 }

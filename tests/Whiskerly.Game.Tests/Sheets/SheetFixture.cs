@@ -40,16 +40,8 @@ public sealed class SheetFixture : IDisposable
         Assert.True(Host.RunUntil(() => PlayModePopUp.IsPopUpVisible, 5), "the sheet never asked how to play");
         Host.RunFor(0.4f);
         choice ??= PlayModePopUp.continueButton!.Interactable ? "Continue" : "FreshStart";
-        Tap(EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.Name == choice && rect.RootCanvas?.Name == nameof(PlayModePopUp)));
-    }
-
-    /// <summary>Taps the middle of a UI object.</summary>
-    public void Tap(RectTransform target)
-    {
-        Host.PointerDown(target.ScreenRect.Center);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
+        var button = EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.Name == choice && rect.RootCanvas?.Name == nameof(PlayModePopUp));
+        Host.InputQueue.Tap(button).Run();
     }
 
     public HeadlessHost Host => _game.Host;
@@ -97,10 +89,7 @@ public sealed class SheetFixture : IDisposable
     public void TapInteractiveButton()
     {
         Host.RunFor(0.4f);
-        Host.PointerDown(InteractiveButton.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Host.RunFrame();
-        Host.PointerUp();
-        Host.RunFrame();
+        Host.InputQueue.Tap(InteractiveButton.GetComponent<RectTransform>()!).Run();
     }
 
     /// <summary>Strokes back and forth over the element's canvas rectangle, row by row, from one height to another.</summary>
@@ -122,33 +111,17 @@ public sealed class SheetFixture : IDisposable
         Host.RunFrames(7);
     }
 
+    /// <summary>A drag in world units, a step a frame about every 0.05 units.</summary>
     public void Stroke(Vector2 from, Vector2 to)
     {
-        Host.PointerDown(ScreenOf(from));
-        Host.RunFrame();
-        Host.RunFrame();
-        var frames = Math.Max(2, (int)(Vector2.Distance(from, to) / 0.05f));
-        for (var i = 1; i <= frames; i++)
-        {
-            Host.PointerMove(ScreenOf(Vector2.Lerp(from, to, i / (float)frames)));
-            Host.RunFrame();
-        }
-        Host.PointerUp();
-        Host.RunFrame();
+        var steps = Math.Max(2, (int)(Vector2.Distance(from, to) / 0.05f));
+        Host.InputQueue.Drag(share => ScreenOf(Vector2.Lerp(from, to, share)), steps).Run();
     }
 
     public Vector2 ScreenOf(Vector2 world)
     {
         var screen = Whiskerly.Engine.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(screen.X, screen.Y);
-    }
-
-    public void PressKey(Key key)
-    {
-        Host.Input.SetKey(key, true);
-        Host.RunFrame();
-        Host.Input.SetKey(key, false);
-        Host.RunFrame();
     }
 
     private void RecordNext(bool available, IScenarioExecutor executor) => NextAnnouncements.Add(available);

@@ -53,18 +53,11 @@ public class SheetPipelineTests
 
         var bytes = File.ReadAllBytes(cache);
         File.WriteAllBytes(cache, bytes[..(bytes.Length / 2)]);
-        var messages = new List<string>();
-        void Collect(LogLevel level, string message) => messages.Add(message);
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new LogCapture())
         {
             Assert.NotNull(source.Compiled(out _));
+            Assert.Contains(log.Lines, l => l.Message.Contains("is damaged"));
         }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        Assert.Contains(messages, m => m.Contains("is damaged"));
         Assert.Equal(bytes.Length, new FileInfo(cache).Length);
     }
 
@@ -93,12 +86,7 @@ public class SheetPipelineTests
     {
         using var game = new GameFixture();
         Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
-        var messages = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) messages.Add(message);
-        }
-        Log.MessageLogged += Collect;
+        using var log = new LogCapture();
         try
         {
             SceneManager.LoadScene(name);
@@ -106,10 +94,9 @@ public class SheetPipelineTests
         }
         finally
         {
-            Log.MessageLogged -= Collect;
             Directory.Delete(folder, recursive: true);
         }
-        Assert.Contains(messages, m => m.Contains("broken.json") && m.Contains(expected) && m.Contains("shows empty"));
+        Assert.Contains(log.Errors, m => m.Contains("broken.json") && m.Contains(expected) && m.Contains("shows empty"));
         Assert.Equal(name, SceneManager.ActiveScene.Name);
         Assert.Empty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
     }
@@ -120,25 +107,19 @@ public class SheetPipelineTests
     private static List<string> RegisterBesideTheMeadow(string manifest, bool keepFolder, out string folder)
     {
         folder = Directory.CreateTempSubdirectory("whiskerly-sheets-").FullName;
-        var messages = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) messages.Add(message);
-        }
+        using var log = new LogCapture();
         try
         {
             File.Copy(Path.Combine(SheetsFolder, "sunny-meadow.json"), Path.Combine(folder, "sunny-meadow.json"));
             File.Copy(Path.Combine(SheetsFolder, "sunny-meadow.svg"), Path.Combine(folder, "sunny-meadow.svg"));
             File.WriteAllText(Path.Combine(folder, "bad.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"><g id=\"cat\"");
             File.WriteAllText(Path.Combine(folder, "broken.json"), manifest);
-            Log.MessageLogged += Collect;
             SheetLibrary.Register(folder);
         }
         finally
         {
-            Log.MessageLogged -= Collect;
             if (!keepFolder) Directory.Delete(folder, recursive: true);
         }
-        return messages;
+        return log.Errors.ToList();
     }
 }

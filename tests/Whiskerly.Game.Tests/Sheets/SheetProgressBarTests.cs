@@ -26,7 +26,7 @@ public sealed class SheetProgressBarTests
         Assert.Equal(ears.CurrentFill, slider.Value, 0.01f);
         Assert.All(bar.GetComponentsInChildren<ProgressBarStar>(), star => Assert.True(star.IsOver));
 
-        sheet.PressKey(Key.Enter);
+        sheet.Host.InputQueue.PressKey(Key.Enter).Run();
         sheet.Host.RunFor(0.1f);
         Assert.Equal(ears.CurrentFill, slider.Value, 0.01f);
         sheet.Host.RunFor(0.15f);

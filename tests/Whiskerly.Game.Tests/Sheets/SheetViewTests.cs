@@ -34,7 +34,7 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
                 element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
                 element.GetImage()!.Apply();
             }
-            if (sheet.NextAnnouncements is [.., true]) sheet.PressKey(Key.Enter);
+            if (sheet.NextAnnouncements is [.., true]) sheet.Host.InputQueue.PressKey(Key.Enter).Run();
             if (sheet.AsksForTap) sheet.TapInteractiveButton();
         }
 

@@ -46,12 +46,9 @@ public class SheetWalkTests
         var picture = ears.GetImage()!;
         var blank = picture.GetRawTextureData();
         var ear = new Vector2(ears.Transform.Position.X - 0.85f, ears.Transform.Position.Y);
-        sheet.Host.PointerDown(sheet.ScreenOf(ear));
-        sheet.Host.RunFrame();
-        sheet.Host.PointerMove(sheet.ScreenOf(ear + new Vector2(0.05f, 0)));
-        sheet.Host.RunFrame();
-        sheet.Host.PointerUp();
-        sheet.Host.RunFrame();
+        sheet.Host.InputQueue.Press(sheet.ScreenOf(ear)).Run();
+        sheet.Host.InputQueue.MoveTo(sheet.ScreenOf(ear + new Vector2(0.05f, 0))).Run();
+        sheet.Host.InputQueue.Release().Run();
         Assert.Equal(blank, picture.GetRawTextureData());
         sheet.Host.RunFor(0.1f);
         sheet.Stroke(ear, ear + new Vector2(0.1f, 0));
@@ -80,20 +77,20 @@ public class SheetWalkTests
         Assert.True(ears.ElementDrawn);
         Assert.Equal([false, true], sheet.NextAnnouncements);
 
-        sheet.PressKey(Key.E);
+        sheet.Host.InputQueue.PressKey(Key.E).Run();
         sheet.PaintRows(ears, 0, 0.6f);
         Assert.False(ears.IsDone);
         Assert.True(ears.ElementDrawn, "the drawn flag stays once reached");
         Assert.Equal([true, false], done);
         Assert.Equal([false, true, false], sheet.NextAnnouncements);
 
-        sheet.PressKey(Key.Digit3);
+        sheet.Host.InputQueue.PressKey(Key.Digit3).Run();
         sheet.PaintRows(ears);
         Assert.True(ears.IsDone);
         var sizes = new List<int>();
         Action<int> recordSize = sizes.Add;
         Fernquist.Paint.UI.BrushSizeSlider.OnBrushSizeChanged += recordSize;
-        sheet.PressKey(Key.Enter);
+        sheet.Host.InputQueue.PressKey(Key.Enter).Run();
         var body = sheet.Element("hamster-body");
         // The body's preset (MEDIUM) is announced through the size slider, so the slider's listeners follow it.
         var size = Fernquist.Global.GetGlobalSettings!.BrushSize;
@@ -106,7 +103,7 @@ public class SheetWalkTests
         sheet.RunUntilPaintable(body);
 
         // Back to the finished ears: Next is offered again at once, Previous is not.
-        sheet.PressKey(Key.Backspace);
+        sheet.Host.InputQueue.PressKey(Key.Backspace).Run();
         Assert.Equal(0, sheet.Entity("hamster").ActiveElementId);
         Assert.True(sheet.NextAnnouncements[^1]);
         Assert.Equal([true, false], sheet.PreviousAnnouncements.TakeLast(2));
@@ -131,7 +128,7 @@ public class SheetWalkTests
                     sheet.RunUntilPaintable(element);
                     sheet.PaintRows(element);
                     Assert.True(element.IsDone, $"{name} is not done at {element.CurrentFill}");
-                    sheet.PressKey(Key.Enter);
+                    sheet.Host.InputQueue.PressKey(Key.Enter).Run();
                 }
                 Assert.False(hamster.IsDone, "done only once the camera is there");
                 // The tools step aside while the camera frames the figure.
@@ -175,7 +172,7 @@ public class SheetWalkTests
                     var element = again.Element(name);
                     again.RunUntilPaintable(element);
                     Assert.True(again.NextAnnouncements[^1], $"{name} comes back painted, so Next is offered at once");
-                    again.PressKey(Key.Enter);
+                    again.Host.InputQueue.PressKey(Key.Enter).Run();
                 }
                 Assert.True(again.Host.RunUntil(() => hamster.IsDone, 10));
                 Assert.Equal(1, Prefs.GetInt(ScenarioEntity.STICKERS_NOT_REVEALED_KEY));
