@@ -9,7 +9,7 @@ namespace Whiskerly.Game.Tests.Locale;
 /// <summary>The shipped locale files: the same keys in every language, each once, each with a text.</summary>
 public sealed class LocaleFilesTests
 {
-    private static readonly string[] Languages = ["en", "pl"];
+    private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     private static List<(string Key, string Value)> Entries(string language)
     {

@@ -12,7 +12,7 @@ namespace Whiskerly.Game.Tests.Runtime;
 /// </summary>
 public class RunStateRuleTests
 {
-    private static readonly Dictionary<string, string> ProcessWide = new()
+    private static readonly IReadOnlyDictionary<string, string> ProcessWide = new Dictionary<string, string>
     {
         ["Whiskerly.Engine.Camera._lastSequence"] = SequenceReason,
         ["Whiskerly.Engine.Canvas._lastSequence"] = SequenceReason,
@@ -40,6 +40,7 @@ public class RunStateRuleTests
             typeof(Whiskerly.Content.GameContent).Assembly,
             typeof(Whiskerly.GameRun).Assembly,
             typeof(Whiskerly.Engine.Raylib.RaylibHost).Assembly,
+            typeof(RunStateRuleTests).Assembly,
         };
         var offenders = assemblies
             .SelectMany(SafeTypes)

@@ -8,7 +8,7 @@ namespace Whiskerly.Game.Tests.Sheets;
 
 public class SheetWalkTests
 {
-    private static readonly string[] HamsterElements = ["hamster-ears", "hamster-body", "hamster-head", "hamster-belly", "hamster-paws"];
+    private static readonly IReadOnlyList<string> HamsterElements = ["hamster-ears", "hamster-body", "hamster-head", "hamster-belly", "hamster-paws"];
 
     [Fact]
     public void The_camera_zooms_out_glides_and_zooms_in_on_the_first_element_and_painting_waits_for_it()
@@ -204,14 +204,14 @@ public class SheetWalkTests
         using var sheet = new SheetFixture();
         var hamster = sheet.Entity("hamster");
         var house = sheet.Entity("house");
-        for (var i = 0; i < HamsterElements.Length; i++)
+        for (var i = 0; i < HamsterElements.Count; i++)
         {
             var element = sheet.Element(HamsterElements[i]);
             Assert.Equal(hamster.entitySortingOrder + 5 * i, element.GetPaintableCanvas!.SortingOrder);
             Assert.Equal(hamster.entitySortingOrder + 5 * i + 1, element.GetStroke!.SortingOrder);
             Assert.Equal(hamster.entitySortingOrder + 5 * i + 2, element.GetCheckArea!.SortingOrder);
         }
-        Assert.True(house.entitySortingOrder > hamster.entitySortingOrder + 5 * HamsterElements.Length);
+        Assert.True(house.entitySortingOrder > hamster.entitySortingOrder + 5 * HamsterElements.Count);
         Assert.Equal(house.entitySortingOrder + 5 * 1 + 3, sheet.Element("house-walls").GetComponentInChildren<Fernquist.Paint.PaintableCanvasModule.Mask>()!.SortingOrder);
     }
 }
