@@ -68,6 +68,27 @@ public class CommandLineTests
         Assert.Equal(0, run.ExitCode);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_and_with_verbose_every_line_while_the_log_file_has_them_all(bool verbose)
+    {
+        var data = GameProcess.NewDataFolder();
+        // Headless, the screenshot cannot be taken: a warning; opening a sheet logs info and debug lines.
+        string[] arguments = ["--headless", "--frames", "60", "--scene", "SunnyMeadow", "--screenshot", Path.Combine(data, "x.png"), "--data-dir", data];
+
+        var run = GameProcess.Run(verbose ? [.. arguments, "--verbose"] : arguments);
+
+        Assert.Equal(0, run.ExitCode);
+        var console = run.Errors.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var logFile = File.ReadAllLines(Path.Combine(data, "logs", "whiskerly.log"));
+        Assert.Contains(logFile, line => line.Contains(" debug: "));
+        Assert.Contains(logFile, line => line.Contains(" info: "));
+        Assert.Contains(console, line => line.Contains(" warning: Screenshot"));
+        if (verbose) Assert.Equal(logFile, console);
+        else Assert.All(console, line => Assert.Matches(" (warning|error): ", line));
+    }
+
     [Fact]
     public void A_bad_script_line_stops_the_run_with_its_line_number()
     {

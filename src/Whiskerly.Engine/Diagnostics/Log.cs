@@ -1,8 +1,9 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// The game's log: every line goes to the standard error stream, to the rotating log file once the host has opened
-/// one (<see cref="OpenFile"/>), and to <see cref="MessageLogged"/> listeners (tests read it there).
+/// The game's log: every line goes to the rotating log file once the host has opened one (<see cref="OpenFile"/>) and
+/// to <see cref="MessageLogged"/> listeners (tests read it there); lines from <see cref="ConsoleLevel"/> up also go to
+/// the standard error stream, so a normal run shows only its warnings and errors.
 /// </summary>
 public static class Log
 {
@@ -13,7 +14,9 @@ public static class Log
     public static event Action<LogLevel, string> MessageLogged = delegate { };
 
     /// <summary>Lines below this level are not written to the console (the file and listeners get all).</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -52,6 +55,7 @@ public static class Log
 
     private static string Label(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug:",
         LogLevel.Warning => "warning:",
         LogLevel.Error => "error:",
         _ => "info:",

@@ -86,14 +86,14 @@ public sealed class PencilCase : Behaviour
     public static void HandleOnBrushSizeChanged(int size)
     {
         _brushSize = Math.Max(1, size + 3 * (int)GlobalSizeDefaultValue);
-        Log.Info("a: " + _brushSize);
+        Log.Debug("Brush size: " + _brushSize);
         if (_selectedBrush is not null) HandleOnBrushChanged(_selectedBrush);
     }
 
     public static void HandleOnColorChanged(ShadeData shade)
     {
         BrushColor = shade.paintColor;
-        Log.Info($"BrushColor: {ColorText(BrushColor)} obj.paintColor: {ColorText(shade.paintColor)}");
+        Log.Debug($"Brush colour: {ColorText(BrushColor)}");
     }
 
     public static void HandleOnEraserMode(Color color, bool on)

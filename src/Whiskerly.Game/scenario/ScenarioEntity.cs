@@ -225,7 +225,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     private void HandleOnElementDone(bool done)
     {
-        Log.Info("Done " + done + " " + _currentElement?.Name);
+        Log.Debug("Done " + done + " " + _currentElement?.Name);
         OnNextAvailibityChanged(done, this);
     }
 

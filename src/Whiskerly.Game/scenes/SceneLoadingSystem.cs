@@ -345,13 +345,13 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             if (operation.Progress != reported)
             {
                 reported = operation.Progress;
-                Log.Info("Hamster loading: " + reported);
+                Log.Debug("Hamster loading: " + reported);
                 OnHamsterProgressUpdate(reported);
             }
             yield return null;
         }
         hamsterState = HamsterState.LOADED;
         OnHamsterProgressUpdate(1);
-        Log.Info("HamsterLoaded! " + stopwatch.ElapsedMilliseconds + "ms");
+        Log.Info("Hamster loaded in " + stopwatch.ElapsedMilliseconds + " ms");
     }
 }
