@@ -44,6 +44,7 @@ public class MenuBenchmarks
     {
         foreach (var figure in _painted) figure.icon = null;
         foreach (var sheet in SheetLibrary.Sheets) File.Delete(Path.ChangeExtension(SheetCache.PathOf(sheet.Name), ".stickers"));
+        SheetMemoryCache.Forget();
         Load(Fernquist.Global.MENU_SCENE_NAME);
     }
 

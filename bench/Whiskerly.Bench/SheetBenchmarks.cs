@@ -47,6 +47,7 @@ public class SheetBuildBenchmarks
     public void BuildCold()
     {
         File.Delete(SheetCache.PathOf(Sheet));
+        SheetMemoryCache.Forget();
         Load();
     }
 

@@ -25,6 +25,8 @@ public sealed record CommandLine
                                not within --seconds, default 600)
           --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
+          --verbose            print every log line on the console, not only warnings and errors
+                               (the log file under the data folder always has them all)
 
         Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal, 2 for a bad option or
         script line.
@@ -45,6 +47,7 @@ public sealed record CommandLine
     public bool DumpPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool ListSheets { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>How long autoplay may take when no limit is given, in seconds of frame time.</summary>
     public const float AutoplaySeconds = 600;
@@ -73,6 +76,7 @@ public sealed record CommandLine
                 "--dump-prefs" => options with { DumpPrefs = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--list-sheets" => options with { ListSheets = true },
+                "--verbose" => options with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{option}'"),
             };
         }

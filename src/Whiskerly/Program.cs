@@ -15,6 +15,8 @@ catch (FormatException error)
     return 2;
 }
 
+if (options.Verbose) Log.ConsoleLevel = LogLevel.Debug;
+
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);

@@ -5,27 +5,36 @@ namespace Whiskerly.Engine.Tests;
 /// <summary>A headless host on a fresh temporary data folder with one empty scene, for engine tests.</summary>
 public sealed class EngineFixture : IDisposable
 {
+    private readonly TemporaryFolder _folder = new("whiskerly-test-");
+
     public EngineFixture(Action<Scene>? buildScene = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("whiskerly-test-").FullName;
-        Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1 });
-        SceneManager.Register("Test", buildScene ?? (_ => { }));
-        Host.Start("Test");
+        try
+        {
+            Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1 });
+            SceneManager.Register("Test", buildScene ?? (_ => { }));
+            Host.Start("Test");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; } = null!;
 
-    public string DataFolder { get; }
+    public string DataFolder => _folder.Path;
 
     public void Dispose()
     {
-        Host.Dispose();
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            Host?.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            _folder.Dispose();
         }
     }
 }

@@ -10,31 +10,38 @@ namespace Whiskerly.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     // A folder handed in outlives the fixture, so that a test can start a second run on the same data.
-    private readonly bool _ownsFolder;
+    private readonly TemporaryFolder? _ownFolder;
 
     public GameFixture(string? scene = null, string? dataFolder = null, string systemLanguage = "en")
     {
-        _ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("whiskerly-game-").FullName;
-        Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage });
-        GameContent.Register();
-        Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);
+        _ownFolder = dataFolder is null ? new TemporaryFolder("whiskerly-game-") : null;
+        DataFolder = dataFolder ?? _ownFolder!.Path;
+        try
+        {
+            Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage });
+            GameContent.Register();
+            Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; } = null!;
 
     public string DataFolder { get; }
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (!_ownsFolder) return;
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            Host?.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            _ownFolder?.Dispose();
         }
     }
 }

@@ -7,7 +7,8 @@ public class AutoplayTests
     [Fact]
     public void The_bot_paints_the_first_sheet_to_its_end_pop_up_and_the_sheet_list_shows_it_done()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
 
         var run = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--data-dir", data);
 
@@ -29,7 +30,8 @@ public class AutoplayTests
     [Fact]
     public void From_the_menu_the_bot_finds_its_way_to_the_first_sheet_and_paints_it()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
 
         var run = GameProcess.Run("--autoplay", "--headless", "--scene", "Menu", "--data-dir", data);
 
@@ -42,7 +44,8 @@ public class AutoplayTests
     [Fact]
     public void From_the_logo_the_bot_plays_the_first_sheet_not_yet_done_and_ends_in_the_menu_and_a_second_run_plays_the_next()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
 
         var first = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.Errors);
@@ -62,7 +65,9 @@ public class AutoplayTests
     [Fact]
     public void The_bot_that_runs_out_of_time_exits_1_and_says_what_it_was_doing()
     {
-        var run = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--seconds", "3", "--data-dir", GameProcess.NewDataFolder());
+        using var data = GameProcess.NewDataFolder();
+
+        var run = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--seconds", "3", "--data-dir", data.Path);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("autoplay did not reach", run.Errors);

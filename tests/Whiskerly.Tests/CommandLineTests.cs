@@ -7,7 +7,8 @@ public class CommandLineTests
     [Fact]
     public void A_headless_run_ends_normally_and_leaves_a_valid_preferences_database()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
 
         var run = GameProcess.Run("--headless", "--frames", "120", "--data-dir", data);
 
@@ -20,7 +21,8 @@ public class CommandLineTests
     [Fact]
     public void Dump_prefs_prints_every_preference_sorted_by_key()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
         using (var store = PreferenceStore.OpenInFolder(data))
         {
             store.Set("SOUNDS", PreferenceValue.FromInt(1));
@@ -50,7 +52,9 @@ public class CommandLineTests
     [Fact]
     public void An_unknown_scene_is_named_and_exits_2()
     {
-        var run = GameProcess.Run("--headless", "--frames", "1", "--scene", "Moon", "--data-dir", GameProcess.NewDataFolder());
+        using var data = GameProcess.NewDataFolder();
+
+        var run = GameProcess.Run("--headless", "--frames", "1", "--scene", "Moon", "--data-dir", data.Path);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("no scene named 'Moon'", run.Errors);
@@ -59,7 +63,8 @@ public class CommandLineTests
     [Fact]
     public void A_script_that_presses_drags_and_waits_runs_to_its_end()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
         var script = Path.Combine(data, "play.txt");
         File.WriteAllText(script, "down 10 10\nmove 20 20\nup\ndrag 10% 10% 90% 90% 1\nwait 0.5\nkey Escape\n");
 
@@ -68,10 +73,33 @@ public class CommandLineTests
         Assert.Equal(0, run.ExitCode);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_and_with_verbose_every_line_while_the_log_file_has_them_all(bool verbose)
+    {
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
+        // Headless, the screenshot cannot be taken: a warning; opening a sheet logs info and debug lines.
+        string[] arguments = ["--headless", "--frames", "60", "--scene", "SunnyMeadow", "--screenshot", Path.Combine(data, "x.png"), "--data-dir", data];
+
+        var run = GameProcess.Run(verbose ? [.. arguments, "--verbose"] : arguments);
+
+        Assert.Equal(0, run.ExitCode);
+        var console = run.Errors.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var logFile = File.ReadAllLines(Path.Combine(data, "logs", "whiskerly.log"));
+        Assert.Contains(logFile, line => line.Contains(" debug: "));
+        Assert.Contains(logFile, line => line.Contains(" info: "));
+        Assert.Contains(console, line => line.Contains(" warning: Screenshot"));
+        if (verbose) Assert.Equal(logFile, console);
+        else Assert.All(console, line => Assert.Matches(" (warning|error): ", line));
+    }
+
     [Fact]
     public void A_bad_script_line_stops_the_run_with_its_line_number()
     {
-        var data = GameProcess.NewDataFolder();
+        using var folder = GameProcess.NewDataFolder();
+        var data = folder.Path;
         var script = Path.Combine(data, "play.txt");
         File.WriteAllText(script, "tap 10 10\nwait soon\n");
 

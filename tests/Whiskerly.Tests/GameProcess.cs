@@ -18,11 +18,13 @@ public static class GameProcess
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
+            // Stopped and awaited, so the test's data folder can go once it has failed.
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
             throw new TimeoutException($"Whiskerly {string.Join(' ', arguments)} did not end");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    public static string NewDataFolder() => Directory.CreateTempSubdirectory("whiskerly-cli-").FullName;
+    public static TemporaryFolder NewDataFolder() => new("whiskerly-cli-");
 }

@@ -5,7 +5,8 @@ namespace Whiskerly.Content.Sheets;
 
 /// <summary>
 /// What a sheet's SVG turns into, kept in the cache so it is made once: the scenery picture and, per figure and
-/// element, meshes in world units and pictures at half the canvas density (the elements scale them up).
+/// element, meshes in world units and pictures at half the canvas density (the elements scale them up). One compiled
+/// sheet serves every scene built from it, so nothing changes it once made.
 /// </summary>
 public sealed class CompiledSheet
 {
@@ -18,8 +19,8 @@ public sealed class CompiledSheet
     /// <summary>The scenery's centre and size in world units: the page, and as far past it as the scenery is drawn.</summary>
     public Vector2 SceneryCenter { get; init; }
     public Vector2 ScenerySize { get; init; }
-    public Dictionary<string, CompiledFigure> Figures { get; init; } = new();
-    public Dictionary<string, CompiledElement> Elements { get; init; } = new();
+    public IReadOnlyDictionary<string, CompiledFigure> Figures { get; init; } = new Dictionary<string, CompiledFigure>();
+    public IReadOnlyDictionary<string, CompiledElement> Elements { get; init; } = new Dictionary<string, CompiledElement>();
 
     public void Write(BinaryWriter writer)
     {

@@ -15,7 +15,7 @@ internal static class SheetCoverArt
     public const int Width = 480;
 
     /// <summary>The empty and the done picture, or null with what is wrong with the art.</summary>
-    public static (CompiledPicture Empty, CompiledPicture Done)? Draw(SheetSource source, out string? error)
+    public static SheetCoverPictures? Draw(SheetSource source, out string? error)
     {
         SvgDocument document;
         try
@@ -35,8 +35,13 @@ internal static class SheetCoverArt
         foreach (var element in source.Manifest.Figures.SelectMany(figure => figure.Elements))
             if (element.Color is { } color && document.GetElementById(element.Id + SheetCompiler.FillSuffix) is { } fill)
                 Paint(fill, new SvgColourServer(System.Drawing.ColorTranslator.FromHtml(color)));
+        if (Render(document) is not { } done)
+        {
+            error = "the SVG cannot be drawn in its colours";
+            return null;
+        }
         error = null;
-        return Render(document) is { } done ? (empty, done) : null;
+        return new SheetCoverPictures(empty, done);
     }
 
     /// <summary>Every shape of the group takes the colour, as a fill and, where it draws one, as a stroke.</summary>

@@ -20,7 +20,7 @@ internal static class SheetCoverCache
     public static string KeyOf(SheetSource source) => $"{source.Hash}/{FormatVersion}/{SheetCoverArt.Width}";
 
     /// <summary>The cached pictures for this key, or null (a damaged file is logged and deleted).</summary>
-    public static (CompiledPicture Empty, CompiledPicture Done)? Load(string sheetName, string key)
+    public static SheetCoverPictures? Load(string sheetName, string key)
     {
         var path = PathOf(sheetName);
         if (!File.Exists(path)) return null;
@@ -29,7 +29,7 @@ internal static class SheetCoverCache
             using var reader = new BinaryReader(File.OpenRead(path));
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a cover file");
             if (reader.ReadString() != key) return null;
-            return (CompiledPicture.Read(reader), CompiledPicture.Read(reader));
+            return new SheetCoverPictures(CompiledPicture.Read(reader), CompiledPicture.Read(reader));
         }
         catch (Exception error) when (error is IOException or EndOfStreamException or InvalidDataException)
         {
@@ -44,11 +44,11 @@ internal static class SheetCoverCache
     }
 
     /// <summary>Writes through a temporary file, so a run that dies mid-write leaves no half file behind.</summary>
-    public static void Save(string sheetName, string key, CompiledPicture empty, CompiledPicture done) =>
+    public static void Save(string sheetName, string key, SheetCoverPictures pictures) =>
         CacheFile.Write(PathOf(sheetName), Magic, key, writer =>
         {
-            empty.Write(writer);
-            done.Write(writer);
+            pictures.Empty.Write(writer);
+            pictures.Done.Write(writer);
         }, "Sheet covers", "they are drawn again next time");
 
     /// <summary>Logs and deletes a damaged file, so the covers are drawn again.</summary>

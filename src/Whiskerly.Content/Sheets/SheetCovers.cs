@@ -46,19 +46,22 @@ public static class SheetCovers
         return Picture(source, done, out _) is { } again ? decode(again) : null;
     }
 
-    /// <summary>The picture from the cache, or drawn now and cached (<paramref name="fresh"/>).</summary>
+    /// <summary>
+    /// The picture from the data folder's cache, or drawn now (once per process) and cached there
+    /// (<paramref name="fresh"/>).
+    /// </summary>
     private static CompiledPicture? Picture(SheetSource source, bool done, out bool fresh)
     {
         var key = SheetCoverCache.KeyOf(source);
         fresh = false;
         if (SheetCoverCache.Load(source.Name, key) is not { } pictures)
         {
-            if (SheetCoverArt.Draw(source, out var error) is not { } drawn)
+            if (SheetMemoryCache.GetOrMake(key, (out string? error) => SheetCoverArt.Draw(source, out error), out var error) is not { } drawn)
             {
                 Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({source.Manifest.Art}): {error}; it has no cover");
                 return null;
             }
-            SheetCoverCache.Save(source.Name, key, drawn.Empty, drawn.Done);
+            SheetCoverCache.Save(source.Name, key, drawn);
             pictures = drawn;
             fresh = true;
         }

@@ -5,7 +5,8 @@ namespace Whiskerly.Content.Sheets;
 
 /// <summary>
 /// One sheet on disk: its manifest and SVG, and the hash of both. <see cref="Compiled"/> reads the cache, or makes the
-/// sheet and caches it when the cache has nothing valid for this hash.
+/// sheet and caches it when the cache has nothing valid for this hash; a process makes a sheet once
+/// (<see cref="SheetMemoryCache"/>), however many data folders it opens.
 /// </summary>
 public sealed class SheetSource
 {
@@ -60,14 +61,19 @@ public sealed class SheetSource
         return SheetCache.Load(Name, Hash) ?? Compile(out error);
     }
 
-    /// <summary>Makes the sheet from its files and caches it.</summary>
+    /// <summary>Makes the sheet from its files, unless this process already has, and caches it.</summary>
     public CompiledSheet? Compile(out string? error)
+    {
+        var sheet = SheetMemoryCache.GetOrMake(Hash, MakeFromFiles, out error);
+        if (sheet is not null) SheetCache.Save(Name, Hash, sheet);
+        return sheet;
+    }
+
+    private CompiledSheet? MakeFromFiles(out string? error)
     {
         using var art = SheetArt.Load(SvgPath, out error);
         if (art is null) return null;
         var (density, offset) = CanvasSettings;
-        var sheet = SheetCompiler.Compile(Manifest, art, density, offset, out error);
-        if (sheet is not null) SheetCache.Save(Name, Hash, sheet);
-        return sheet;
+        return SheetCompiler.Compile(Manifest, art, density, offset, out error);
     }
 }

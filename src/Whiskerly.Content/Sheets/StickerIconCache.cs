@@ -15,7 +15,7 @@ internal static class StickerIconCache
     public static string PathOf(string sheetName) => Path.ChangeExtension(SheetCache.PathOf(sheetName), Extension);
 
     /// <summary>The cached pictures by figure id for this key, or null (a damaged file is logged and deleted).</summary>
-    public static Dictionary<string, CompiledPicture>? Load(string sheetName, string key)
+    public static IReadOnlyDictionary<string, CompiledPicture>? Load(string sheetName, string key)
     {
         var path = PathOf(sheetName);
         if (!File.Exists(path)) return null;

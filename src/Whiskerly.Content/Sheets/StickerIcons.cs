@@ -32,33 +32,42 @@ public static class StickerIcons
             var waiting = sheet.sceneElements.entities.Where(entity => entity.icon is null && entity.EntityDrawn).ToList();
             if (waiting.Count == 0) continue;
             if (SheetLibrary.Sheets.FirstOrDefault(source => source.Name == sheet.SceneName) is not { } source) continue;
-            if (Pictures(source) is not { } pictures) continue;
+            var pictures = Pictures(source);
             foreach (var entity in waiting) entity.icon = IconOf(entity, pictures, source);
         }
     }
 
-    private static Sprite? IconOf(ScenarioEntity entity, Dictionary<string, CompiledPicture> pictures, SheetSource source)
+    private static Sprite? IconOf(ScenarioEntity entity, IReadOnlyDictionary<string, CompiledPicture> pictures, SheetSource source)
     {
         if (pictures.GetValueOrDefault(entity.Name)?.Decode(entity.Name + " sticker") is { } texture) return Sprite.Create(texture);
         Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)}: figure {entity.Name} has no sticker picture");
         return null;
     }
 
-    private static Dictionary<string, CompiledPicture>? Pictures(SheetSource source)
+    /// <summary>The pictures from the data folder's cache, or drawn now (once per process) and cached there.</summary>
+    private static IReadOnlyDictionary<string, CompiledPicture> Pictures(SheetSource source)
     {
         var key = $"{source.Hash}/{FormatVersion}/{Side}";
         if (StickerIconCache.Load(source.Name, key) is { } cached) return cached;
+        var drawn = SheetMemoryCache.GetOrMake(key, (out string? error) => DrawAll(source, out error), out _)!;
+        StickerIconCache.Save(source.Name, key, drawn);
+        return drawn;
+    }
+
+    /// <summary>Every figure's picture; a figure that cannot be drawn is logged and left out.</summary>
+    private static IReadOnlyDictionary<string, CompiledPicture> DrawAll(SheetSource source, out string? error)
+    {
+        error = null;
         var drawn = new Dictionary<string, CompiledPicture>();
         foreach (var figure in source.Manifest.Figures)
         {
-            if (Draw(source, figure, out var error) is not { } picture)
+            if (Draw(source, figure, out var figureError) is not { } picture)
             {
-                Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({source.Manifest.Art}): {error}; figure {figure.Id} has no sticker picture");
+                Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({source.Manifest.Art}): {figureError}; figure {figure.Id} has no sticker picture");
                 continue;
             }
             drawn[figure.Id] = picture;
         }
-        StickerIconCache.Save(source.Name, key, drawn);
         return drawn;
     }
 

@@ -1,9 +1,10 @@
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// The game's log: every line goes to the standard error stream, to the rotating log file of the current world once
-/// its host has opened one (<see cref="OpenFile"/>), and to <see cref="MessageLogged"/> listeners. Listeners belong to
-/// the async flow that added them, so a test reads only the lines of its own run.
+/// The game's log: every line goes to the rotating log file of the current world once its host has opened one
+/// (<see cref="OpenFile"/>) and to <see cref="MessageLogged"/> listeners; lines from <see cref="ConsoleLevel"/> up also
+/// go to the standard error stream, so a normal run shows only its warnings and errors. Listeners belong to the
+/// async flow that added them, so a test reads only the lines of its own run.
 /// </summary>
 public static class Log
 {
@@ -21,7 +22,9 @@ public static class Log
     /// Lines below this level are not written to the console (the file and listeners get all). One setting for the
     /// process: the command line chooses it.
     /// </summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -56,6 +59,7 @@ public static class Log
 
     private static string Label(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug:",
         LogLevel.Warning => "warning:",
         LogLevel.Error => "error:",
         _ => "info:",

@@ -46,7 +46,6 @@ public sealed class Brush
             return;
         }
         var side = (int)(CalculateTexureResolution(brushSize) * 0.5f);
-        Log.Info($"{name} stamp side: {side}");
         if (side < 1) return;
         var stamp = new Texture2D(originalBrushTexture.Width, originalBrushTexture.Height) { Name = $"{name} stamp" };
         stamp.LoadRawTextureData(originalBrushTexture.RawData);

@@ -80,7 +80,7 @@ public static class Clipboard
         DropEntriesOfDestroyedCanvases(stack);
         if (stack.Count == 0)
         {
-            Log.Info("Empty stack");
+            Log.Debug("Empty stack");
             if (hadEntries) raiseEmpty();
             return;
         }

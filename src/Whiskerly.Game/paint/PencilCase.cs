@@ -98,14 +98,14 @@ public sealed class PencilCase : Behaviour
     public static void HandleOnBrushSizeChanged(int size)
     {
         BrushSizeOfRun.Value = Math.Max(1, size + 3 * (int)GlobalSizeDefaultValue);
-        Log.Info("a: " + BrushSizeOfRun.Value);
+        Log.Debug("Brush size: " + BrushSizeOfRun.Value);
         if (SelectedBrushOfRun.Value is not null) HandleOnBrushChanged(SelectedBrushOfRun.Value);
     }
 
     public static void HandleOnColorChanged(ShadeData shade)
     {
         BrushColor = shade.paintColor;
-        Log.Info($"BrushColor: {ColorText(BrushColor)} obj.paintColor: {ColorText(shade.paintColor)}");
+        Log.Debug($"Brush colour: {ColorText(BrushColor)}");
     }
 
     public static void HandleOnEraserMode(Color color, bool on)

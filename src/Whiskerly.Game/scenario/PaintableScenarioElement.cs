@@ -324,7 +324,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         if (GetPaintableCanvas?.GetTexture is not { } picture) return;
         if (_checkPixelBlock is null || _checkPixelBlock.Length != picture.RawData.Length)
         {
-            Log.Info("NULL " + Name);
+            Log.Debug($"{Name}: no check picture of the canvas's size; the fill is not measured");
             return;
         }
         // The live bytes are read in place: the measurement only looks, so no copy is needed.
@@ -347,7 +347,7 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         RaiseOnProgressUpdate(fill);
         if (!saveProgress) return;
         ElementProgress = fill;
-        Log.Info("Save Progress of: " + Name);
+        Log.Debug("Save Progress of: " + Name);
     }
 
     private static int CountRequired(byte[] check)

@@ -243,7 +243,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     private void HandleOnElementDone(bool done)
     {
-        Log.Info("Done " + done + " " + _currentElement?.Name);
+        Log.Debug("Done " + done + " " + _currentElement?.Name);
         OnNextAvailibityChangedHandlers.Value?.Invoke(done, this);
     }
 

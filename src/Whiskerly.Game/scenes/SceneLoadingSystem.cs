@@ -381,13 +381,13 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             if (operation.Progress != reported)
             {
                 reported = operation.Progress;
-                Log.Info("Hamster loading: " + reported);
+                Log.Debug("Hamster loading: " + reported);
                 OnHamsterProgressUpdateHandlers.Value?.Invoke(reported);
             }
             yield return null;
         }
         hamsterState = HamsterState.LOADED;
         OnHamsterProgressUpdateHandlers.Value?.Invoke(1);
-        Log.Info("HamsterLoaded! " + stopwatch.ElapsedMilliseconds + "ms");
+        Log.Info("Hamster loaded in " + stopwatch.ElapsedMilliseconds + " ms");
     }
 }

@@ -41,7 +41,7 @@ public class SceneProperties : SceneBase
         var height = Math.Max(1, Screen.Height);
         var density = settings.DetailMapDensity / (height / settings.DefaultResolution.Y)
             + Screen.Width * (float)height / Math.Max(1, Screen.Dpi) / 21600f * densityMul * 0.01f;
-        Log.Info("density: " + density);
+        Log.Debug("Sketchbook detail density: " + density);
         Shader.SetGlobalFloat(SKETCHBOOK_DETAIL_DENSITY_SHADER_PROPERTY, density);
         Shader.SetGlobalVector(SKETCHBOOK_DETAIL_ST_SHADER_PROPERTY, settings.DetailMap_ST);
         (_tempDetailMap, _tempDetailMapDensity, _tempDetailMap_ST, _tempHeight, _tempDensityMul) =

@@ -5,7 +5,8 @@ public class LogFileTests
     [Fact]
     public void The_log_file_rotates_at_a_mebibyte_and_keeps_three_old_files()
     {
-        var folder = Directory.CreateTempSubdirectory("whiskerly-log-").FullName;
+        using var temporary = new TemporaryFolder("whiskerly-log-");
+        var folder = temporary.Path;
         var line = new string('x', 1000);
         using (var file = RotatingLogFile.TryOpen(folder)!)
             for (var i = 0; i < 5 * 1100; i++) file.WriteLine(line);

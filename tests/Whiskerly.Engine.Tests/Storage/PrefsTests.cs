@@ -7,7 +7,8 @@ public class PrefsTests
     [Fact]
     public void Values_keep_their_kind_and_come_back_in_the_next_run()
     {
-        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        using var temporary = new TemporaryFolder("whiskerly-prefs-");
+        var folder = temporary.Path;
         using (var store = PreferenceStore.OpenInFolder(folder))
         {
             store.Set("HUNGER", PreferenceValue.FromFloat(0.85f));
@@ -39,7 +40,8 @@ public class PrefsTests
     [Fact]
     public void A_corrupt_database_is_moved_aside_and_a_fresh_one_is_used()
     {
-        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        using var temporary = new TemporaryFolder("whiskerly-prefs-");
+        var folder = temporary.Path;
         File.WriteAllText(Path.Combine(folder, "prefs.db"), "this is not a database, it is a drawing of a cat");
 
         using var store = PreferenceStore.OpenInFolder(folder);
@@ -52,17 +54,26 @@ public class PrefsTests
     [Fact]
     public void Every_write_survives_a_killed_process()
     {
-        var folder = Directory.CreateTempSubdirectory("whiskerly-prefs-").FullName;
+        using var temporary = new TemporaryFolder("whiskerly-prefs-");
+        var folder = temporary.Path;
         var probe = Path.Combine(AppContext.BaseDirectory, "Whiskerly.PrefsProbe.dll");
-        using var process = Process.Start(new ProcessStartInfo("dotnet", new[] { probe, folder, "200" })
+        var start = new ProcessStartInfo("dotnet", new[] { probe, folder, "200" })
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
-        })!;
-        Assert.Equal("written 200", process.StandardOutput.ReadLine());
-
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit();
+        };
+        // A killed runtime cannot remove its debugging pipes from the temporary folder: let it make none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        using var process = Process.Start(start)!;
+        try
+        {
+            Assert.Equal("written 200", process.StandardOutput.ReadLine());
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
 
         using var store = PreferenceStore.OpenInFolder(folder);
         Assert.Equal(200, store.All.Count());

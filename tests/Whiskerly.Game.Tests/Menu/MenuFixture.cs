@@ -19,10 +19,18 @@ public sealed class MenuFixture : IDisposable
     public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true)
     {
         _game = new GameFixture(dataFolder: dataFolder);
-        if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
-        if (sheetCounts is not null) Fernquist.Global.GetGlobalSettings!.SketchbookContainer = Books(sheetCounts);
-        beforeMenu?.Invoke();
-        LoadMenu();
+        try
+        {
+            if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
+            if (sheetCounts is not null) Fernquist.Global.GetGlobalSettings!.SketchbookContainer = Books(sheetCounts);
+            beforeMenu?.Invoke();
+            LoadMenu();
+        }
+        catch
+        {
+            _game.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host => _game.Host;

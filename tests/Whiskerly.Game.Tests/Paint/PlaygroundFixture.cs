@@ -18,8 +18,16 @@ public sealed class PlaygroundFixture : IDisposable
     public PlaygroundFixture(string? dataFolder = null)
     {
         _game = new GameFixture(PaintPlayground.Name, dataFolder);
-        Host.RunFrames(2);
-        Clipboard.ClearClipboard();
+        try
+        {
+            Host.RunFrames(2);
+            Clipboard.ClearClipboard();
+        }
+        catch
+        {
+            _game.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host => _game.Host;

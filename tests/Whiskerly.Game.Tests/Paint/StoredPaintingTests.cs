@@ -13,7 +13,8 @@ public class StoredPaintingTests
     [Fact]
     public void A_painting_is_stored_when_the_game_ends_and_comes_back_in_the_next_run()
     {
-        var data = Directory.CreateTempSubdirectory("whiskerly-store-").FullName;
+        using var folder = new TemporaryFolder("whiskerly-store-");
+        var data = folder.Path;
         byte[] painted;
         using (var first = new PlaygroundFixture(data))
         {
@@ -33,7 +34,8 @@ public class StoredPaintingTests
     [InlineData("garbage")]
     public void A_stored_picture_that_does_not_fit_is_deleted_and_the_canvas_stays_blank(string fault)
     {
-        var data = Directory.CreateTempSubdirectory("whiskerly-store-").FullName;
+        using var folder = new TemporaryFolder("whiskerly-store-");
+        var data = folder.Path;
         Directory.CreateDirectory(Path.Combine(data, "Paintables"));
         var small = new Texture2D(64, 32);
         small.Fill(new Color32(255, 0, 0, 255));

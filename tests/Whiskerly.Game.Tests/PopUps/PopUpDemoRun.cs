@@ -11,7 +11,15 @@ public sealed class PopUpDemoRun : IDisposable
     public PopUpDemoRun(string? dataFolder = null)
     {
         _game = new GameFixture(PopUpDemo.Name, dataFolder);
-        Host.RunFrames(2);
+        try
+        {
+            Host.RunFrames(2);
+        }
+        catch
+        {
+            _game.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host => _game.Host;

@@ -25,6 +25,7 @@ public class RunStateRuleTests
         ["Whiskerly.Engine.Texture2D.WhiteTexture"] = MadeOnceReason,
         ["Whiskerly.Engine.Log.<ConsoleLevel>k__BackingField"] = "a setting of the process, from its command line",
         ["Whiskerly.Engine.ObjectCopier.FieldCache"] = "a concurrent cache of reflection, the same for every run",
+        ["Whiskerly.Content.Sheets.SheetMemoryCache.Made"] = "a concurrent cache of sheets made from the shipped art, keyed by its content",
     };
 
     private const string SequenceReason = "an interlocked counter: only the order of creation matters";

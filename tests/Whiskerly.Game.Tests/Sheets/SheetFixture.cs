@@ -25,11 +25,19 @@ public sealed class SheetFixture : IDisposable
     {
         ScenarioEntity.OnNextAvailibityChanged += RecordNext;
         ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
-        _game = new GameFixture(sheet, dataFolder);
-        Host.RunFrame();
-        Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
-        PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);
-        if (choosePlayMode) ChooseToPlay();
+        try
+        {
+            _game = new GameFixture(sheet, dataFolder);
+            Host.RunFrame();
+            Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
+            PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);
+            if (choosePlayMode) ChooseToPlay();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public PlayModePopUp PlayModePopUp => EngineObject.FindObjectOfType<PlayModePopUp>()!;
@@ -130,6 +138,6 @@ public sealed class SheetFixture : IDisposable
 
     public void Dispose()
     {
-        _game.Dispose();
+        _game?.Dispose();
     }
 }

@@ -61,6 +61,19 @@ public class SheetPipelineTests
         Assert.Equal(bytes.Length, new FileInfo(cache).Length);
     }
 
+    [Fact]
+    public void A_sheet_compiled_for_one_data_folder_is_not_compiled_again_for_a_fresh_one_which_still_gets_its_cache_file()
+    {
+        CompiledSheet first;
+        using (new GameFixture()) first = SheetLibrary.Sheets.Single(s => s.Name == SheetFixture.SheetName).Compiled(out _)!;
+
+        using var fresh = new GameFixture();
+        var source = SheetLibrary.Sheets.Single(s => s.Name == SheetFixture.SheetName);
+        Assert.False(source.IsCached);
+        Assert.Same(first, source.Compiled(out _));
+        Assert.True(source.IsCached);
+    }
+
     [Theory]
     [InlineData("{ \"name\": ", "broken.json")]
     [InlineData("{ \"name\": \"NoFigures\", \"art\": \"sunny-meadow.svg\", \"figures\": [], \"scenario\": [] }", "\"figures\" lists no figure")]

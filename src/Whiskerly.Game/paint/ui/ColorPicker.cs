@@ -59,7 +59,7 @@ public sealed class ColorPicker : PickerBase
 
     public override void OnToogleValueChanged(bool on)
     {
-        Log.Info("Changed");
+        Log.Debug($"{Name}: toggled {(on ? "on" : "off")}");
         if (on) Pick();
     }
 
