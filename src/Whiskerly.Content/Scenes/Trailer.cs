@@ -5,7 +5,6 @@ using Fernquist.Utils.UI;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Loading;
-using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
