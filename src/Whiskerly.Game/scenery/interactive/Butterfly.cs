@@ -14,23 +14,23 @@ public sealed class Butterfly : InteractiveBackgroundElement
 
     [NonSerialized] private Vector3 _initScale = Vector3.One;
     [NonSerialized] private Transform? _root;
-    [NonSerialized] private SpriteRenderer? _wings;
+    [NonSerialized] private Renderer? _wings;
     [NonSerialized] private Routine? _pulse;
 
-    public Color WingColor => _wings?.Color ?? Color.White;
+    public Color WingColor => _wings?.SharedMaterial?.Color ?? Color.White;
 
     protected override void Awake()
     {
         base.Awake();
         _root = Transform.Parent;
         _initScale = _root?.LocalScale ?? Vector3.One;
-        _wings = GetComponentInChildren<SpriteRenderer>();
+        _wings = GetComponentInChildren<Renderer>();
     }
 
     protected override void UseElement()
     {
         if (IsUsed && !IsRepeatable) return;
-        if (colors.Count > 1 && _wings is { } wings) wings.Color = colors[RandomNumbers.Range(0, colors.Count - 1)];
+        if (colors.Count > 1 && _wings?.SharedMaterial is { } wings) wings.Color = colors[RandomNumbers.Range(0, colors.Count - 1)];
         StopRoutine(_pulse);
         _pulse = StartRoutine(Pulse());
     }
