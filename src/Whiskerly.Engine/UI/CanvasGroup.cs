@@ -8,17 +8,27 @@ namespace Whiskerly.Engine;
 public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
     /// <summary>0 to 1.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => CanvasChange.Set(this, ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => CanvasChange.Set(this, ref _interactable, value);
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => CanvasChange.Set(this, ref _blocksRaycasts, value);
+    }
 
     /// <summary>Whether every enabled group at or above an object lets its selectables respond.</summary>
     public static bool AllowsInteraction(GameObject gameObject)
