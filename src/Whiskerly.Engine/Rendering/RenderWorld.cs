@@ -22,6 +22,9 @@ internal sealed class RenderWorld
     private Canvas[] _rootCanvasesInOrder = [];
     private bool _cameraOrderChanged;
     private bool _canvasOrderChanged;
+
+    // Reused by each camera's planning; the pass gets a list of its own.
+    private readonly List<(DrawCommand Command, long Sequence)> _plannedDraws = new();
     private Material? _errorMaterial;
     private Material? _defaultSpriteMaterial;
 
@@ -150,14 +153,14 @@ internal sealed class RenderWorld
             new Vector3(-camera.OrthographicSize * camera.Aspect, -camera.OrthographicSize, camera.NearClipPlane),
             new Vector3(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, camera.FarClipPlane));
         var context = new DrawContext(camera, camera.PixelsPerUnit);
-        var draws = new List<(DrawCommand Command, long Sequence)>();
+        var draws = _plannedDraws;
+        draws.Clear();
         foreach (var renderer in _renderers)
         {
             if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
             if (renderer.GetGeometry(context) is not { } geometry) continue;
             var localToWorld = renderer.GeometryToWorld;
-            var worldBounds = renderer.LocalBounds.Transformed(localToWorld);
-            if (!Overlaps(worldBounds.Transformed(view), viewBox)) continue;
+            if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) continue;
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
             var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
             draws.Add((new DrawCommand(renderer, material, material.ResolveStencil(),

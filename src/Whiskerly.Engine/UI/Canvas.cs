@@ -117,6 +117,9 @@ public sealed class Canvas : Behaviour
     /// <summary>How many changes below the canvas it has been told of (see <see cref="CanvasChange"/>).</summary>
     internal int Version => _version;
 
+    /// <summary>How many of those changed its layout or its tree.</summary>
+    internal int LayoutVersion => _layoutVersion;
+
     /// <summary>How many times the canvas has laid itself out.</summary>
     internal int LayoutPasses { get; private set; }
 

@@ -31,10 +31,16 @@ public sealed class CanvasGroup : Behaviour
     }
 
     /// <summary>Whether every enabled group at or above an object lets its selectables respond.</summary>
-    public static bool AllowsInteraction(GameObject gameObject)
+    public static bool AllowsInteraction(GameObject gameObject) => AllowsInteraction(gameObject.Transform, upTo: null);
+
+    /// <summary>Whether every enabled group from a node up to another (with it; null: the top) lets selectables respond.</summary>
+    internal static bool AllowsInteraction(Transform from, Transform? upTo)
     {
-        for (var node = gameObject.Transform; node is not null; node = node.Parent)
+        for (Transform? node = from; node is not null; node = node.Parent)
+        {
             if (node.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false }) return false;
+            if (node == upTo) break;
+        }
         return true;
     }
 }
