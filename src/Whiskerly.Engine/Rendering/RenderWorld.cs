@@ -85,16 +85,12 @@ internal sealed class RenderWorld
     {
         if (!_canvasOrderChanged) return _rootCanvasesInOrder;
         _canvasOrderChanged = false;
-        var roots = _canvases
+        _rootCanvasesInOrder = _canvases
             .Where(c => c.IsRootCanvas)
             .OrderBy(c => c.SortingOrder)
             .ThenBy(c => c.Sequence)
             .ToArray();
-        // What a canvas kept from before it was nested is stale by now.
-        foreach (var canvas in roots)
-            if (Array.IndexOf(_rootCanvasesInOrder, canvas) < 0) canvas.MarkChanged();
-        _rootCanvasesInOrder = roots;
-        return roots;
+        return _rootCanvasesInOrder;
     }
 
     /// <summary>
