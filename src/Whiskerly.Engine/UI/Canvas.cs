@@ -34,21 +34,10 @@ public sealed class Canvas : Behaviour
     private readonly long _sequence = Interlocked.Increment(ref _lastSequence);
 
     [NonSerialized]
-    private readonly CanvasMeshBuilder _meshBuilder = new();
-
-    [NonSerialized]
     private readonly List<CanvasItem> _items = new();
 
-    // The draw of each item (null: it draws nothing) and its graphic's geometry version when it was built.
     [NonSerialized]
-    private DrawCommand?[] _itemDraws = [];
-
-    [NonSerialized]
-    private int[] _itemDrawnAt = [];
-
-    // The items whose geometry changes without marking the canvas (see Graphic.ChangesOnItsOwn).
-    [NonSerialized]
-    private readonly List<int> _changingOnTheirOwn = new();
+    private readonly CanvasDraws _draws;
 
     // Count the changes below the canvas: any change, and those to its layout or tree. Each cache holds the count
     // it was made at.
@@ -71,12 +60,6 @@ public sealed class Canvas : Behaviour
     private int _drawsLaidOutAt = -1;
 
     [NonSerialized]
-    private CameraPass? _pass;
-
-    [NonSerialized]
-    private List<DrawCommand> _draws = new();
-
-    [NonSerialized]
     private (int Width, int Height) _screen;
 
     [NonSerialized]
@@ -84,6 +67,11 @@ public sealed class Canvas : Behaviour
 
     private int _sortingOrder;
     private float _scaleFactor = 1f;
+
+    public Canvas()
+    {
+        _draws = new CanvasDraws(this);
+    }
 
     public int SortingOrder
     {
@@ -121,10 +109,11 @@ public sealed class Canvas : Behaviour
     internal int LayoutVersion => _layoutVersion;
 
     /// <summary>How many times the canvas has laid itself out.</summary>
+    [field: NonSerialized]
     internal int LayoutPasses { get; private set; }
 
     /// <summary>How many draws of its graphics the canvas has built.</summary>
-    internal int DrawsBuilt { get; private set; }
+    internal int DrawsBuilt => _draws.Built;
 
     /// <summary>Brings the layout of every root canvas up to date (the event system and drawing do this each frame).</summary>
     public static void ForceUpdateCanvases()
@@ -195,34 +184,12 @@ public sealed class Canvas : Behaviour
         }
         LayOutIfChanged();
         var viewport = new RectInt(0, 0, screenWidth, screenHeight);
-        if (_pass is { } built && _drawsAt == _version && built.Viewport == viewport && !DrawsChangedOnTheirOwn()) return built;
-        var items = CollectItems();
-        var all = _pass is null || _drawsLaidOutAt != _layoutVersion || _pass.Viewport != viewport;
-        if (all && _itemDraws.Length != items.Count)
-        {
-            _itemDraws = new DrawCommand?[items.Count];
-            _itemDrawnAt = new int[items.Count];
-        }
-        if (all) _changingOnTheirOwn.Clear();
-        var changed = all;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var graphic = items[i].Graphic;
-            if (all && graphic.ChangesOnItsOwn) _changingOnTheirOwn.Add(i);
-            if (!all && _itemDrawnAt[i] == graphic.GeometryVersion && !HasChangedOnItsOwn(i)) continue;
-            _itemDrawnAt[i] = graphic.GeometryVersion;
-            _itemDraws[i] = BuildDraw(items[i]);
-            changed = true;
-        }
+        if (_draws.Pass is { } built && _drawsAt == _version && built.Viewport == viewport && !_draws.ChangedOnTheirOwn(_items))
+            return built;
+        var pass = _draws.Update(CollectItems(), treeChanged: _drawsLaidOutAt != _layoutVersion, viewport, Projection());
         _drawsAt = _version;
         _drawsLaidOutAt = _layoutVersion;
-        if (!changed && _pass is not null) return _pass;
-        // A new list each time: the passes handed out before stay as they were drawn.
-        _draws = new List<DrawCommand>(items.Count);
-        foreach (var draw in _itemDraws.AsSpan(0, items.Count))
-            if (draw is not null) _draws.Add(draw);
-        _pass = new CameraPass(null, null, viewport, CameraClearFlags.Nothing, Color.Clear, Projection(), _draws);
-        return _pass;
+        return pass;
     }
 
     /// <summary>Canvas space (the screen in canvas units, origin bottom-left) to clip space.</summary>
@@ -235,36 +202,6 @@ public sealed class Canvas : Behaviour
             0, 0, 1, 0,
             -1, -1, 0, 1);
     }
-
-    private DrawCommand? BuildDraw(CanvasItem item)
-    {
-        DrawsBuilt++;
-        var graphic = item.Graphic;
-        var material = graphic.MaterialForRendering;
-        var color = graphic.Color * graphic.TransitionTint;
-        if (graphic.BuildOwnGeometry(ScaleFactor, color with { A = color.A * item.Alpha }) is { } own)
-        {
-            if (own.Text is { } text && item.Clip is { } clip) own = own with { Text = text with { Clip = clip } };
-            return new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0, graphic.OwnGeometryToCanvas, own);
-        }
-        return _meshBuilder.Build(item) is { } geometry
-            ? new DrawCommand(graphic, material, material.ResolveStencil(), 0, SortingOrder, 0, Matrix4x4.Identity, geometry)
-            : null;
-    }
-
-    /// <summary>Whether a draw would differ though nothing marked the canvas: moving particles, a material's stencil values.</summary>
-    private bool DrawsChangedOnTheirOwn()
-    {
-        foreach (var index in _changingOnTheirOwn)
-            if (_items[index].Graphic.HasNewGeometry) return true;
-        foreach (var draw in _draws)
-            if (draw.Material.ResolveStencil() != draw.Stencil) return true;
-        return false;
-    }
-
-    private bool HasChangedOnItsOwn(int index) =>
-        _items[index].Graphic is { ChangesOnItsOwn: true, HasNewGeometry: true } ||
-        _itemDraws[index] is { } draw && draw.Material.ResolveStencil() != draw.Stencil;
 
     protected override void Awake() => World.Current.Rendering.OnCanvasOrderChanged();
 
