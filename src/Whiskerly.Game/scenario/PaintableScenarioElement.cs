@@ -16,7 +16,9 @@ namespace Fernquist.Game.ScenarioSystem;
 /// One paintable part of a figure: a canvas with an outline and a check area. When its figure reaches it the camera
 /// zooms onto it and, 0.1 s after the camera is there, the child paints. Every sixth frame it measures how much of the
 /// required area (blue 255 in the check picture) is covered; at the global required fill it is done, which lights the
-/// Next button, and below it again it is not. Ending stores the picture, the progress and (once reached) the drawn flag.
+/// Next button, and below it again it is not. Ending stores the picture, the progress and (once reached) the drawn flag;
+/// so does every finished stroke while it is painted (off the frame loop), and so does its scene ending for any other
+/// reason (the house, the window closed, the game stopped), so nothing the child painted is lost.
 /// </summary>
 public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, ICameraControllable
 {
@@ -184,7 +186,11 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         }
         SheetScene.OnFreshStart += HandleOnFreshStart;
         Scenario.OnScenarioBegan += HandleOnScenarioBegan;
-        if (GetPaintableCanvas is { } canvas) canvas.OnSortingOrderChanged += HandleOnSortingOrderChanged;
+        if (GetPaintableCanvas is { } canvas)
+        {
+            canvas.OnSortingOrderChanged += HandleOnSortingOrderChanged;
+            canvas.OnPictureChanged += HandleOnPictureChanged;
+        }
         StartRoutine(MergeStrokeIfNotInScenario());
         StartRoutine(PreparePraiseParticle());
     }
@@ -198,8 +204,15 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         _isListenerAttached = false;
         SheetScene.OnFreshStart -= HandleOnFreshStart;
         Scenario.OnScenarioBegan -= HandleOnScenarioBegan;
-        if (GetPaintableCanvas is { } canvas) canvas.OnSortingOrderChanged -= HandleOnSortingOrderChanged;
-        if (_isActive) EndEditMode(hardEnd: true);
+        if (GetPaintableCanvas is { } canvas)
+        {
+            canvas.OnSortingOrderChanged -= HandleOnSortingOrderChanged;
+            canvas.OnPictureChanged -= HandleOnPictureChanged;
+        }
+        if (!_isActive) return;
+        // Left in the middle (the house, the window closed, the game stopped): kept as far as it was painted.
+        StoreAsPainted();
+        EndEditMode(hardEnd: true);
     }
 
     protected override void Update()
@@ -224,21 +237,31 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
 
     public string GetId() => saveKey;
 
+    private void HandleOnPictureChanged()
+    {
+        if (_isActive && _isFocused) StoreAsPainted();
+    }
+
+    /// <summary>Stores the picture and its progress as they are, without announcing anything.</summary>
+    private void StoreAsPainted()
+    {
+        if (GetPaintableCanvas?.GetTexture is { } picture && _checkPixelBlock is not null &&
+            _checkPixelBlock.Length == picture.RawData.Length && _requiredPixels > 0)
+        {
+            var fill = FillMeasure.CountCovered(picture.RawData, _checkPixelBlock) / (float)_requiredPixels;
+            ElementProgress = fill;
+            if (fill >= (Global.GetGlobalSettings?.RequiredFill ?? 0.85f)) ElementDrawn = true;
+        }
+        Save();
+    }
+
     public Texture2D? GetImage() => GetPaintableCanvas?.GetTexture;
 
     private IEnumerator Restore()
     {
         if (GetPaintableCanvas is not { } canvas) yield break;
         yield return new WaitUntil(() => canvas.IsTextureReady);
-        if (Serializer.Deserialize(this) is not { } stored || canvas.GetTexture is not { } picture) yield break;
-        if (stored.Width == picture.Width && stored.Height == picture.Height)
-        {
-            picture.LoadRawTextureData(stored.RawData);
-            picture.Apply();
-            yield break;
-        }
-        Log.Warning($"Stored painting {saveKey} is {stored.Width}×{stored.Height}, the canvas {picture.Width}×{picture.Height}: deleted");
-        Serializer.Delete(this);
+        if (canvas.GetTexture is { } picture) Serializer.Deserialize(this, picture);
     }
 
     // Painting.

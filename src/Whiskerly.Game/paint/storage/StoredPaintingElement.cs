@@ -29,15 +29,7 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
     {
         if (canvas?.GetTexture is not { } picture) return;
         canvas.OnTextureReady -= Load;
-        if (Serializer.Deserialize(this) is not { } stored) return;
-        if (stored.Width != picture.Width || stored.Height != picture.Height)
-        {
-            Log.Warning($"Stored painting {saveKey} is {stored.Width}×{stored.Height}, the canvas {picture.Width}×{picture.Height}: deleted");
-            Serializer.Delete(this);
-            return;
-        }
-        picture.LoadRawTextureData(stored.RawData);
-        picture.Apply();
+        Serializer.Deserialize(this, picture);
     }
 
     public void Save() => Serializer.Serialize(this);
