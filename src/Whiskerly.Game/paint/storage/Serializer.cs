@@ -68,6 +68,7 @@ public static class Serializer
     /// <summary>Deletes the stored picture of an id; false (logged) when the disk refuses.</summary>
     public static bool Delete(ISerializable serializable)
     {
+        if (!Application.KeepsData) return false;
         var path = GetPath(serializable.GetId());
         if (Application.FileWrites.Delete(path, out var error)) return true;
         Log.Error($"Stored painting {path} cannot be deleted: {error}");

@@ -5,8 +5,8 @@ namespace Fernquist.SerializationSystem;
 
 /// <summary>
 /// A canvas painted freely and kept under a save key: its stored picture comes back when the canvas is ready (a
-/// picture of another size is deleted, not stretched), and the picture is stored when the scene ends or the game goes
-/// to the background.
+/// picture of another size is deleted, not stretched), and the picture is stored after every finished stroke (off the
+/// frame loop), when the scene ends and when the game goes to the background.
 /// </summary>
 public sealed class StoredPaintingElement : Behaviour, ISerializable
 {
@@ -21,6 +21,7 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
     protected override void Start()
     {
         if (canvas is null) return;
+        canvas.OnPictureChanged += Save;
         if (canvas.IsTextureReady) Load();
         else canvas.OnTextureReady += Load;
     }
@@ -39,5 +40,9 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
         if (paused) Save();
     }
 
-    protected override void OnDestroy() => Save();
+    protected override void OnDestroy()
+    {
+        if (canvas is not null) canvas.OnPictureChanged -= Save;
+        Save();
+    }
 }
