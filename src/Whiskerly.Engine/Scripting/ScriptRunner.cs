@@ -35,6 +35,7 @@ internal sealed class ScriptRunner : IInputDriver
     {
         foreach (var action in _script.Actions)
         {
+            Log.Debug($"Script {_script.Name}:{action.Line}: {action.GetType().Name.ToLowerInvariant()}");
             foreach (var frame in Perform(action)) yield return frame;
             if (Error is not null)
             {

@@ -53,13 +53,18 @@ public static class SafeFile
         }
     }
 
-    /// <summary>Deletes a file (a link itself, never what it points to); false with the reason when it cannot.</summary>
+    /// <summary>Deletes a file (a link itself, never what it points to); a missing one counts as deleted; false with the reason when it cannot.</summary>
     public static bool TryDelete(string path, out string? error)
     {
         error = null;
         try
         {
             File.Delete(path);
+            return true;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Its folder is gone too: nothing to delete.
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
