@@ -17,10 +17,15 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game and returns at once, for a test that stops it from outside.</summary>
-    public static Running Start(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+    public static Running Start(IReadOnlyDictionary<string, string?>? environment, params string[] arguments) =>
+        StartIn(null, environment, arguments);
+
+    /// <param name="workingFolder">The game's working folder; the test's own when null.</param>
+    public static Running StartIn(string? workingFolder, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingFolder is not null) start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(game);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

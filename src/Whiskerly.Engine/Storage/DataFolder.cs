@@ -22,7 +22,8 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
         if (OperatingSystem.IsLinux())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // The system's answer for a relative HOME is "", which would put the data in the working folder.
+            var home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } set ? set : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             if (!Path.IsPathRooted(home))
                 throw new DataFolderException(Path.Combine(home, ".local", "share", AppFolderName),
                     $"HOME ('{home}') is not an absolute path; give --data-dir");
