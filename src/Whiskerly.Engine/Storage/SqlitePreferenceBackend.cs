@@ -19,12 +19,21 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     private const int CorruptCode = 11;
     private const int NotADatabaseCode = 26;
 
+    // The database and the two files SQLite keeps beside it in WAL mode.
+    private static readonly IReadOnlyList<string> Suffixes = ["", "-wal", "-shm"];
+
     /// <summary>
     /// Opens or creates the database; null (with an error line) when it cannot be used now, or when even a fresh one
     /// cannot be made in place of a corrupt one.
     /// </summary>
     public static SqlitePreferenceBackend? Open(string path)
     {
+        // SQLite follows links: one planted in the folder would make the game write wherever it points.
+        if (Suffixes.Select(suffix => path + suffix).FirstOrDefault(file => new FileInfo(file).LinkTarget is not null) is { } link)
+        {
+            Log.Error($"Preferences database {link} is a link; it is not written, and this run's changes last only until it ends");
+            return null;
+        }
         try
         {
             return OpenChecked(path);
@@ -112,7 +121,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     private static void MoveAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        foreach (var suffix in Suffixes)
         {
             var file = path + suffix;
             if (!File.Exists(file)) continue;
