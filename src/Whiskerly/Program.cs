@@ -61,7 +61,7 @@ if (!options.ListSheets && folderLock is null)
 }
 
 using var quitSignals = new QuitSignals();
-var settings = new HostSettings { DataFolder = dataFolder, Seed = options.Seed };
+var settings = new HostSettings { DataFolder = dataFolder, Seed = options.Seed, OwnsDataFolder = folderLock is not null };
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions

@@ -34,7 +34,7 @@ public abstract class GameHost : IDisposable
         var keepsData = Whiskerly.Engine.DataFolder.Prepare(DataFolder);
         if (settings.LogToFile && keepsData) Log.OpenFile(Path.Combine(DataFolder, "logs"));
         if (!keepsData) Log.Warning($"The data folder {DataFolder} cannot be written: the game plays, but nothing will be kept");
-        else if (SafeFile.RemoveLeftovers(DataFolder) is var leftovers and > 0)
+        else if (settings.OwnsDataFolder && SafeFile.RemoveLeftovers(DataFolder) is var leftovers and > 0)
             Log.Info($"Removed {leftovers} unfinished file(s) a stopped run left in {DataFolder}");
         _world.Application.PersistentDataPath = DataFolder;
         _world.Application.KeepsData = keepsData;

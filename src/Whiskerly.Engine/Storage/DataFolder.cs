@@ -52,9 +52,9 @@ public static class DataFolder
     {
         try
         {
-            SafeFile.Write(Path.Combine(folder, ".probe"), ReadOnlySpan<byte>.Empty, durable: false);
-            File.Delete(Path.Combine(folder, ".probe"));
-            return true;
+            var probe = Path.Combine(folder, $".probe-{Guid.NewGuid():N}{SafeFile.TemporaryEnding}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

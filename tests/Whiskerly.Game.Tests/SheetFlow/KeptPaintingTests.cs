@@ -102,4 +102,23 @@ public class KeptPaintingTests
         Assert.Equal(before, File.ReadAllBytes(picture));
         Assert.Equal([$"The data folder {disk.Path} cannot be written: the game plays, but nothing will be kept"], log.Problems);
     }
+
+    [Fact]
+    public void A_picture_that_cannot_be_deleted_is_named_in_a_line_and_the_fresh_start_still_begins()
+    {
+        using var data = new TemporaryFolder("whiskerly-kept-");
+        string inTheWay;
+        using (var first = new SheetFixture(data.Path, choosePlayMode: false))
+            inTheWay = Serializer.GetPath(first.Element(FirstElement).saveKey);
+        Directory.CreateDirectory(Path.Combine(inTheWay, "a folder, not a picture"));
+
+        using var log = new LogCapture();
+        using var sheet = new SheetFixture(data.Path, choosePlayMode: false);
+        sheet.ChooseToPlay("FreshStart");
+        var ears = sheet.Element(FirstElement);
+        sheet.RunUntilPaintable(ears);
+
+        Assert.Equal(0, ears.CurrentFill);
+        Assert.Single(log.Errors, line => line.Contains(inTheWay) && line.Contains("cannot be deleted"));
+    }
 }
