@@ -20,15 +20,13 @@ public class LogFileTests
     public void A_log_that_is_a_link_is_not_appended_to_a_new_log_is_started_in_its_place()
     {
         using var temporary = new TemporaryFolder("whiskerly-log-");
-        var outside = Path.Combine(temporary.Path, "outside.txt");
-        File.WriteAllText(outside, "a parent's letter");
-        var folder = Directory.CreateDirectory(Path.Combine(temporary.Path, "logs")).FullName;
-        File.CreateSymbolicLink(Path.Combine(folder, "whiskerly.log"), outside);
+        var folder = Path.Combine(temporary.Path, "logs");
+        var link = new Storage.PlantedLink(temporary.Path, Path.Combine(folder, "whiskerly.log"));
 
         using (var file = RotatingLogFile.TryOpen(folder)!)
             file.WriteLine("info: the game began");
 
-        Assert.Equal("a parent's letter", File.ReadAllText(outside));
+        link.AssertLetterUntouched();
         Assert.Null(new FileInfo(Path.Combine(folder, "whiskerly.log")).LinkTarget);
         Assert.Equal("info: the game began" + Environment.NewLine, File.ReadAllText(Path.Combine(folder, "whiskerly.log")));
     }

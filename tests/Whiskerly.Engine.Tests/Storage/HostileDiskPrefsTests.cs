@@ -73,16 +73,14 @@ public class HostileDiskPrefsTests
     public void A_database_file_that_is_a_link_is_never_written_through(string suffix)
     {
         using var temporary = new TemporaryFolder("whiskerly-prefs-");
-        var outside = Path.Combine(temporary.Path, "outside.txt");
-        File.WriteAllText(outside, "a parent's letter");
-        var data = Directory.CreateDirectory(Path.Combine(temporary.Path, "data")).FullName;
-        File.CreateSymbolicLink(Path.Combine(data, PreferenceStore.FileName + suffix), outside);
+        var data = Path.Combine(temporary.Path, "data");
+        var link = new PlantedLink(temporary.Path, Path.Combine(data, PreferenceStore.FileName + suffix));
         using var log = new LogCapture();
 
         using (var store = PreferenceStore.OpenInFolder(data))
             store.Set("TERMS_ACCEPTED", PreferenceValue.FromInt(1));
 
-        Assert.Equal("a parent's letter", File.ReadAllText(outside));
+        link.AssertLetterUntouched();
         Assert.Contains(log.Errors, line => line.Contains("is a link"));
     }
 }

@@ -8,15 +8,12 @@ public class SafeFileTests
     public void A_link_planted_in_the_folder_is_replaced_never_written_through(string plantedAt)
     {
         using var temporary = new TemporaryFolder("whiskerly-safe-");
-        var outside = Path.Combine(temporary.Path, "outside.txt");
-        File.WriteAllText(outside, "a parent's letter");
-        var folder = Directory.CreateDirectory(Path.Combine(temporary.Path, "data")).FullName;
-        var path = Path.Combine(folder, "apple.nibbet");
-        File.CreateSymbolicLink(plantedAt == "the file itself" ? path : path + SafeFile.TemporaryEnding, outside);
+        var path = Path.Combine(temporary.Path, "data", "apple.nibbet");
+        var link = new PlantedLink(temporary.Path, plantedAt == "the file itself" ? path : path + SafeFile.TemporaryEnding);
 
         SafeFile.Write(path, "painted"u8);
 
-        Assert.Equal("a parent's letter", File.ReadAllText(outside));
+        link.AssertLetterUntouched();
         Assert.Null(new FileInfo(path).LinkTarget);
         Assert.Equal("painted", File.ReadAllText(path));
     }
