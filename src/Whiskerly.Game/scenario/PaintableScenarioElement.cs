@@ -210,8 +210,9 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
             canvas.OnPictureChanged -= HandleOnPictureChanged;
         }
         if (!_isActive) return;
-        // Left in the middle (the house, the window closed, the game stopped): kept as far as it was painted.
-        StoreAsPainted();
+        // Left in the middle (the house, the window closed, the game stopped): kept as far as it was painted. Before
+        // the camera framed it nothing can have been painted, and nothing is stored over what was.
+        if (_isFocused) StoreAsPainted();
         EndEditMode(hardEnd: true);
     }
 
