@@ -17,8 +17,9 @@ namespace Fernquist.Game.ScenarioSystem;
 /// zooms onto it and, 0.1 s after the camera is there, the child paints. Every sixth frame it measures how much of the
 /// required area (blue 255 in the check picture) is covered; at the global required fill it is done, which lights the
 /// Next button, and below it again it is not. Ending stores the picture, the progress and (once reached) the drawn flag;
-/// so does every finished stroke while it is painted (off the frame loop), and so does its scene ending for any other
-/// reason (the house, the window closed, the game stopped), so nothing the child painted is lost.
+/// so does every finished stroke while it is painted (off the frame loop), a long stroke every two seconds, and its
+/// scene ending for any other reason (the house, the window closed, the game stopped), so nothing the child painted
+/// is lost and a killed game loses at most two seconds of it.
 /// </summary>
 public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, ICameraControllable
 {
@@ -28,6 +29,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     public const string PRAISE_PARTICLE_PREFAB_PATH = "Prefabs/PraiseParticle";
 
     private const float PaintUnblockDelay = 0.1f;
+    /// <summary>A stroke that goes on this long (in seconds) is stored without waiting for its end.</summary>
+    private const float StoreEverySeconds = 2;
     private const float TargetZ = -5;
 
     public static event Action<PaintableScenarioElement> OnBecameEditable
@@ -85,6 +88,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     [NonSerialized] private Texture2D? _checkTexture;
     [NonSerialized] private Texture2D? _overlayTexture;
     [NonSerialized] private Texture2D? _preparedCheck;
+    [NonSerialized] private int _storedVersion;
+    [NonSerialized] private float _storedAt;
 
     public string ElementProgressKey => saveKey + "_PROGRESS";
 
@@ -219,6 +224,9 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     protected override void Update()
     {
         if (!Application.IsPlaying || !_isActive || !_textureIsReady || !_isFocused) return;
+        if (GetPaintableCanvas?.GetTexture is { } picture && picture.Version != _storedVersion &&
+            Time.UnscaledTimeSinceStart - _storedAt >= StoreEverySeconds)
+            StoreAsPainted();
         if (_currFrame++ != fillCheckFrequency) return;
         CalculateTextureFillProgress(saveProgress: false);
         _currFrame = 0;
@@ -252,7 +260,9 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
             var fill = FillMeasure.CountCovered(picture.RawData, _checkPixelBlock) / (float)_requiredPixels;
             ElementProgress = fill;
             if (fill >= (Global.GetGlobalSettings?.RequiredFill ?? 0.85f)) ElementDrawn = true;
+            _storedVersion = picture.Version;
         }
+        _storedAt = Time.UnscaledTimeSinceStart;
         Save();
     }
 
@@ -306,6 +316,9 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     {
         if (GetCameraController is { } camera) camera.OnFocused -= HandleOnFocused;
         _isFocused = true;
+        // What the child sees now is what is stored: only painting from here on is stored again.
+        _storedVersion = GetPaintableCanvas?.GetTexture?.Version ?? 0;
+        _storedAt = Time.UnscaledTimeSinceStart;
         StartRoutine(UnblockPaintingSoon());
         OnReadyToPaintHandlers.Value?.Invoke(this);
         if (GetPaintableCanvas is { } canvas)

@@ -73,6 +73,15 @@ public class KeptPaintingTests
         Assert.Equal(painted, stored.GetRawTextureData());
         Assert.True(ears.ElementProgress > 0, "go on is offered even if the game is killed now");
         Assert.True(ears.IsFocused, "stored while still being painted");
+
+        // A long stroke is stored before it ends, two seconds at a time.
+        var rect = ears.GetPaintableCanvas!.CanvasWorldRect;
+        var from = sheet.ScreenOf(rect.center + new Vector2(-rect.extends.X, rect.extends.Y * 0.5f));
+        var to = sheet.ScreenOf(rect.center + new Vector2(rect.extends.X, rect.extends.Y * 0.5f));
+        sheet.Host.InputQueue.Press(from).MoveAlong(from, to, steps: 150).Run();
+        Application.FileWrites.Flush();
+        Assert.True(stored.TryLoadStored(File.ReadAllBytes(Serializer.GetPath(ears.saveKey)), out _));
+        Assert.NotEqual(painted, stored.GetRawTextureData());
     }
 
     [ScratchDiskFact]
