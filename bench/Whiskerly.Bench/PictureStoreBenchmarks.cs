@@ -5,7 +5,8 @@ namespace Whiskerly.Bench;
 
 /// <summary>
 /// What a frame pays to store a painted picture after a stroke: the copy the frame makes before a worker encodes and
-/// writes it, against encoding and writing it durably on the frame's thread, and against a bare copy of the bytes.
+/// writes it, against encoding and writing it durably on the frame's thread, and against a bare copy of the bytes;
+/// and the element's progress, which is stored with the picture as a durable preference.
 /// </summary>
 [MemoryDiagnoser]
 public class PictureStoreBenchmarks
@@ -13,6 +14,7 @@ public class PictureStoreBenchmarks
     private Texture2D _picture = null!;
     private string _folder = null!;
     private FileWriteQueue _queue = null!;
+    private PreferenceStore _prefs = null!;
 
     [Params(512, 1024)]
     public int Side { get; set; }
@@ -22,6 +24,7 @@ public class PictureStoreBenchmarks
     {
         _folder = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
         _queue = new FileWriteQueue();
+        _prefs = PreferenceStore.OpenInFolder(_folder);
         _picture = new Texture2D(Side, Side);
         // Half the picture painted in bands, as a child's strokes leave it.
         var pixels = _picture.RawData;
@@ -49,10 +52,14 @@ public class PictureStoreBenchmarks
     [Benchmark]
     public void StoreOnTheFrame() => SafeFile.Write(Path.Combine(_folder, "direct.nibbet"), _picture.EncodeToPNG());
 
+    [Benchmark]
+    public void StoreProgress() => _prefs.Set("SunnyMeadow_HamsterEars_PROGRESS", PreferenceValue.FromFloat(0.5f));
+
     [GlobalCleanup]
     public void Cleanup()
     {
         _queue.Flush();
+        _prefs.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 }
