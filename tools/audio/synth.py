@@ -164,6 +164,17 @@ def star_sound():
     return fade_out(out, 0.3)
 
 
+def figure_alive():
+    """A springy rise (a soft sine bending up with a wobble), then two marimba notes: a figure jumps to life."""
+    out = np.zeros(int(1.4 * RATE))
+    t, phase = glide(330, 660, 0.32, 0.28)
+    wobble = 1 + 0.04 * np.sin(2 * np.pi * 11 * t)
+    place(out, 0.0, np.sin(phase * wobble) * attack_decay(t, 0.01, 0.14), 0.6)
+    for note, at in [(79, 0.26), (84, 0.4)]:
+        place(out, at, marimba(midi(note), 0.3), 0.8)
+    return fade_out(out, 0.3)
+
+
 # Music: a tiny sequencer over a circular buffer, so each track loops without a seam.
 
 def marimba(freq, dur):
@@ -284,6 +295,6 @@ if __name__ == "__main__":
     OUT.mkdir(parents=True, exist_ok=True)
     for name, make in [("click_soft", click_soft), ("click_pop", click_pop), ("click_inactive", click_inactive),
                        ("drawing_loop", drawing_loop), ("erasing_loop", erasing_loop),
-                       ("praise_chime", praise_chime), ("star", star_sound),
+                       ("praise_chime", praise_chime), ("star", star_sound), ("figure_alive", figure_alive),
                        ("music_menu", menu_music), ("music_sheet", sheet_music), ("music_trailer", trailer_music)]:
         write(name, make())

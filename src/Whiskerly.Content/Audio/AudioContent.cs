@@ -13,6 +13,7 @@ public static class AudioContent
     public const string ERASING = "Audio/Paint/Erasing";
     public const string PRAISE_CHIME = "Audio/Rewards/PraiseChime";
     public const string STAR = "Audio/Rewards/Star";
+    public const string FIGURE_ALIVE = "Audio/Rewards/FigureAlive";
     public const string MENU_MUSIC = "Audio/Music/Menu";
     public const string SHEET_MUSIC = "Audio/Music/Sheet";
     public const string TRAILER_MUSIC = "Audio/Music/Trailer";
@@ -24,6 +25,7 @@ public static class AudioContent
         (CLICK_INACTIVE, "ui/click_inactive.ogg", AudioClipLoadType.DecompressOnLoad),
         (PRAISE_CHIME, "rewards/praise_chime.ogg", AudioClipLoadType.DecompressOnLoad),
         (STAR, "rewards/star.ogg", AudioClipLoadType.DecompressOnLoad),
+        (FIGURE_ALIVE, "rewards/figure_alive.ogg", AudioClipLoadType.DecompressOnLoad),
         // Loops stream, so that they wrap without a gap.
         (DRAWING, "paint/drawing.ogg", AudioClipLoadType.Streaming),
         (ERASING, "paint/erasing.ogg", AudioClipLoadType.Streaming),

@@ -17,11 +17,18 @@ public static class VoiceLines
     public static readonly IReadOnlyList<string> PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
     public const string GUIDE_HELLO = "GUIDE_HELLO";
 
+    /// <summary>What a sheet's figures say when they are finished (a figure's manifest names its line).</summary>
+    public static readonly IReadOnlyList<string> FigureVoices =
+    [
+        "FIGURE_DONE_HAMSTER", "FIGURE_DONE_HOUSE", "FIGURE_DONE_STRAWBERRY", "FIGURE_DONE_CAN", "FIGURE_DONE_LIGHTHOUSE",
+        "FIGURE_DONE_CRAB", "FIGURE_DONE_BOAT", "FIGURE_DONE_FISH", "FIGURE_DONE_DUCK", "FIGURE_DONE_FROG", "FIGURE_DONE_CASTLE",
+    ];
+
     /// <summary>The voice languages' folders, in voice-index order.</summary>
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static IEnumerable<string> All =>
-        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO);
+        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(FigureVoices);
 
     public static void Register()
     {

@@ -65,7 +65,7 @@ public static class SheetBuilder
         for (var i = 0; i < manifest.Figures.Count; i++)
             entities[manifest.Figures[i].Id] = AddFigure(manifest.Figures[i], sheet, i * FigureOrderStep);
         var points = manifest.FollowPoints.ToDictionary(p => p.Id, p => AddFollowPoint(p, manifest, sheet));
-        var stories = manifest.Stories.ToDictionary(s => s.Id, s => AddStory(s, points, manifest, sheet));
+        var stories = manifest.Stories.ToDictionary(s => s.Id, s => AddStory(s, points, entities, manifest, sheet));
         var steps = stories.Values.SelectMany(story => story.StoryElements).ToList();
         foreach (var (id, point) in points)
             point.GetComponent<Animator>()!.Controller = SheetClips.FollowPointController(id,
@@ -151,6 +151,7 @@ public static class SheetBuilder
         var entity = figure.AddComponent<ScenarioEntity>();
         entity.label = entry.Label;
         entity.entitySortingOrder = sortingOrder;
+        if (!figure.IsTemplate) FigureSounds.Add(entity, entry.Voice);
 
         var backing = Child(figure, "Paper");
         backing.AddComponent<MeshFilter>().Mesh = compiled.Backing.ToMesh(entry.Id + " paper");
@@ -206,7 +207,8 @@ public static class SheetBuilder
         return point;
     }
 
-    private static Story AddStory(SheetManifest.StoryEntry entry, Dictionary<string, GameObject> points, SheetManifest manifest, CompiledSheet sheet)
+    private static Story AddStory(SheetManifest.StoryEntry entry, Dictionary<string, GameObject> points,
+        Dictionary<string, ScenarioEntity> figures, SheetManifest manifest, CompiledSheet sheet)
     {
         var storyObject = new GameObject(entry.Id);
         storyObject.SetActive(false);
@@ -225,10 +227,29 @@ public static class SheetBuilder
             element.followPoint = point.GetComponent<FollowPoint>();
             element.wrapMode = step.Wrap == "hold" || step.Tap ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
             element.clip = StepClip(entry, i, manifest, sheet, point);
+            AddAct(element.clip, step, entry.Id, figures);
             if (element is InteractiveStoryElement interactive) interactive.OnInteractionEvent.AddListener(interactive.MoveNext);
         }
         storyObject.SetActive(true);
         return story;
+    }
+
+    // A step's act starts with the step: the step's clip tells the figure when it begins.
+    private static void AddAct(AnimationClip clip, SheetManifest.StepEntry step, string storyId, Dictionary<string, ScenarioEntity> figures)
+    {
+        if (step.Figure is null && step.Act is null) return;
+        if (step.Figure is null || !figures.TryGetValue(step.Figure, out var figure))
+        {
+            Log.Warning($"Story \"{storyId}\": the figure \"{step.Figure}\" of an act is not on the sheet; the step plays without it");
+            return;
+        }
+        if (step.Act is null || !SheetClips.Acts.Contains(step.Act))
+        {
+            Log.Warning($"Story \"{storyId}\": \"{step.Figure}\" has no act \"{step.Act}\" (one of {string.Join(", ", SheetClips.Acts)}); the step plays without it");
+            return;
+        }
+        var trigger = SheetClips.ActTrigger(step.Act);
+        clip.AddEvent(0, _ => figure.Act(trigger));
     }
 
     // Steps of one follow point start where its previous step ended.

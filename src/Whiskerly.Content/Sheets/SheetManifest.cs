@@ -30,6 +30,8 @@ public sealed class SheetManifest
     {
         public string Id { get; set; } = "";
         public string Label { get; set; } = "";
+        /// <summary>The spoken line (its id) the figure says when it is finished; none when absent.</summary>
+        public string? Voice { get; set; }
         public List<ElementEntry> Elements { get; set; } = new();
     }
 
@@ -69,6 +71,9 @@ public sealed class SheetManifest
         /// <summary>The step waits for the child to tap a button shown where its point is, or at <see cref="At"/>.</summary>
         public bool Tap { get; set; }
         public float[]? At { get; set; }
+        /// <summary>A finished figure that acts while the step plays (<see cref="Act"/>: hop, wave, swim or fly).</summary>
+        public string? Figure { get; set; }
+        public string? Act { get; set; }
     }
 
     public sealed class ParallaxEntry

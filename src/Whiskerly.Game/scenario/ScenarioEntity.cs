@@ -238,6 +238,15 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     /// <summary>A tap in free mode plays the figure's interaction animation.</summary>
     public void Interact() => GetAnimator?.SetTrigger(INTERACTION_ANIM_KEY);
 
+    /// <summary>
+    /// A story asks the figure to act (an animator trigger such as "Swim"). Only a figure that is alive acts: one still
+    /// waiting to be painted stands still, as it does while it is painted.
+    /// </summary>
+    public void Act(string trigger)
+    {
+        if (GetAnimator is { Enabled: true } animator) animator.SetTrigger(trigger);
+    }
+
     /// <summary>The figure's tap area in free mode; none before.</summary>
     public InteractiveField? interactiveField => _interactiveField;
 

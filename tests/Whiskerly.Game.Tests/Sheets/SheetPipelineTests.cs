@@ -115,13 +115,16 @@ public class SheetPipelineTests
     }
 
     [Fact]
-    public void Scenery_that_names_a_missing_group_or_an_unknown_act_is_logged_once_each_and_the_sheet_still_plays()
+    public void Scenery_or_a_story_that_names_a_missing_group_figure_act_or_line_is_logged_once_each_and_the_sheet_still_plays()
     {
         using var game = new GameFixture();
         var manifest = File.ReadAllText(Path.Combine(SheetsFolder, "sunny-meadow.json"))
             .Replace("\"name\": \"SunnyMeadow\"", "\"name\": \"OddMeadow\"")
             .Replace("\"group\": \"flower-2\", \"act\": \"pop\"", "\"group\": \"flower-2\", \"act\": \"dance\"")
-            .Replace("\"group\": \"mushroom-1\"", "\"group\": \"no-such-thing\"");
+            .Replace("\"group\": \"mushroom-1\"", "\"group\": \"no-such-thing\"")
+            .Replace("\"delay\": 0.8, \"figure\": \"hamster\", \"act\": \"hop\"", "\"delay\": 0.8, \"figure\": \"hamster\", \"act\": \"moonwalk\"")
+            .Replace("\"figure\": \"house\", \"act\": \"wave\"", "\"figure\": \"garage\", \"act\": \"wave\"")
+            .Replace("\"voice\": \"FIGURE_DONE_HOUSE\"", "\"voice\": \"FIGURE_DONE_NOBODY\"");
         Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
         using var log = new LogCapture();
         try
@@ -135,6 +138,9 @@ public class SheetPipelineTests
         }
         Assert.Single(log.Warnings, m => m.Contains("no group \"no-such-thing\""));
         Assert.Single(log.Warnings, m => m.Contains("no act \"dance\""));
+        Assert.Single(log.Warnings, m => m.Contains("no act \"moonwalk\""));
+        Assert.Single(log.Warnings, m => m.Contains("figure \"garage\""));
+        Assert.Single(log.Warnings, m => m.Contains("no spoken line \"FIGURE_DONE_NOBODY\""));
         Assert.Empty(log.Errors);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
         Assert.NotNull(EngineObject.FindObjectsOfType<Fernquist.Game.Level.InteractiveBackgroundElements.InteractiveBackgroundElement>()
