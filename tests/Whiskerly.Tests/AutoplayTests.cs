@@ -6,7 +6,7 @@ public class AutoplayTests
     private const string FirstSheet = "SunnyMeadow";
 
     [Fact]
-    public void The_bot_paints_the_first_sheet_to_its_end_pop_up_and_the_sheet_list_shows_it_done()
+    public void The_bot_paints_the_first_sheet_to_its_end_pop_up_the_sheet_list_shows_it_done_and_next_time_it_taps_around_free_play()
     {
         using var folder = GameProcess.NewDataFolder();
         var data = folder.Path;
@@ -26,6 +26,12 @@ public class AutoplayTests
         var first = list.Output.ReplaceLineEndings("\n").Split('\n')[0].Split('\t');
         Assert.Equal(["0", "0", FirstSheet], first[..3]);
         Assert.True(float.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f);
+
+        // On the finished sheet the bot chooses free play and taps figures, scenery and nothing.
+        var free = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--data-dir", data);
+        Assert.True(free.ExitCode == 0, free.Errors);
+        Assert.Equal("", free.Errors);
+        Assert.Contains("Autoplay: tapped around free play 16 times", File.ReadAllText(Path.Combine(data, "logs", "whiskerly.log")));
     }
 
     [Fact]

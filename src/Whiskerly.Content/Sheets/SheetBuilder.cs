@@ -151,7 +151,11 @@ public static class SheetBuilder
         var entity = figure.AddComponent<ScenarioEntity>();
         entity.label = entry.Label;
         entity.entitySortingOrder = sortingOrder;
-        if (!figure.IsTemplate) FigureSounds.Add(entity, entry.Voice);
+        if (!figure.IsTemplate)
+        {
+            FigureSounds.Add(entity, entry.Voice);
+            FigureShadow.Add(figure, compiled.Backing, sortingOrder - 2);
+        }
 
         var backing = Child(figure, "Paper");
         backing.AddComponent<MeshFilter>().Mesh = compiled.Backing.ToMesh(entry.Id + " paper");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
@@ -16,7 +17,8 @@ namespace Whiskerly.Autoplay;
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
 /// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
 /// on a sheet, it reaches its goal when the sheet's end pop-up shows; started anywhere else, when it has chosen the
-/// menu at the end of a sheet and the menu is on screen. The host steps it after each frame, and it sets the next
+/// menu at the end of a sheet and the menu is on screen. On a finished sheet it chooses free play instead and taps
+/// around, mostly on the figures and the scenery's tappable things, now and then on nothing; sixteen taps are its goal. The host steps it after each frame, and it sets the next
 /// frame's input from what that frame showed.
 /// </summary>
 public sealed class ChildBot : IInputDriver
@@ -26,6 +28,8 @@ public sealed class ChildBot : IInputDriver
     private const int BiggerBrushPresses = 4;
     private const int MaxPasses = 6;
     private const float EndWatchSeconds = 3;
+    private const int FreePlayTaps = 16;
+    private const float TapPause = 0.7f;
 
     private readonly GameHost _host;
     private readonly bool _backToMenu;
@@ -87,6 +91,22 @@ public sealed class ChildBot : IInputDriver
                     foreach (var frame in Queue.Tap(accept).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 continue;
+            }
+            if (Visible<PlayModePopUp>() is { replayButton: { } replay } freeQuestion && replay.IsInteractable())
+            {
+                Doing = "choosing free play";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(freeQuestion.GameObject, "Replay") is { } play)
+                    foreach (var frame in Queue.Tap(play).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1f)) yield return frame;
+                continue;
+            }
+            if (EngineObject.FindObjectOfType<SheetScene>() is { IsInFreeMode: true })
+            {
+                foreach (var frame in TapAround()) yield return frame;
+                Log.Info($"Autoplay: tapped around free play {FreePlayTaps} times");
+                ReachedGoal = true;
+                yield break;
             }
             if (Visible<PlayModePopUp>() is { } question)
             {
@@ -201,6 +221,36 @@ public sealed class ChildBot : IInputDriver
                 if (node == rect.Transform) return rect;
         }
         return null;
+    }
+
+    private IEnumerable<bool> TapAround()
+    {
+        for (var tap = 1; tap <= FreePlayTaps; tap++)
+        {
+            if (Camera.Main is not { } camera) yield break;
+            var targets = TapTargets(camera).ToList();
+            // One tap in five goes where nothing answers, as a child's finger does.
+            var world = targets.Count == 0 || _random.Next(5) == 0
+                ? camera.ScreenToWorldPoint(new Vector3(_random.Next(Screen.Width), _random.Next(Screen.Height), 0))
+                : targets[_random.Next(targets.Count)];
+            Doing = $"tapping around free play ({tap} of {FreePlayTaps})";
+            foreach (var frame in Queue.Tap(ScreenOf(camera, new Vector2(world.X, world.Y))).WhilePlaying()) yield return frame;
+            foreach (var frame in Wait(TapPause)) yield return frame;
+        }
+    }
+
+    /// <summary>The middles of the figures and tappable things that are on the screen.</summary>
+    private static IEnumerable<Vector3> TapTargets(Camera camera)
+    {
+        var fields = EngineObject.FindObjectsOfType<ScenarioEntity>().Select(entity => entity.interactiveField)
+            .Concat(EngineObject.FindObjectsOfType<InteractiveBackgroundElement>().SelectMany(element => element.interactiveFields));
+        foreach (var field in fields)
+        {
+            if (field is null) continue;
+            var center = field.GetWorldCenter;
+            var viewport = camera.WorldToViewportPoint(center);
+            if (viewport.X is > 0.05f and < 0.95f && viewport.Y is > 0.05f and < 0.95f) yield return center;
+        }
     }
 
     private IEnumerable<bool> ChooseColourAndBrush()
