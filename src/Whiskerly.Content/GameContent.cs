@@ -39,6 +39,7 @@ public static class GameContent
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
+        OwnSketchbooks.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
     }
 }

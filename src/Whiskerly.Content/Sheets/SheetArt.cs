@@ -2,6 +2,7 @@ using ShimSkiaSharp;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 using SKColor = SkiaSharp.SKColor;
 using SKMatrix = SkiaSharp.SKMatrix;
 using SKPaint = SkiaSharp.SKPaint;
@@ -31,20 +32,38 @@ public sealed class SheetArt : IDisposable
 
     public List<SheetShape> Shapes { get; } = new();
 
-    /// <summary>The art of an SVG file, or null with what is wrong with it.</summary>
+    /// <summary>The art of one of the game's own SVG files, or null with what is wrong with it.</summary>
     public static SheetArt? Load(string path, out string? error)
     {
-        SKSvg svg;
+        byte[] bytes;
         try
         {
-            svg = SKSvg.CreateFromFile(path);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = "the SVG cannot be read: " + exception.Message;
+            return null;
+        }
+        return Load(bytes, out error);
+    }
+
+    /// <summary>The art of an SVG's bytes, or null with what is wrong with it.</summary>
+    public static SheetArt? Load(byte[] bytes, out string? error)
+    {
+        SKSvg svg;
+        SvgDocument document;
+        try
+        {
+            document = SafeSvg.Open(bytes);
+            svg = SKSvg.CreateFromSvgDocument(document);
         }
         catch (Exception exception)
         {
             error = "the SVG cannot be read: " + exception.Message;
             return null;
         }
-        if (svg.Model is not { Commands: { } commands } model || svg.SourceDocument is not { } document)
+        if (svg.Model is not { Commands: { } commands } model)
         {
             svg.Dispose();
             error = "the SVG cannot be read as a drawing";
@@ -117,6 +136,9 @@ public sealed class SheetArt : IDisposable
         return ids.ToArray();
     }
 
+    /// <summary>Points of every shape's path together: what making the sheet costs.</summary>
+    public int PointCount => Shapes.Sum(shape => shape.Path.PointCount);
+
     public IEnumerable<SheetShape> ShapesIn(string groupId) => Shapes.Where(shape => shape.Groups.Contains(groupId));
 
     public bool HasGroup(string groupId) => _commands.Any(entry => entry.Groups.Contains(groupId));
@@ -125,10 +147,13 @@ public sealed class SheetArt : IDisposable
     /// Draws one group as the SVG shows it, colours and all, into RGBA rows from the bottom: the document area
     /// <paramref name="area"/> fills <paramref name="width"/> × <paramref name="height"/> pixels.
     /// </summary>
-    public byte[] RenderGroup(string groupId, SKRect area, int width, int height)
+    public byte[] RenderGroup(string groupId, SKRect area, int width, int height) => RenderGroups([groupId], area, width, height);
+
+    /// <summary>Draws several groups together, in the order the SVG draws them.</summary>
+    public byte[] RenderGroups(IReadOnlyCollection<string> groupIds, SKRect area, int width, int height)
     {
         var kept = _commands.Where(entry => entry.Command is not (DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand)
-                                            || entry.Groups.Contains(groupId))
+                                            || entry.Groups.Any(groupIds.Contains))
             .Select(entry => entry.Command).ToList();
         var model = new ShimSkiaSharp.SKPicture(_svg.Model!.CullRect, kept);
         using var picture = _svg.SkiaModel.ToSKPicture(model);

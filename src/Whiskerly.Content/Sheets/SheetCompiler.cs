@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Diagnostics;
 using SkiaSharp;
+using Whiskerly.Content.Sheets.Checks;
 
 namespace Whiskerly.Content.Sheets;
 
@@ -21,11 +23,29 @@ public static class SheetCompiler
     /// </summary>
     public const int SceneryDensity = 128;
 
+    /// <summary>The scenery picture's widest side: a page of 48 units drawn half a page past each side.</summary>
+    private const int MaxSceneryPixels = 12288;
+
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
+    /// <summary>How far past the page an element may reach (a share of the page's size): an outline's half width.</summary>
+    private const float PageTolerance = 0.02f;
+
     /// <summary>The compiled sheet, or null with what is wrong with the art.</summary>
-    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out string? error)
+    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out ArtProblem? error)
     {
+        if (art.PointCount > SheetLimits.MaxPathPoints)
+        {
+            error = new ArtProblem($"the shapes have {art.PointCount} points together, more than {SheetLimits.MaxPathPoints}",
+                "simplify the paths (Inkscape: Path > Simplify)");
+            return null;
+        }
+        if (OutsideThePage(manifest, art) is { } outside)
+        {
+            error = outside;
+            return null;
+        }
+        var clock = Stopwatch.StartNew();
         var ppu = manifest.UnitsPerWorldUnit;
         var center = new Vector2(art.Bounds.MidX, art.Bounds.MidY);
         Vector2 ToWorld(Vector2 p) => new((p.X - center.X) / ppu, (center.Y - p.Y) / ppu);
@@ -43,7 +63,8 @@ public static class SheetCompiler
                 var shapes = art.ShapesIn(element.Id + FillSuffix).ToList();
                 if (shapes.Count == 0)
                 {
-                    error = $"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it";
+                    error = new ArtProblem($"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it",
+                        $"draw the area to paint in a group with id \"{element.Id}{FillSuffix}\"", element.Id + FillSuffix);
                     return null;
                 }
                 fills.Add(PathGeometry.Union(shapes.Select(s => s.Area())));
@@ -58,7 +79,14 @@ public static class SheetCompiler
                 var bounds = visible.TightBounds;
                 if (bounds.Width <= 0 || bounds.Height <= 0)
                 {
-                    error = $"element \"{element.Id}\" is covered entirely by the elements painted after it";
+                    error = new ArtProblem($"element \"{element.Id}\" is covered entirely by the elements painted after it",
+                        "list it later in its figure's \"elements\", or make it bigger than what covers it", element.Id + FillSuffix);
+                    return null;
+                }
+                if (clock.Elapsed > SheetLimits.MaxCompileTime)
+                {
+                    error = new ArtProblem($"making the page took longer than {SheetLimits.MaxCompileTime.TotalSeconds:0} s",
+                        "simplify the paths (Inkscape: Path > Simplify) and use fewer shapes");
                     return null;
                 }
                 var maskShapes = art.ShapesIn(element.Id + MaskSuffix).ToList();
@@ -97,14 +125,21 @@ public static class SheetCompiler
         var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
         var scenery = CompiledPicture.None;
         var sceneryArea = art.Bounds;
-        if (art.HasGroup(manifest.Scenery))
+        var backdrop = manifest.Decoration.Prepend(manifest.Scenery).Where(art.HasGroup).ToList();
+        if (backdrop.Count > 0)
         {
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
             // drawn as far as the artist drew it, so nothing bare shows there.
-            foreach (var shape in art.ShapesIn(manifest.Scenery)) sceneryArea.Union(shape.Path.Bounds);
+            foreach (var shape in backdrop.SelectMany(art.ShapesIn)) sceneryArea.Union(shape.Path.Bounds);
             var width = (int)MathF.Ceiling(sceneryArea.Width / ppu * SceneryDensity);
             var height = (int)MathF.Ceiling(sceneryArea.Height / ppu * SceneryDensity);
-            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroup(manifest.Scenery, sceneryArea, width, height));
+            if (width > MaxSceneryPixels || height > MaxSceneryPixels)
+            {
+                error = new ArtProblem($"the scenery reaches {sceneryArea.Width / ppu:0} × {sceneryArea.Height / ppu:0} world units, too far past the page",
+                    "let the scenery run about a quarter of the page past each side, no more", manifest.Scenery);
+                return null;
+            }
+            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroups(backdrop, sceneryArea, width, height));
         }
         return new CompiledSheet
         {
@@ -112,6 +147,26 @@ public static class SheetCompiler
             SceneryCenter = ToWorld(new Vector2(sceneryArea.MidX, sceneryArea.MidY)),
             ScenerySize = new Vector2(sceneryArea.Width, sceneryArea.Height) / ppu,
         };
+    }
+
+    /// <summary>The first part of an element that reaches past the page, where the child could never paint it.</summary>
+    private static ArtProblem? OutsideThePage(SheetManifest manifest, SheetArt art)
+    {
+        var page = art.Bounds;
+        var slack = PageTolerance * MathF.Max(page.Width, page.Height);
+        var allowed = new SKRect(page.Left - slack, page.Top - slack, page.Right + slack, page.Bottom + slack);
+        foreach (var element in manifest.Figures.SelectMany(figure => figure.Elements))
+        foreach (var suffix in new[] { FillSuffix, OutlineSuffix, MaskSuffix, DecalSuffix })
+        foreach (var shape in art.ShapesIn(element.Id + suffix))
+        {
+            var box = shape.Path.Bounds;
+            if (shape.IsStroke) box.Inflate(shape.StrokeWidth / 2, shape.StrokeWidth / 2);
+            if (allowed.Contains(box)) continue;
+            return new ArtProblem(
+                $"\"{element.Id}{suffix}\" reaches outside the page ({box.Left:0} to {box.Right:0} across, {box.Top:0} to {box.Bottom:0} down; the page is {page.Left:0} to {page.Right:0} by {page.Top:0} to {page.Bottom:0})",
+                "move the element onto the page, or make the page (the viewBox) bigger", element.Id + suffix);
+        }
+        return null;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 
 namespace Whiskerly.Content.Sheets;
 
@@ -17,10 +18,11 @@ internal static class SheetCoverArt
     /// <summary>The empty and the done picture, or null with what is wrong with the art.</summary>
     public static SheetCoverPictures? Draw(SheetSource source, out string? error)
     {
+        if (source.ReadSvg(out error) is not { } bytes) return null;
         SvgDocument document;
         try
         {
-            document = SvgDocument.Open<SvgDocument>(source.SvgPath);
+            document = SafeSvg.Open(bytes);
         }
         catch (Exception exception)
         {

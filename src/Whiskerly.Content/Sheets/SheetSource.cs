@@ -1,21 +1,29 @@
 using Fernquist;
+using Whiskerly.Content.Sheets.Checks;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// One sheet on disk: its manifest and SVG, and the hash of both. <see cref="Compiled"/> reads the cache, or makes the
-/// sheet and caches it when the cache has nothing valid for this hash; a process makes a sheet once
-/// (<see cref="SheetMemoryCache"/>), however many data folders it opens.
+/// One sheet on disk: its manifest and SVG, checked against each other (<see cref="SvgCheck"/>), and the hash of
+/// both. <see cref="Compiled"/> reads the cache, or makes the sheet and caches it when the cache has nothing valid for
+/// this hash; a process makes a sheet once (<see cref="SheetMemoryCache"/>), however many data folders it opens. The
+/// files are read as outside input (<see cref="PageFiles"/>), so a page from a parent's folder is safe to open.
 /// </summary>
 public sealed class SheetSource
 {
-    private SheetSource(string manifestPath, string svgPath, SheetManifest manifest, string hash)
+    private readonly byte[] _manifestBytes;
+    private readonly IReadOnlyDictionary<string, int> _idLines;
+    private readonly (int Density, int Offset) _canvas = CanvasSettings;
+
+    private SheetSource(string manifestPath, SheetManifest manifest, byte[] manifestBytes, string hash, IReadOnlyDictionary<string, int> idLines)
     {
         ManifestPath = manifestPath;
-        SvgPath = svgPath;
+        SvgPath = Path.Combine(Path.GetDirectoryName(manifestPath)!, manifest.Art);
         Manifest = manifest;
         Hash = hash;
+        _manifestBytes = manifestBytes;
+        _idLines = idLines;
     }
 
     public string ManifestPath { get; }
@@ -28,31 +36,63 @@ public sealed class SheetSource
 
     public string Name => Manifest.Name;
 
-    /// <summary>The sheet of a manifest file, or null with what is wrong (the file names itself in the message).</summary>
+    private string Folder => Path.GetDirectoryName(ManifestPath)!;
+
+    /// <summary>The sheet of a manifest file, or null with the first thing wrong (the message names the file).</summary>
     public static SheetSource? Open(string manifestPath, out string? error)
     {
-        if (SheetManifest.Read(manifestPath, out error) is not { } manifest) return null;
-        var svgPath = Path.Combine(Path.GetDirectoryName(manifestPath)!, manifest.Art);
-        byte[] manifestBytes, svgBytes;
-        try
+        var source = Open(manifestPath, out List<SheetProblem> problems);
+        error = problems.FirstOrDefault()?.ToString();
+        return source;
+    }
+
+    /// <summary>The sheet of a manifest file, or null with every problem the fast checks find.</summary>
+    public static SheetSource? Open(string manifestPath, out List<SheetProblem> problems)
+    {
+        var file = Path.GetFileName(manifestPath);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(manifestPath))!;
+        problems = new List<SheetProblem>();
+        if (PageFiles.Read(folder, file, SheetLimits.MaxManifestBytes, out var error, out var fix) is not { } manifestBytes)
         {
-            manifestBytes = File.ReadAllBytes(manifestPath);
-            svgBytes = File.ReadAllBytes(svgPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            error = $"{manifest.Art} cannot be read: {exception.Message}";
+            problems.Add(new SheetProblem(file, null, error!, fix!));
             return null;
         }
-        var (density, offset) = CanvasSettings;
-        return new SheetSource(manifestPath, svgPath, manifest, SheetCache.HashOf(manifestBytes, svgBytes, density, offset));
+        if (SheetManifest.Read(manifestBytes, file, out problems) is not { } manifest) return null;
+        if (PageFiles.Read(folder, manifest.Art, SheetLimits.MaxSvgBytes, out error, out fix) is not { } svgBytes)
+        {
+            problems.Add(new SheetProblem(file, new ManifestLines(manifestBytes).LineOf("art"), error!, fix!));
+            return null;
+        }
+        var check = SvgCheck.Run(svgBytes, manifest.Art, manifest);
+        problems.AddRange(check.Problems);
+        if (problems.Count > 0) return null;
+        return new SheetSource(Path.Combine(folder, file), manifest, manifestBytes, HashOf(manifestBytes, svgBytes), check.IdLines);
     }
+
+    private static string HashOf(byte[] manifestBytes, byte[] svgBytes) => HashOf(manifestBytes, svgBytes, CanvasSettings);
+
+    private static string HashOf(byte[] manifestBytes, byte[] svgBytes, (int Density, int Offset) canvas) =>
+        SheetCache.HashOf(manifestBytes, svgBytes, canvas.Density, canvas.Offset);
 
     private static (int Density, int Offset) CanvasSettings =>
         Global.GetGlobalSettings is { } settings ? (settings.Density, settings.CanvasOffset) : (854, 74);
 
     /// <summary>Whether the cache already holds this sheet as it is now.</summary>
     public bool IsCached => SheetCache.Has(Name, Hash);
+
+    /// <summary>The SVG's bytes as they were checked, or null when the file has changed or gone since.</summary>
+    public byte[]? ReadSvg(out string? error)
+    {
+        var bytes = PageFiles.Read(Folder, Manifest.Art, SheetLimits.MaxSvgBytes, out error, out var fix);
+        if (bytes is null)
+        {
+            error = new SheetProblem(Manifest.Art, null, error!, fix!).ToString();
+            return null;
+        }
+        if (HashOf(_manifestBytes, bytes, _canvas) == Hash) return bytes;
+        error = new SheetProblem(Manifest.Art, null, "the SVG has changed since the game started", "start the game again to check and use the new picture").ToString();
+        return null;
+    }
 
     /// <summary>The compiled sheet from the cache or made now; null with what is wrong with the SVG.</summary>
     public CompiledSheet? Compiled(out string? error)
@@ -64,16 +104,30 @@ public sealed class SheetSource
     /// <summary>Makes the sheet from its files, unless this process already has, and caches it.</summary>
     public CompiledSheet? Compile(out string? error)
     {
-        var sheet = SheetMemoryCache.GetOrMake(Hash, MakeFromFiles, out error);
+        var sheet = Make(out error);
         if (sheet is not null) SheetCache.Save(Name, Hash, sheet);
         return sheet;
     }
 
+    /// <summary>
+    /// Makes the sheet from its files unless this process already has, caching nothing: the one step that may run on
+    /// a worker thread (it touches no world).
+    /// </summary>
+    public CompiledSheet? Make(out string? error) => SheetMemoryCache.GetOrMake(Hash, MakeFromFiles, out error);
+
     private CompiledSheet? MakeFromFiles(out string? error)
     {
-        using var art = SheetArt.Load(SvgPath, out error);
-        if (art is null) return null;
-        var (density, offset) = CanvasSettings;
-        return SheetCompiler.Compile(Manifest, art, density, offset, out error);
+        if (ReadSvg(out error) is not { } svg) return null;
+        using var art = SheetArt.Load(svg, out var artError);
+        ArtProblem? problem;
+        CompiledSheet? sheet = null;
+        if (art is null) problem = new ArtProblem(artError!, "open the file in a browser or Inkscape and save it again as plain SVG");
+        else
+        {
+            sheet = SheetCompiler.Compile(Manifest, art, _canvas.Density, _canvas.Offset, out problem);
+        }
+        error = problem is null ? null : new SheetProblem(Manifest.Art, problem.Group is { } group && _idLines.TryGetValue(group, out var line) ? line : null,
+            problem.Text, problem.Fix).ToString();
+        return sheet;
     }
 }
