@@ -25,6 +25,22 @@ if (options.Help)
 
 if (options.DumpPrefs) return PrefsDump.Print(DataFolder.Resolve(options.DataDir));
 
+if (options.CheckSheet is { } pagePath)
+{
+    // The check makes the pages in a folder of its own: the child's data folder is left as it is.
+    var scratch = Directory.CreateTempSubdirectory("whiskerly-check-");
+    try
+    {
+        using var checkHost = new HeadlessHost(new HostSettings { DataFolder = scratch.FullName, LogToFile = false });
+        GameContent.Register();
+        return SheetCheckCommand.Run(pagePath);
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
+}
+
 InputScript? script = null;
 if (options.Script is { } scriptPath)
 {

@@ -58,12 +58,13 @@ public sealed class SheetSource
             return null;
         }
         if (SheetManifest.Read(manifestBytes, file, out problems) is not { } manifest) return null;
+        var lines = new ManifestLines(manifestBytes);
         if (PageFiles.Read(folder, manifest.Art, SheetLimits.MaxSvgBytes, out error, out fix) is not { } svgBytes)
         {
-            problems.Add(new SheetProblem(file, new ManifestLines(manifestBytes).LineOf("art"), error!, fix!));
+            problems.Add(new SheetProblem(file, lines.LineOf("art"), error!, fix!));
             return null;
         }
-        var check = SvgCheck.Run(svgBytes, manifest.Art, manifest);
+        var check = SvgCheck.Run(svgBytes, manifest.Art, manifest, file, lines);
         problems.AddRange(check.Problems);
         if (problems.Count > 0) return null;
         return new SheetSource(Path.Combine(folder, file), manifest, manifestBytes, HashOf(manifestBytes, svgBytes), check.IdLines);

@@ -21,14 +21,20 @@ public sealed partial class SvgCheck
     private static readonly IReadOnlyList<string> PartSuffixes = [SheetCompiler.FillSuffix, SheetCompiler.OutlineSuffix, SheetCompiler.MaskSuffix, SheetCompiler.DecalSuffix];
 
     private readonly string _file;
+    private readonly string _manifestFile;
+    private readonly ManifestLines _manifestLines;
     private readonly SheetManifest _manifest;
     private readonly HashSet<string> _claimed;
     private readonly HashSet<string> _elementIds;
     private readonly HashSet<string> _reportedGroups = new(StringComparer.Ordinal);
+    // The file could not be read to its end: what it lacks after that point says nothing.
+    private bool _unreadable;
 
-    private SvgCheck(string file, SheetManifest manifest)
+    private SvgCheck(string file, SheetManifest manifest, string manifestFile, ManifestLines manifestLines)
     {
         _file = file;
+        _manifestFile = manifestFile;
+        _manifestLines = manifestLines;
         _manifest = manifest;
         _elementIds = manifest.Figures.SelectMany(f => f.Elements).Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
         _claimed = _elementIds.SelectMany(id => PartSuffixes.Select(suffix => id + suffix))
@@ -43,12 +49,12 @@ public sealed partial class SvgCheck
     /// <summary>Ids of groups that hold at least one drawn shape.</summary>
     private HashSet<string> DrawnIds { get; } = new(StringComparer.Ordinal);
 
-    public static SvgCheck Run(byte[] svg, string file, SheetManifest manifest)
+    /// <param name="manifestFile">The manifest's file name and where its values stand, for problems of the manifest's side.</param>
+    public static SvgCheck Run(byte[] svg, string file, SheetManifest manifest, string manifestFile, ManifestLines manifestLines)
     {
-        var check = new SvgCheck(file, manifest);
+        var check = new SvgCheck(file, manifest, manifestFile, manifestLines);
         check.Read(svg);
-        if (check.Problems.Count == 0 || check.Problems.All(p => !p.Text.StartsWith("the SVG is not", StringComparison.Ordinal)))
-            check.CheckElements();
+        if (!check._unreadable) check.CheckElements();
         return check;
     }
 
@@ -94,17 +100,20 @@ public sealed partial class SvgCheck
                 if (++nodes > SheetLimits.MaxSvgNodes)
                 {
                     Add(line, $"the SVG has more than {SheetLimits.MaxSvgNodes} elements", "simplify the drawing (fewer, bigger shapes)");
+                    _unreadable = true;
                     return;
                 }
                 if (open.Count >= SheetLimits.MaxSvgDepth)
                 {
                     Add(line, $"the SVG nests groups more than {SheetLimits.MaxSvgDepth} deep", "ungroup groups that hold a single group");
+                    _unreadable = true;
                     return;
                 }
                 var name = reader.LocalName;
                 if (open.Count == 0 && (name != "svg" || reader.NamespaceURI != "http://www.w3.org/2000/svg"))
                 {
                     Add(line, $"the file is not an SVG drawing (it starts with <{reader.Name}>)", "save the picture as plain SVG");
+                    _unreadable = true;
                     return;
                 }
                 var id = reader.GetAttribute("id");
@@ -123,8 +132,15 @@ public sealed partial class SvgCheck
                 if (isEmpty) open.RemoveAt(open.Count - 1);
             }
         }
+        catch (XmlException exception) when (exception.Message.Contains("DTD", StringComparison.Ordinal))
+        {
+            _unreadable = true;
+            Add(exception.LineNumber > 0 ? exception.LineNumber : LineOf(svg, "<!DOCTYPE"), "the SVG has a DOCTYPE, which could fetch other files",
+                "save it as plain SVG (Inkscape: Save As > Plain SVG), or delete the <!DOCTYPE ...> line");
+        }
         catch (XmlException exception)
         {
+            _unreadable = true;
             Add(exception.LineNumber > 0 ? exception.LineNumber : null, "the SVG is not well-formed XML: " + exception.Message.Split(" Line ")[0].TrimEnd('.'),
                 "look for an unclosed tag or a stray '<' or '&' at or before that line (a browser shows where)");
         }
@@ -236,16 +252,21 @@ public sealed partial class SvgCheck
 
     private void CheckElements()
     {
-        foreach (var element in _manifest.Figures.SelectMany(f => f.Elements))
+        for (var f = 0; f < _manifest.Figures.Count; f++)
+        for (var e = 0; e < _manifest.Figures[f].Elements.Count; e++)
         {
+            var element = _manifest.Figures[f].Elements[e];
             var fill = element.Id + SheetCompiler.FillSuffix;
             if (DrawnIds.Contains(fill)) continue;
             var guess = Closest(fill, IdLines.Keys.Where(id => id.EndsWith(SheetCompiler.FillSuffix, StringComparison.Ordinal)));
-            Add(null, $"element \"{element.Id}\" has no group \"{fill}\" with shapes in it",
-                guess is not null ? $"the SVG has \"{guess}\": make the ids match" : $"draw the area to paint in a group with id \"{fill}\"");
+            Problems.Add(new SheetProblem(_manifestFile, _manifestLines.LineOf($"figures[{f}].elements[{e}].id"),
+                $"element \"{element.Id}\" has no group \"{fill}\" with shapes in it in {_file}",
+                guess is not null ? $"the SVG has \"{guess}\": make the ids match" : $"draw the area to paint in a group with id \"{fill}\""));
         }
-        foreach (var decoration in _manifest.Decoration.Where(id => !IdLines.ContainsKey(id)))
-            Add(null, $"\"decoration\" names \"{decoration}\", which the SVG does not have", "give the group that id, or take it out of \"decoration\"");
+        for (var i = 0; i < _manifest.Decoration.Count; i++)
+            if (!IdLines.ContainsKey(_manifest.Decoration[i]))
+                Problems.Add(new SheetProblem(_manifestFile, _manifestLines.LineOf($"decoration[{i}]"),
+                    $"\"decoration\" names \"{_manifest.Decoration[i]}\", which {_file} does not have", "give the group that id, or take it out of \"decoration\""));
     }
 
     /// <summary>The candidate within two edits of the name (a typing slip), if there is one.</summary>
@@ -267,6 +288,12 @@ public sealed partial class SvgCheck
             }
         }
         return row[b.Length];
+    }
+
+    private static int? LineOf(byte[] text, string marker)
+    {
+        var at = System.Text.Encoding.UTF8.GetString(text).IndexOf(marker, StringComparison.Ordinal);
+        return at < 0 ? null : System.Text.Encoding.UTF8.GetString(text)[..at].Count(c => c == '\n') + 1;
     }
 
     private static string Shorten(string text) => text.Length <= 48 ? text : text[..45] + "...";
