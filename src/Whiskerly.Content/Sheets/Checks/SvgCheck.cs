@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml;
@@ -13,11 +14,11 @@ namespace Whiskerly.Content.Sheets.Checks;
 /// </summary>
 public sealed partial class SvgCheck
 {
-    private static readonly HashSet<string> Shapes = ["path", "rect", "circle", "ellipse", "line", "polyline", "polygon", "text", "use"];
+    private static readonly FrozenSet<string> Shapes = new[] { "path", "rect", "circle", "ellipse", "line", "polyline", "polygon", "text", "use" }.ToFrozenSet();
     // Children of these are drawn only where something refers to them.
-    private static readonly HashSet<string> NotDrawn = ["defs", "clipPath", "mask", "pattern", "symbol", "marker", "linearGradient", "radialGradient", "filter", "metadata", "title", "desc"];
-    private static readonly HashSet<string> Refused = ["script", "foreignObject", "image", "font", "font-face", "font-face-uri", "iframe", "audio", "video", "feImage"];
-    private static readonly HashSet<string> ColorAttributes = ["fill", "stroke", "stop-color", "flood-color", "lighting-color", "color"];
+    private static readonly FrozenSet<string> NotDrawn = new[] { "defs", "clipPath", "mask", "pattern", "symbol", "marker", "linearGradient", "radialGradient", "filter", "metadata", "title", "desc" }.ToFrozenSet();
+    private static readonly FrozenSet<string> Refused = new[] { "script", "foreignObject", "image", "font", "font-face", "font-face-uri", "iframe", "audio", "video", "feImage" }.ToFrozenSet();
+    private static readonly FrozenSet<string> ColorAttributes = new[] { "fill", "stroke", "stop-color", "flood-color", "lighting-color", "color" }.ToFrozenSet();
     private static readonly IReadOnlyList<string> PartSuffixes = [SheetCompiler.FillSuffix, SheetCompiler.OutlineSuffix, SheetCompiler.MaskSuffix, SheetCompiler.DecalSuffix];
 
     private readonly string _file;
