@@ -1,0 +1,92 @@
+using Fernquist.Game.SceneSystem;
+using Locale;
+using Whiskerly.Content.Sheets;
+using Whiskerly.Engine;
+using Whiskerly.Game.Tests.Menu;
+
+namespace Whiskerly.Game.Tests.Sheets;
+
+/// <summary>A parent's own pages in the data folder's Sketchbooks/: a sketchbook of their own, never locked.</summary>
+public class OwnPageTests
+{
+    [Fact]
+    public void Two_pages_in_a_folder_make_a_sketchbook_after_the_games_own_whose_pages_are_all_open_and_titled_from_the_manifest()
+    {
+        using var data = new TemporaryFolder("whiskerly-own-");
+        ExamplePage.WriteInto(data.Path);
+        ExamplePage.WriteInto(data.Path, manifest: ExamplePage.Manifest.Replace("\"MyKitty\"", "\"MyKittyAgain\""), fileName: "kitty2");
+
+        using var menu = new MenuFixture(dataFolder: data.Path);
+
+        var own = menu.Container.sketchbooks[^1];
+        Assert.Equal(["MyKitty", "MyKittyAgain"], own.sheets.Select(sheet => sheet.SceneName));
+        Assert.False(own.IsLocked(1), "the second page waits for nothing");
+        Assert.True(File.Exists(SheetCache.PathOf("MyKitty")), "a parent's page is made at start, so only a page that plays is listed");
+        Assert.Equal("My pages", LocaleManager.GetLocaleText(own.sketchbookName));
+        Assert.Equal("Kitty and her ball", LocaleManager.GetLocaleText(own.sheets[0].sheetName));
+        Assert.Equal("Kitty", LocaleManager.GetLocaleText(own.sheets[0].sceneElements.entities[0].label));
+
+        menu.OpenSketchbooks();
+        var button = menu.SketchbookButtons[^1];
+        Assert.Equal("My pages", button.titleText!.Value);
+        for (var frame = 1; frame < menu.SketchbooksPanel.GetFrameCount; frame++)
+        {
+            menu.Tap(menu.SketchbooksPanel.rightButton!);
+            menu.Host.RunFor(0.4f);
+        }
+        menu.Tap(button);
+        menu.Host.RunFor(0.6f);
+        Assert.Equal(2, menu.SheetButtons.Count);
+        Assert.All(menu.SheetButtons, sheet => Assert.False(sheet.isLocked));
+    }
+
+    [Fact]
+    public void On_a_polish_system_the_page_has_its_polish_title_and_a_language_it_lacks_shows_the_english_one()
+    {
+        using var data = new TemporaryFolder("whiskerly-own-");
+        ExamplePage.WriteInto(data.Path, manifest: ExamplePage.Manifest.Replace("\"labels\": { \"en\": \"Ball\", \"pl\": \"Piłka\" }", "\"labels\": { \"en\": \"Ball\" }"));
+
+        using var game = new GameFixture(dataFolder: data.Path, systemLanguage: "pl");
+
+        var own = SketchbookContainer.GetSketchbookContainer!.sketchbooks[^1].sheets[0];
+        Assert.Equal("Kotek i piłka", LocaleManager.GetLocaleText(own.sheetName));
+        Assert.Equal("Ball", LocaleManager.GetLocaleText(own.sceneElements.entities[1].label));
+    }
+
+    [Fact]
+    public void A_changed_picture_is_made_again_at_the_next_start_and_an_unchanged_one_only_read()
+    {
+        using var data = new TemporaryFolder("whiskerly-own-");
+        var manifest = ExamplePage.WriteInto(data.Path);
+        var cache = Path.Combine(data.Path, "SheetCache", ExamplePage.Name + ".sheet");
+        using (new GameFixture(dataFolder: data.Path)) Assert.True(File.Exists(cache));
+        var first = File.ReadAllBytes(cache);
+
+        using (new GameFixture(dataFolder: data.Path)) Assert.Equal(first, File.ReadAllBytes(cache));
+
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(manifest)!, "kitty.svg"), ExamplePage.Svg.Replace("r=\"95\"", "r=\"110\""));
+        using (new GameFixture(dataFolder: data.Path))
+        {
+            Assert.NotEqual(first, File.ReadAllBytes(cache));
+            Assert.True(SheetLibrary.Sheets.Single(sheet => sheet.Name == ExamplePage.Name).IsCached);
+        }
+    }
+
+    [Fact]
+    public void A_group_listed_as_decoration_is_drawn_with_the_scenery_and_the_page_plays()
+    {
+        using var data = new TemporaryFolder("whiskerly-own-");
+        var svg = ExamplePage.Svg.Replace("</svg>", "<g id=\"flowers\"><circle cx=\"200\" cy=\"700\" r=\"30\" fill=\"#F4A6B4\"/></g></svg>");
+        ExamplePage.WriteInto(data.Path, svg, ExamplePage.Manifest.Replace("\"art\": \"kitty.svg\",", "\"art\": \"kitty.svg\", \"decoration\": [\"flowers\"],"));
+        using var log = new LogCapture();
+
+        using var game = new GameFixture(dataFolder: data.Path);
+
+        Assert.Empty(log.Errors);
+        var sheet = SheetLibrary.Sheets.Single(s => s.Name == ExamplePage.Name).Compiled(out _)!;
+        var scenery = sheet.Scenery.Decode("scenery")!;
+        // The flower at (200, 700) of the page: the scenery starts 450 units left of it and 260 above it, at 1.28 px a unit.
+        var pixel = scenery.GetPixel32((int)((200 + 450) * 1.28f), scenery.Height - 1 - (int)((700 + 260) * 1.28f));
+        Assert.Equal((0xF4, 0xA6, 0xB4), (pixel.R, pixel.G, pixel.B));
+    }
+}
