@@ -101,6 +101,16 @@ public sealed class SheetManifest
     /// <summary>The manifest in these bytes, or null with every problem found (each with its line and its fix).</summary>
     public static SheetManifest? Read(byte[] json, string file, out List<SheetProblem> problems)
     {
+        var manifest = Parse(json, file, out problems);
+        return problems.Count == 0 ? manifest : null;
+    }
+
+    /// <summary>
+    /// The manifest in these bytes with every problem found, or null when it is not even JSON of a manifest: a manifest
+    /// with problems can still be held against its SVG, so an author sees every mistake at once.
+    /// </summary>
+    public static SheetManifest? Parse(byte[] json, string file, out List<SheetProblem> problems)
+    {
         problems = new List<SheetProblem>();
         SheetManifest? manifest;
         try
@@ -119,7 +129,7 @@ public sealed class SheetManifest
         }
         var lines = new ManifestLines(json);
         problems.AddRange(manifest.Problems().Select(p => new SheetProblem(file, lines.LineOf(p.Path), p.Text, p.Fix)));
-        if (problems.Count > 0) return null;
+        if (problems.Count > 0) return manifest;
         foreach (var element in manifest.Figures.SelectMany(f => f.Elements).Where(e => e.SaveKey.Length == 0))
             element.SaveKey = manifest.Name + "_" + element.Id;
         return manifest;

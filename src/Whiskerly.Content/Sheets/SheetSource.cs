@@ -57,8 +57,9 @@ public sealed class SheetSource
             problems.Add(new SheetProblem(file, null, error!, fix!));
             return null;
         }
-        if (SheetManifest.Read(manifestBytes, file, out problems) is not { } manifest) return null;
+        if (SheetManifest.Parse(manifestBytes, file, out problems) is not { } manifest) return null;
         var lines = new ManifestLines(manifestBytes);
+        if (problems.Any(p => p.Text.StartsWith("\"art\"", StringComparison.Ordinal))) return null;
         if (PageFiles.Read(folder, manifest.Art, SheetLimits.MaxSvgBytes, out error, out fix) is not { } svgBytes)
         {
             problems.Add(new SheetProblem(file, lines.LineOf("art"), error!, fix!));
