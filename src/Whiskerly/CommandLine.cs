@@ -24,6 +24,7 @@ public sealed record CommandLine
                                through the menu and a sheet back to the menu (exit 1 if
                                not within --seconds, default 600)
           --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
+                               (SKETCHBOOK and SHEET are numbers in menu order from 0, PROGRESS 0 to 1)
           --check-sheet PATH   check a page (its manifest FILE.json, or every page of a folder) as the game
                                would, without a window: print each problem as FILE:LINE: PROBLEM — FIX and
                                what a good page holds; exit 0 when every page plays, 1 when one does not
