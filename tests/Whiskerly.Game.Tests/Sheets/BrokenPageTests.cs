@@ -20,7 +20,7 @@ public class BrokenPageTests
         { "a misspelt group id", Svg, "id=\"cat-tail-fill\"", "id=\"cat-tial-fill\"", "the group \"cat-tial-fill\" is a part of the element \"cat-tial\", which the manifest does not list, so it would not show — did you mean \"cat-tail-fill\"?", "id=\"cat-tial-fill\"" },
         { "an unclosed tag", Svg, "fill=\"#F8E3A0\"/>", "fill=\"#F8E3A0\">", "the SVG is not well-formed XML", null },
         { "a group the manifest does not list", Svg, "</svg>", "<g id=\"whiskers\"><path d=\"M 500 450 L 560 455\" stroke=\"#3B2A20\" fill=\"none\"/></g></svg>", "the group \"whiskers\" holds a <path> that is in no element, the scenery or a decoration", "id=\"whiskers\"" },
-        { "a stray shape in a figure", Svg, "<g id=\"ball\">", "<g id=\"ball\"><circle cx=\"1220\" cy=\"600\" r=\"10\"/>", "the group \"ball\" holds a <circle>", "id=\"ball\"" },
+        { "a stray shape in a figure", Svg, "<g id=\"ball\" fill=\"#FFFFFF\">", "<g id=\"ball\" fill=\"#FFFFFF\"><circle cx=\"1220\" cy=\"600\" r=\"10\"/>", "the group \"ball\" holds a <circle>", "id=\"ball\"" },
         { "an element with no group", Json, "{ \"id\": \"ball-body\",", "{ \"id\": \"ball-nose\" }, { \"id\": \"ball-body\",", "element \"ball-nose\" has no group \"ball-nose-fill\"", "\"ball-nose\"" },
         { "a shape outside the page", Svg, "cx=\"1220\" cy=\"700\"", "cx=\"1650\" cy=\"700\"", "\"ball-body-fill\" reaches outside the page", "id=\"ball-body-fill\"" },
         { "a manifest colour in a wrong format", Json, "\"#E8585B\"", "\"#E8585\"", "\"color\" must be \"#RRGGBB\", not \"#E8585\"", "#E8585\"" },
