@@ -18,6 +18,8 @@ public sealed class SheetManifest
     /// <summary>The title in each of the game's languages ("en", "pl"), instead of a locale key.</summary>
     public Dictionary<string, string>? Titles { get; set; }
     public string Art { get; set; } = "";
+    /// <summary>A PNG or JPEG beside the manifest that the menu shows for the page before it is painted.</summary>
+    public string? Cover { get; set; }
     public float UnitsPerWorldUnit { get; set; } = 100;
     public string Scenery { get; set; } = "scenery";
     /// <summary>Groups drawn as they are with the scenery, behind the figures, never painted.</summary>
@@ -77,6 +79,7 @@ public sealed class SheetManifest
 
     public static readonly IReadOnlyList<string> BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
     public static readonly IReadOnlyList<string> Clips = ["stay", "glide"];
+    private static readonly IReadOnlyList<string> CoverTypes = [".png", ".jpg", ".jpeg"];
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -163,6 +166,8 @@ public sealed class SheetManifest
             yield return ("name", $"\"name\" must be letters, digits, '_' or '-' (it is the sheet's scene name), not \"{Name}\"", "e.g. \"name\": \"MyCat\"");
         if (string.IsNullOrWhiteSpace(Art) || Path.GetFileName(Art) != Art || !Art.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
             yield return ("art", $"\"art\" must name an .svg file beside the manifest, not \"{Art}\"", "give the file's name only, e.g. \"art\": \"my-cat.svg\"");
+        if (Cover is { } cover && (Path.GetFileName(cover) != cover || !CoverTypes.Any(type => cover.EndsWith(type, StringComparison.OrdinalIgnoreCase))))
+            yield return ("cover", $"\"cover\" must name a .png or .jpg file beside the manifest, not \"{cover}\"", "give the file's name only, e.g. \"cover\": \"my-cat.png\", or leave it out");
         foreach (var problem in TextProblems(Titles, "titles")) yield return problem;
         if (UnitsPerWorldUnit <= 0) yield return ("unitsPerWorldUnit", "\"unitsPerWorldUnit\" must be above 0", "leave it out to use 100");
         if (StartSize <= 0) yield return ("startSize", "\"startSize\" must be above 0", "leave it out to use 4.5");

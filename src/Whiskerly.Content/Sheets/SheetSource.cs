@@ -12,6 +12,7 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class SheetSource
 {
+    // The manifest's bytes, and the digest of the cover when it has one: both go into the hash.
     private readonly byte[] _manifestBytes;
     private readonly IReadOnlyDictionary<string, int> _idLines;
     private readonly (int Density, int Offset) _canvas = CanvasSettings;
@@ -67,8 +68,14 @@ public sealed class SheetSource
         }
         var check = SvgCheck.Run(svgBytes, manifest.Art, manifest, file, lines);
         problems.AddRange(check.Problems);
+        var hashed = manifestBytes;
+        if (manifest.Cover is { } cover)
+        {
+            if (CoverFile.Read(folder, cover, out error, out fix) is { } coverBytes) hashed = [.. manifestBytes, .. CoverFile.DigestOf(coverBytes)];
+            else problems.Add(new SheetProblem(file, lines.LineOf("cover"), error!, fix!));
+        }
         if (problems.Count > 0) return null;
-        return new SheetSource(Path.Combine(folder, file), manifest, manifestBytes, HashOf(manifestBytes, svgBytes), check.IdLines);
+        return new SheetSource(Path.Combine(folder, file), manifest, hashed, HashOf(hashed, svgBytes), check.IdLines);
     }
 
     private static string HashOf(byte[] manifestBytes, byte[] svgBytes) => HashOf(manifestBytes, svgBytes, CanvasSettings);
@@ -93,6 +100,22 @@ public sealed class SheetSource
         }
         if (HashOf(_manifestBytes, bytes, _canvas) == Hash) return bytes;
         error = new SheetProblem(Manifest.Art, null, "the SVG has changed since the game started", "start the game again to check and use the new picture").ToString();
+        return null;
+    }
+
+    /// <summary>The cover picture's bytes as they were checked, or null (with why) when it has none, or it has changed or gone.</summary>
+    public byte[]? ReadCover(out string? error)
+    {
+        error = null;
+        if (Manifest.Cover is not { } cover) return null;
+        var bytes = CoverFile.Read(Folder, cover, out error, out var fix);
+        if (bytes is null)
+        {
+            error = new SheetProblem(cover, null, error!, fix!).ToString();
+            return null;
+        }
+        if (_manifestBytes.AsSpan()[^32..].SequenceEqual(CoverFile.DigestOf(bytes))) return bytes;
+        error = new SheetProblem(cover, null, "the cover has changed since the game started", "start the game again to use the new picture").ToString();
         return null;
     }
 

@@ -89,4 +89,37 @@ public class OwnPageTests
         var pixel = scenery.GetPixel32((int)((200 + 450) * 1.28f), scenery.Height - 1 - (int)((700 + 260) * 1.28f));
         Assert.Equal((0xF4, 0xA6, 0xB4), (pixel.R, pixel.G, pixel.B));
     }
+
+    [Fact]
+    public void A_page_with_its_own_cover_shows_it_before_it_is_painted_and_a_cover_that_is_no_picture_leaves_the_page_out()
+    {
+        using var data = new TemporaryFolder("whiskerly-own-");
+        var manifest = ExamplePage.WriteInto(data.Path, manifest: ExamplePage.Manifest.Replace("\"art\": \"kitty.svg\",", "\"art\": \"kitty.svg\", \"cover\": \"cover.png\","));
+        var cover = Path.Combine(Path.GetDirectoryName(manifest)!, "cover.png");
+        using (var bitmap = new SkiaSharp.SKBitmap(200, 100))
+        {
+            bitmap.Erase(new SkiaSharp.SKColor(0xF2, 0x8C, 0x28));
+            using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(cover, png.ToArray());
+        }
+
+        using (new GameFixture(dataFolder: data.Path))
+        {
+            var source = SheetLibrary.Sheets.Single(sheet => sheet.Name == ExamplePage.Name);
+            var empty = SheetCovers.Empty(source)!.Texture;
+            var middle = empty.GetPixel32(empty.Width / 2, empty.Height / 2);
+            Assert.Equal((0xF2, 0x8C, 0x28), (middle.R, middle.G, middle.B));
+            var done = SheetCovers.Done(source)!.Texture;
+            var painted = done.GetPixel32(done.Width / 2, done.Height / 2);
+            Assert.NotEqual((0xF2, 0x8C, 0x28), (painted.R, painted.G, painted.B));
+        }
+
+        File.WriteAllText(cover, "not a picture");
+        using var log = new LogCapture();
+        using (new GameFixture(dataFolder: data.Path))
+        {
+            Assert.DoesNotContain(SheetLibrary.Sheets, sheet => sheet.Name == ExamplePage.Name);
+            Assert.Contains(log.Errors, line => line.Contains("kitty.json is left out: kitty.json:4: cover.png is not a PNG or JPEG picture — save the cover as PNG"));
+        }
+    }
 }

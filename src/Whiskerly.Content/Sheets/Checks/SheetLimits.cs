@@ -8,6 +8,9 @@ public static class SheetLimits
 {
     public const long MaxManifestBytes = 256 * 1024;
     public const long MaxSvgBytes = 4 * 1024 * 1024;
+    public const long MaxCoverBytes = 4 * 1024 * 1024;
+    /// <summary>A cover picture's side in pixels, checked before it is decoded.</summary>
+    public const int MaxCoverSide = 4096;
     public const int MaxSvgNodes = 20_000;
     public const int MaxSvgDepth = 64;
     public const int MaxFigures = 12;
