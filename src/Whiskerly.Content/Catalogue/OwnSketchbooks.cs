@@ -80,7 +80,7 @@ public static class OwnSketchbooks
             }
             foreach (var source in playable)
             {
-                GiveTexts(source);
+                SheetTexts.Give(source, plainTextIsText: true);
                 SheetLibrary.Add(source);
             }
             var key = TextKeyPrefix + "SKETCHBOOK_" + SketchbooksOfRun.Value.Count;
@@ -105,22 +105,5 @@ public static class OwnSketchbooks
         foreach (var (source, error) in errors)
             Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} is left out: {error}");
         return sources.Where(source => !errors.ContainsKey(source)).ToList();
-    }
-
-    /// <summary>A parent writes texts, not locale keys: they become keys of this run's locale tables.</summary>
-    private static void GiveTexts(SheetSource source)
-    {
-        var manifest = source.Manifest;
-        manifest.Title = AddText($"SHEET_{manifest.Name}", manifest.Titles, manifest.Title, manifest.Name);
-        foreach (var figure in manifest.Figures)
-            figure.Label = AddText($"FIGURE_{manifest.Name}_{figure.Id}", figure.Labels, figure.Label, figure.Id);
-    }
-
-    private static string AddText(string name, Dictionary<string, string>? texts, string written, string fallback)
-    {
-        var key = TextKeyPrefix + name;
-        var one = string.IsNullOrWhiteSpace(written) ? fallback : written;
-        LocaleContent.AddTexts(key, texts is { Count: > 0 } ? texts : LocaleContent.Languages.ToDictionary(language => language, _ => one));
-        return key;
     }
 }

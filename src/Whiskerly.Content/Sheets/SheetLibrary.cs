@@ -38,7 +38,11 @@ public static class SheetLibrary
             return;
         }
         foreach (var manifestPath in ManifestsIn(folder))
-            if (Open(manifestPath) is { } source) Add(source);
+            if (Open(manifestPath) is { } source)
+            {
+                SheetTexts.Give(source, plainTextIsText: false);
+                Add(source);
+            }
     }
 
     /// <summary>The manifests of a folder in file name order.</summary>
