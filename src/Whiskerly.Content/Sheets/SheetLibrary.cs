@@ -62,7 +62,7 @@ public static class SheetLibrary
     /// <summary>One error line for a page that is left out: its first problem, and where to see the rest.</summary>
     public static void LeaveOut(string manifestPath, IReadOnlyList<SheetProblem> problems)
     {
-        var more = problems.Count > 1 ? $" (and {problems.Count - 1} more: Whiskerly --check-sheet {manifestPath})" : "";
+        var more = problems.Count > 1 ? $" (and {problems.Count - 1} more: Whiskerly --check-sheet \"{manifestPath}\")" : "";
         Log.Error($"Sheet {Path.GetFileName(manifestPath)} is left out: {problems[0]}{more}");
     }
 
