@@ -60,7 +60,9 @@ public sealed class SheetSource
         }
         if (SheetManifest.Parse(manifestBytes, file, out problems) is not { } manifest) return null;
         var lines = new ManifestLines(manifestBytes);
-        if (problems.Any(p => p.Text.StartsWith("\"art\"", StringComparison.Ordinal))) return null;
+        // Without its picture's name, or past the limits, the manifest is not worth holding against the picture.
+        if (problems.Any(p => p.Text.StartsWith("\"art\"", StringComparison.Ordinal)) ||
+            manifest.Figures.Sum(f => f.Elements.Count) > SheetLimits.MaxElements || manifest.Figures.Count > SheetLimits.MaxFigures) return null;
         if (PageFiles.Read(folder, manifest.Art, SheetLimits.MaxSvgBytes, out error, out fix) is not { } svgBytes)
         {
             problems.Add(new SheetProblem(file, lines.LineOf("art"), error!, fix!));

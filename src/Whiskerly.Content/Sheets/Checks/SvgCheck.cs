@@ -179,18 +179,19 @@ public sealed partial class SvgCheck
 
     private void CheckAttributes(XmlReader reader, int line)
     {
+        var element = reader.Name;
         if (!reader.MoveToFirstAttribute()) return;
         do
         {
             var name = reader.LocalName;
             var value = reader.Value;
             if (name == "href" && !value.TrimStart().StartsWith('#'))
-                Add(line, $"<{reader.Name}> links to \"{Shorten(value)}\" outside the file", "only links inside the file (\"#id\") are allowed: copy what it shows into the drawing");
+                Add(line, $"<{element}> links to \"{Shorten(value)}\" outside the file", "only links inside the file (\"#id\") are allowed: copy what it shows into the drawing");
             else if (name.StartsWith("on", StringComparison.Ordinal) && name.Length > 2 && reader.NamespaceURI.Length == 0)
                 Add(line, $"the attribute {name} holds a program", "remove it; save as plain SVG");
             foreach (Match url in Url().Matches(value))
                 if (!url.Groups[1].Value.StartsWith('#'))
-                    Add(line, $"\"{Shorten(url.Value)}\" refers to something outside the file", "only url(#id) of a gradient or clip path inside the file is allowed");
+                    Add(line, $"\"url({Shorten(url.Groups[1].Value)})\" refers to something outside the file", "only url(#id) of a gradient or clip path inside the file is allowed");
             if (name == "style")
                 foreach (var declaration in value.Split(';'))
                     if (declaration.Split(':', 2) is [var property, var colour]) CheckColor(property.Trim(), colour.Trim(), line);
@@ -205,7 +206,7 @@ public sealed partial class SvgCheck
             Add(line, "the SVG's style sheet imports a file or a font", "remove the @import or @font-face; give shapes their colours as attributes");
         foreach (Match url in Url().Matches(css))
             if (!url.Groups[1].Value.StartsWith('#'))
-                Add(line, $"\"{Shorten(url.Value)}\" in the style sheet refers to something outside the file", "only url(#id) inside the file is allowed");
+                Add(line, $"\"url({Shorten(url.Groups[1].Value)})\" in the style sheet refers to something outside the file", "only url(#id) inside the file is allowed");
     }
 
     private void CheckColor(string property, string value, int line)
