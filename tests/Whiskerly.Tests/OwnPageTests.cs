@@ -31,7 +31,7 @@ public class OwnPageTests
         var check = GameProcess.Run("--check-sheet", good);
         Assert.True(check.ExitCode == 0, check.Output + check.Errors);
         Assert.Contains("kitty.json: the page plays", check.Output);
-        Assert.Contains("page \"MyKitty\": 16 × 9 world units, 2 figures, 5 elements", check.Output);
+        Assert.Contains("page \"MyKitty\": 16 × 9 world units, 2 figures, 5 elements, 0 stories; scenario: cat, ball", check.Output);
         Assert.Matches(@"cat-head: \d+\.\d\d square units to paint, a child must cover 85% of it", check.Output);
         Assert.False(Directory.Exists(Path.Combine(data.Path, "SheetCache")), "the check leaves the data folder as it is");
 
@@ -46,5 +46,14 @@ public class OwnPageTests
             "kitty.json:10: element \"cat-tail\" has no group \"cat-tail-fill\" with shapes in it in kitty.svg — the SVG has \"cat-tial-fill\": make the ids match",
             "kitty.json: the page would not play (3 problems)",
         ], lines);
+    }
+
+    [Fact]
+    public void The_checker_passes_every_page_the_game_ships()
+    {
+        var check = GameProcess.Run("--check-sheet", Path.Combine(AppContext.BaseDirectory, "assets", "sheets"));
+
+        Assert.True(check.ExitCode == 0, check.Output + check.Errors);
+        Assert.DoesNotContain("would not play", check.Output);
     }
 }

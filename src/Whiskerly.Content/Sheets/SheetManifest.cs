@@ -91,16 +91,6 @@ public sealed class SheetManifest
         MaxDepth = 16,
     };
 
-    /// <summary>The manifest in a file, or null with what is wrong with it.</summary>
-    public static SheetManifest? Read(string path, out string? error)
-    {
-        var bytes = PageFiles.Read(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path), SheetLimits.MaxManifestBytes, out error, out _);
-        if (bytes is null) return null;
-        var manifest = Read(bytes, Path.GetFileName(path), out var problems);
-        error = problems.FirstOrDefault()?.ToString();
-        return manifest;
-    }
-
     /// <summary>The manifest in these bytes, or null with every problem found (each with its line and its fix).</summary>
     public static SheetManifest? Read(byte[] json, string file, out List<SheetProblem> problems)
     {

@@ -145,13 +145,19 @@ public sealed class SheetSource
     private CompiledSheet? MakeFromFiles(out string? error)
     {
         if (ReadSvg(out error) is not { } svg) return null;
-        using var art = SheetArt.Load(svg, out var artError);
         ArtProblem? problem;
         CompiledSheet? sheet = null;
-        if (art is null) problem = new ArtProblem(artError!, "open the file in a browser or Inkscape and save it again as plain SVG");
-        else
+        try
         {
-            sheet = SheetCompiler.Compile(Manifest, art, _canvas.Density, _canvas.Offset, out problem);
+            using var art = SheetArt.Load(svg, out var artError);
+            if (art is null) problem = new ArtProblem(artError!, "open the file in a browser or Inkscape and save it again as plain SVG");
+            else sheet = SheetCompiler.Compile(Manifest, art, _canvas.Density, _canvas.Offset, out problem);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Outside art can trip the geometry in ways no check foresees: the page is left out, the game goes on.
+            problem = new ArtProblem($"the page cannot be made ({exception.GetType().Name}: {exception.Message})",
+                "simplify the shapes that were changed last, and check again");
         }
         error = problem is null ? null : new SheetProblem(Manifest.Art, problem.Group is { } group && _idLines.TryGetValue(group, out var line) ? line : null,
             problem.Text, problem.Fix).ToString();

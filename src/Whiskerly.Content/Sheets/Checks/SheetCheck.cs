@@ -35,7 +35,7 @@ public sealed class SheetCheck
             check.Problems.AddRange(problems.Select(p => p.ToString()));
             return check;
         }
-        if (SheetLibrary.Clash(source, others) is { } clash)
+        if (SheetLibrary.Clash(source, others.Where(other => !IsTheSamePage(other, source))) is { } clash)
             check.Problems.Add(new SheetProblem(file, null, clash, "choose another \"name\" (and save keys) than the game's and your other pages'").ToString());
         if (source.Make(out var error) is not { } sheet)
         {
@@ -47,16 +47,27 @@ public sealed class SheetCheck
         return check;
     }
 
+    /// <summary>
+    /// A game's page checked by its developer (in the source's sheets folder, the game has a copy beside its program)
+    /// is not a clash with itself.
+    /// </summary>
+    private static bool IsTheSamePage(SheetSource registered, SheetSource checkedPage) =>
+        registered.Hash == checkedPage.Hash && Path.GetFileName(registered.ManifestPath) == Path.GetFileName(checkedPage.ManifestPath) &&
+        Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(checkedPage.ManifestPath))) == SheetLibrary.SheetsFolder;
+
     private void Describe(SheetManifest manifest, CompiledSheet sheet)
     {
         var settings = Fernquist.Global.GetGlobalSettings;
         var required = settings?.RequiredFill ?? 0.85f;
         var pixelsPerUnit = (settings?.Density ?? 854) / 2f;
         var scenario = string.Join(", ", manifest.Scenario);
-        Contents.Add(Text($"page \"{manifest.Name}\": {sheet.Size.X:0.#} × {sheet.Size.Y:0.#} world units, {manifest.Figures.Count} figures, {sheet.Elements.Count} elements, {manifest.Stories.Count} stories; scenario: {scenario}"));
+        var figures = Count(manifest.Figures.Count, "figure");
+        var elements = Count(sheet.Elements.Count, "element");
+        var stories = Count(manifest.Stories.Count, "story", "stories");
+        Contents.Add(Text($"page \"{manifest.Name}\": {sheet.Size.X:0.#} × {sheet.Size.Y:0.#} world units, {figures}, {elements}, {stories}; scenario: {scenario}"));
         foreach (var figure in manifest.Figures)
         {
-            Contents.Add(Text($"  figure \"{figure.Id}\": {figure.Elements.Count} {(figure.Elements.Count == 1 ? "element" : "elements")}, painted in this order"));
+            Contents.Add(Text($"  figure \"{figure.Id}\": {Count(figure.Elements.Count, "element")}, painted in this order"));
             foreach (var element in figure.Elements)
             {
                 var area = RequiredPixels(sheet.Elements[element.Id].Check) / (pixelsPerUnit * pixelsPerUnit);
@@ -65,6 +76,8 @@ public sealed class SheetCheck
             }
         }
     }
+
+    private static string Count(int count, string one, string? many = null) => $"{count} {(count == 1 ? one : many ?? one + "s")}";
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
@@ -89,7 +102,7 @@ public sealed class SheetCheck
         foreach (var problem in Problems) yield return problem;
         if (!Plays)
         {
-            yield return $"{file}: the page would not play ({Problems.Count} {(Problems.Count == 1 ? "problem" : "problems")})";
+            yield return $"{file}: the page would not play ({Count(Problems.Count, "problem")})";
             yield break;
         }
         yield return $"{file}: the page plays";
