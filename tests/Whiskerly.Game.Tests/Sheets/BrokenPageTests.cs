@@ -34,6 +34,8 @@ public class BrokenPageTests
         { "an outside font", Svg, "<g id=\"scenery\">", "<style>@font-face { font-family: Round; src: url(http://example.com/round.woff); }</style><g id=\"scenery\">", "imports a file or a font", "@font-face" },
         { "an entity that reads a file", Svg, "<svg ", "<!DOCTYPE svg [<!ENTITY secret SYSTEM \"file:///etc/passwd\">]>\n<svg ", "the SVG has a DOCTYPE", "DOCTYPE" },
         { "hundreds of elements", Json, "{ \"id\": \"ball-body\",", string.Concat(Enumerable.Range(0, 300).Select(i => $"{{ \"id\": \"spot-{i}\" }}, ")) + "{ \"id\": \"ball-body\",", "the page has 305 elements, more than 48", "\"figures\"" },
+        { "a save key that is a path", Json, "{ \"id\": \"ball-body\",", "{ \"id\": \"ball-body\", \"saveKey\": \"../../prefs\",", "\"saveKey\" must be letters, digits, '_' or '-', not \"../../prefs\"", "../../prefs" },
+        { "a figure left out of the scenario", Json, "\"scenario\": [\"cat\", \"ball\"]", "\"scenario\": [\"cat\"]", "figure \"ball\" is not in \"scenario\", so it would never be painted — add \"ball\" to \"scenario\"", "\"scenario\"" },
         { "a name the game's own sheet has", Json, "\"name\": \"MyKitty\"", "\"name\": \"SunnyMeadow\"", "the name \"SunnyMeadow\" is already taken", null },
     };
 
