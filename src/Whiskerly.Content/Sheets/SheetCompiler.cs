@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Diagnostics;
 using SkiaSharp;
 using Whiskerly.Content.Sheets.Checks;
+using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
 
@@ -25,6 +26,9 @@ public static class SheetCompiler
 
     /// <summary>The scenery picture's widest side: a page of 48 units drawn half a page past each side.</summary>
     private const int MaxSceneryPixels = 12288;
+
+    /// <summary>SVG units around a scenery piece's shapes, for their soft edges.</summary>
+    private const float PieceMargin = 3;
 
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
@@ -123,23 +127,16 @@ public static class SheetCompiler
         }
 
         var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
-        var scenery = CompiledPicture.None;
         var sceneryArea = art.Bounds;
         var backdrop = manifest.Decoration.Prepend(manifest.Scenery).Where(art.HasGroup).ToList();
+        var scenery = new List<CompiledSceneryPiece>();
         if (backdrop.Count > 0)
         {
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
             // drawn as far as the artist drew it, so nothing bare shows there.
             foreach (var shape in backdrop.SelectMany(art.ShapesIn)) sceneryArea.Union(shape.Path.Bounds);
-            var width = (int)MathF.Ceiling(sceneryArea.Width / ppu * SceneryDensity);
-            var height = (int)MathF.Ceiling(sceneryArea.Height / ppu * SceneryDensity);
-            if (width > MaxSceneryPixels || height > MaxSceneryPixels)
-            {
-                error = new ArtProblem($"the scenery reaches {sceneryArea.Width / ppu:0} × {sceneryArea.Height / ppu:0} world units, too far past the page",
-                    "let the scenery run about a quarter of the page past each side, no more", manifest.Scenery);
-                return null;
-            }
-            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroups(backdrop, sceneryArea, width, height));
+            if (SceneryPieces(manifest, art, backdrop, ToWorld, out error) is not { } pieces) return null;
+            scenery = pieces;
         }
         return new CompiledSheet
         {
@@ -167,6 +164,61 @@ public static class SheetCompiler
                 "move the element onto the page, or make the page (the viewBox) bigger", element.Id + suffix);
         }
         return null;
+    }
+
+    /// <summary>
+    /// The scenery cut in drawing order: each group the manifest names (a parallax layer, a cloud, a tappable thing)
+    /// becomes a picture of its own, and what lies between them still pictures, so everything keeps its place in
+    /// front of or behind the rest.
+    /// </summary>
+    private static List<CompiledSceneryPiece>? SceneryPieces(SheetManifest manifest, SheetArt art, IReadOnlyCollection<string> backdrop,
+        Func<Vector2, Vector2> toWorld, out ArtProblem? error)
+    {
+        error = null;
+        var named = new List<(string Id, SceneryPieceKind Kind)>();
+        named.AddRange(manifest.Parallax.Select(layer => (layer.Group, SceneryPieceKind.Parallax)));
+        named.AddRange((manifest.Clouds?.Pictures ?? []).Select(id => (id, SceneryPieceKind.Cloud)));
+        named.AddRange(manifest.Tappables.Select(tappable => (tappable.Group, SceneryPieceKind.Tappable)));
+        foreach (var (id, _) in named.Where(entry => !art.ShapesIn(entry.Id).Any(shape => shape.Groups.Contains(manifest.Scenery))))
+            Log.Warning($"Sheet {manifest.Name}: the scenery has no group \"{id}\"; the sheet plays without it");
+
+        var runs = new List<(string Id, SceneryPieceKind Kind, List<int> Drawings, List<SheetShape> Shapes)>();
+        foreach (var (index, groups, shape) in art.Drawings)
+        {
+            if (!groups.Any(backdrop.Contains)) continue;
+            var (id, kind) = named.FirstOrDefault(entry => groups.Contains(entry.Id));
+            id ??= "";
+            if (runs.Count == 0 || runs[^1].Id != id || runs[^1].Kind != kind)
+                runs.Add((id, kind, new List<int>(), new List<SheetShape>()));
+            runs[^1].Drawings.Add(index);
+            if (shape is not null) runs[^1].Shapes.Add(shape);
+        }
+        var pieces = new List<CompiledSceneryPiece>();
+        foreach (var run in runs.Where(run => run.Shapes.Count > 0))
+        {
+            var area = SKRect.Empty;
+            foreach (var shape in run.Shapes)
+            {
+                var bounds = shape.Path.Bounds;
+                var margin = (shape.IsStroke ? shape.StrokeWidth / 2 : 0) + PieceMargin;
+                bounds.Inflate(margin, margin);
+                area = area.IsEmpty ? bounds : SKRect.Union(area, bounds);
+            }
+            var ppu = manifest.UnitsPerWorldUnit;
+            var width = Math.Max(1, (int)MathF.Ceiling(area.Width / ppu * SceneryDensity));
+            var height = Math.Max(1, (int)MathF.Ceiling(area.Height / ppu * SceneryDensity));
+            if (width > MaxSceneryPixels || height > MaxSceneryPixels)
+            {
+                error = new ArtProblem($"the scenery reaches {area.Width / ppu:0} × {area.Height / ppu:0} world units, too far past the page",
+                    "let the scenery run about a quarter of the page past each side, no more", manifest.Scenery);
+                return null;
+            }
+            var drawings = run.Drawings.ToHashSet();
+            pieces.Add(new CompiledSceneryPiece(run.Kind, run.Id, toWorld(new Vector2(area.MidX, area.MidY)),
+                new Vector2(area.Width, area.Height) / ppu,
+                CompiledPicture.FromPixels(width, height, art.RenderDrawings(drawings.Contains, area, width, height))));
+        }
+        return pieces;
     }
 
     /// <summary>

@@ -29,6 +29,11 @@ public sealed class SheetManifest
     public List<FollowPointEntry> FollowPoints { get; set; } = new();
     public List<StoryEntry> Stories { get; set; } = new();
     public List<string> Scenario { get; set; } = new();
+    /// <summary>Groups of the scenery that move with the camera at their own rate.</summary>
+    public List<ParallaxEntry> Parallax { get; set; } = new();
+    public CloudsEntry? Clouds { get; set; }
+    /// <summary>Groups of the scenery that answer a tap in free play.</summary>
+    public List<TappableEntry> Tappables { get; set; } = new();
 
     public sealed class FigureEntry
     {
@@ -76,6 +81,46 @@ public sealed class SheetManifest
         public bool Tap { get; set; }
         public float[]? At { get; set; }
     }
+
+    public sealed class ParallaxEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>The layer moves by the camera's move ÷ divider: 1 stays on the screen, larger lags behind.</summary>
+        public float Divider { get; set; } = 2;
+    }
+
+    public sealed class CloudsEntry
+    {
+        /// <summary>Ids of the scenery's cloud shapes; each drifting cloud is one of them.</summary>
+        public List<string> Pictures { get; set; } = new();
+        /// <summary>The band of sky the clouds drift in (SVG y, top above bottom).</summary>
+        public float Top { get; set; }
+        public float Bottom { get; set; } = 300;
+        public int Count { get; set; } = 6;
+        /// <summary>World units a second.</summary>
+        public float Speed { get; set; } = 0.3f;
+        /// <summary>Range of the gap before the next cloud starts, world units.</summary>
+        public float[] Gap { get; set; } = [3, 6];
+        public float[] Size { get; set; } = [0.8f, 1.2f];
+        public float Divider { get; set; } = 1.25f;
+    }
+
+    public sealed class TappableEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>What a tap makes it do: one of <see cref="Acts"/> (another is logged and pops).</summary>
+        public string Act { get; set; } = "pop";
+        public int Priority { get; set; }
+        public bool Repeatable { get; set; } = true;
+        /// <summary>Sways gently while it waits.</summary>
+        public bool Sway { get; set; }
+        /// <summary>Bobs up and down: [height in SVG units, speed].</summary>
+        public float[]? Float { get; set; }
+        /// <summary>"#RRGGBB" colours a tap paints it in, one at random (a butterfly).</summary>
+        public List<string> Colors { get; set; } = new();
+    }
+
+    public static readonly IReadOnlyList<string> Acts = ["pop", "wiggle", "hop", "spin", "splash"];
 
     public static readonly IReadOnlyList<string> BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
     public static readonly IReadOnlyList<string> Clips = ["stay", "glide"];
@@ -222,6 +267,24 @@ public sealed class SheetManifest
                 if (step.Wrap is not ("none" or "hold")) yield return ($"{at}.wrap", $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"", "leave it out for \"none\"");
                 if (step.At is { Length: not 2 }) yield return ($"{at}.at", $"story \"{story.Id}\": \"at\" must be [x, y]", "two numbers in SVG units");
             }
+        }
+        for (var i = 0; i < Parallax.Count; i++)
+            if (Parallax[i].Divider == 0)
+                yield return ($"parallax[{i}].divider", $"parallax group \"{Parallax[i].Group}\": \"divider\" must not be 0", "use 1 for a layer that stays on the screen, more for one that lags behind");
+        if (Clouds is { } clouds)
+        {
+            if (clouds.Count < 0 || clouds.Speed < 0) yield return ("clouds", "\"clouds\": \"count\" and \"speed\" must not be below 0", "use 0 or more");
+            if (clouds.Gap is not [var gapMin, var gapMax] || gapMin < 0 || gapMax < gapMin) yield return ("clouds.gap", "\"clouds\": \"gap\" must be [least, most]", "two numbers of world units, the least first, e.g. [3, 6]");
+            if (clouds.Size is not [var sizeMin, var sizeMax] || sizeMin <= 0 || sizeMax < sizeMin) yield return ("clouds.size", "\"clouds\": \"size\" must be [least, most]", "two numbers above 0, the least first, e.g. [0.8, 1.2]");
+            if (clouds.Divider == 0) yield return ("clouds.divider", "\"clouds\": \"divider\" must not be 0", "leave it out to use 1.25");
+        }
+        for (var i = 0; i < Tappables.Count; i++)
+        {
+            var tappable = Tappables[i];
+            if (tappable.Float is { Length: not 2 }) yield return ($"tappables[{i}].float", $"tappable \"{tappable.Group}\": \"float\" must be [height, speed]", "two numbers, e.g. [12, 1]");
+            for (var c = 0; c < tappable.Colors.Count; c++)
+                if (!IsColor(tappable.Colors[c]))
+                    yield return ($"tappables[{i}].colors[{c}]", $"tappable \"{tappable.Group}\": a colour must be \"#RRGGBB\", not \"{tappable.Colors[c]}\"", "write six hex digits after #, e.g. \"#D9A05B\"");
         }
         if (Scenario.Count == 0) yield return ("scenario", "\"scenario\" lists nothing to play", "list the figures (and stories) in playing order");
         for (var i = 0; i < Scenario.Count; i++)

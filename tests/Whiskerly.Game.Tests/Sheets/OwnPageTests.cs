@@ -84,9 +84,12 @@ public class OwnPageTests
 
         Assert.Empty(log.Errors);
         var sheet = SheetLibrary.Sheets.Single(s => s.Name == ExamplePage.Name).Compiled(out _)!;
-        var scenery = sheet.Scenery.Decode("scenery")!;
-        // The flower at (200, 700) of the page: the scenery starts 450 units left of it and 260 above it, at 1.28 px a unit.
-        var pixel = scenery.GetPixel32((int)((200 + 450) * 1.28f), scenery.Height - 1 - (int)((700 + 260) * 1.28f));
+        // The flower at (200, 700) of the 1600 × 900 page, in world units from the page's middle.
+        var flower = new System.Numerics.Vector2(-6, -2.5f);
+        var piece = sheet.Scenery.Single(p => Math.Abs(flower.X - p.Center.X) < p.Size.X / 2 && Math.Abs(flower.Y - p.Center.Y) < p.Size.Y / 2);
+        var picture = piece.Picture.Decode("scenery")!;
+        var corner = piece.Center - piece.Size / 2;
+        var pixel = picture.GetPixel32((int)((flower.X - corner.X) / piece.Size.X * picture.Width), (int)((flower.Y - corner.Y) / piece.Size.Y * picture.Height));
         Assert.Equal((0xF4, 0xA6, 0xB4), (pixel.R, pixel.G, pixel.B));
     }
 
