@@ -107,12 +107,15 @@ public class SheetPipelineTests
         using var log = new LogCapture();
         SheetLibrary.Register(folder.Path);
         Assert.Empty(log.Errors);
+        var sketchbook = Fernquist.Game.SceneSystem.SketchbookContainer.GetSketchbookContainer!.sketchbooks[0];
+        sketchbook.sheets.Add(new Fernquist.Game.SceneSystem.Sheet(ExamplePage.Name));
 
         SceneManager.LoadScene(ExamplePage.Name);
         game.Host.RunFrames(3);
 
         Assert.Contains(log.Errors, m => m.Contains("kitty.json cannot be made") && m.Contains("\"cat-spot\" is covered entirely") && m.Contains("back to the menu"));
         Assert.Equal(Fernquist.Global.MENU_SCENE_NAME, SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain(sketchbook.sheets, sheet => sheet.SceneName == ExamplePage.Name);
     }
 
     [Fact]
