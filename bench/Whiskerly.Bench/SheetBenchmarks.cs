@@ -120,7 +120,7 @@ public class SheetCheckBenchmarks
     public CompiledSheet? MakePage()
     {
         SheetMemoryCache.Forget();
-        return SheetSource.Open(_manifest, out string? _)!.Make(out _);
+        return SheetSource.Open(_manifest, out List<Whiskerly.Content.Sheets.Checks.SheetProblem> _)!.Make(out _);
     }
 
     [GlobalCleanup]

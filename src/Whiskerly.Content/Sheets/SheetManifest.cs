@@ -136,13 +136,6 @@ public sealed class SheetManifest
         MaxDepth = 16,
     };
 
-    /// <summary>The manifest in these bytes, or null with every problem found (each with its line and its fix).</summary>
-    public static SheetManifest? Read(byte[] json, string file, out List<SheetProblem> problems)
-    {
-        var manifest = Parse(json, file, out problems);
-        return problems.Count == 0 ? manifest : null;
-    }
-
     /// <summary>
     /// The manifest in these bytes with every problem found, or null when it is not even JSON of a manifest: a manifest
     /// with problems can still be held against its SVG, so an author sees every mistake at once.

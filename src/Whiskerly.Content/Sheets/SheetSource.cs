@@ -39,14 +39,6 @@ public sealed class SheetSource
 
     private string Folder => Path.GetDirectoryName(ManifestPath)!;
 
-    /// <summary>The sheet of a manifest file, or null with the first thing wrong (the message names the file).</summary>
-    public static SheetSource? Open(string manifestPath, out string? error)
-    {
-        var source = Open(manifestPath, out List<SheetProblem> problems);
-        error = problems.FirstOrDefault()?.ToString();
-        return source;
-    }
-
     /// <summary>The sheet of a manifest file, or null with every problem the fast checks find.</summary>
     public static SheetSource? Open(string manifestPath, out List<SheetProblem> problems)
     {

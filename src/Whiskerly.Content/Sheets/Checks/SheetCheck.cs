@@ -42,7 +42,8 @@ public sealed class SheetCheck
             check.Problems.Add(error ?? $"{file}: the page cannot be made");
             return check;
         }
-        if (check.Plays) check.Source = source;
+        if (!check.Plays) return check;
+        check.Source = source;
         check.Describe(source.Manifest, sheet);
         return check;
     }
