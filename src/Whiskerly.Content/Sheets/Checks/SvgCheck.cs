@@ -222,7 +222,9 @@ public sealed partial class SvgCheck
         if (value[0] == '#') return value.Length is 4 or 7 or 9 && value.Skip(1).All(char.IsAsciiHexDigit);
         if (FunctionColor().IsMatch(value)) return true;
         return value.ToLowerInvariant() is "none" or "transparent" or "currentcolor" or "inherit" or "context-fill" or "context-stroke"
-               || System.Drawing.Color.FromName(value).IsKnownColor;
+               // CSS spells some greys with an "e" where .NET's colour names have an "a".
+               || value.ToLowerInvariant() == "rebeccapurple"
+               || System.Drawing.Color.FromName(value.Replace("grey", "gray", StringComparison.OrdinalIgnoreCase)).IsKnownColor;
     }
 
     /// <summary>A shape that sits in no group the game draws would vanish: report its nearest group once.</summary>
