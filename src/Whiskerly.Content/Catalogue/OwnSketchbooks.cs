@@ -102,8 +102,7 @@ public static class OwnSketchbooks
             else errors[source] = error ?? "the page cannot be made";
         });
         foreach (var (source, sheet) in made) SheetCache.Save(source.Name, source.Hash, sheet);
-        foreach (var (source, error) in errors)
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} is left out: {error}");
+        foreach (var (source, error) in errors) SheetLibrary.LeaveOut(source.ManifestPath, SheetSource.ProblemLines(error));
         return sources.Where(source => !errors.ContainsKey(source)).ToList();
     }
 }

@@ -47,7 +47,7 @@ public static class SheetBuilder
         if (source.Compiled(out var error) is not { } sheet)
         {
             // Never an empty page a child waits on: the checks at start-up catch nearly everything, this the rest.
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {error}; back to the menu, which leaves it out");
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {SheetSource.ProblemLines(error).FirstOrDefault()}; back to the menu, which leaves it out");
             foreach (var sketchbook in SketchbookContainer.GetSketchbookContainer?.sketchbooks ?? [])
                 sketchbook.sheets.RemoveAll(sheet => sheet.SceneName == source.Name);
             AddSceneBase();

@@ -35,20 +35,18 @@ public static class SheetCompiler
     /// <summary>How far past the page an element may reach (a share of the page's size): an outline's half width.</summary>
     private const float PageTolerance = 0.02f;
 
-    /// <summary>The compiled sheet, or null with what is wrong with the art.</summary>
-    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out ArtProblem? error)
+    /// <summary>The compiled sheet, or null with what is wrong with the art (every element off the page, else the first fault).</summary>
+    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out List<ArtProblem> problems)
     {
+        problems = new List<ArtProblem>();
         if (art.PointCount > SheetLimits.MaxPathPoints)
         {
-            error = new ArtProblem($"the shapes have {art.PointCount} points together, more than {SheetLimits.MaxPathPoints}",
-                "simplify the paths (Inkscape: Path > Simplify)");
+            problems.Add(new ArtProblem($"the shapes have {art.PointCount} points together, more than {SheetLimits.MaxPathPoints}",
+                "simplify the paths (Inkscape: Path > Simplify)"));
             return null;
         }
-        if (OutsideThePage(manifest, art) is { } outside)
-        {
-            error = outside;
-            return null;
-        }
+        problems.AddRange(OutsideThePage(manifest, art));
+        if (problems.Count > 0) return null;
         var clock = Stopwatch.StartNew();
         var ppu = manifest.UnitsPerWorldUnit;
         var center = new Vector2(art.Bounds.MidX, art.Bounds.MidY);
@@ -57,7 +55,6 @@ public static class SheetCompiler
         var halfDensity = density / 2f;
         var figures = new Dictionary<string, CompiledFigure>();
         var elements = new Dictionary<string, CompiledElement>();
-        error = null;
 
         foreach (var figure in manifest.Figures)
         {
@@ -67,8 +64,8 @@ public static class SheetCompiler
                 var shapes = art.ShapesIn(element.Id + FillSuffix).ToList();
                 if (shapes.Count == 0)
                 {
-                    error = new ArtProblem($"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it",
-                        $"draw the area to paint in a group with id \"{element.Id}{FillSuffix}\"", element.Id + FillSuffix);
+                    problems.Add(new ArtProblem($"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it",
+                        $"draw the area to paint in a group with id \"{element.Id}{FillSuffix}\"", element.Id + FillSuffix));
                     return null;
                 }
                 fills.Add(PathGeometry.Union(shapes.Select(s => s.Area())));
@@ -83,14 +80,14 @@ public static class SheetCompiler
                 var bounds = visible.TightBounds;
                 if (bounds.Width <= 0 || bounds.Height <= 0)
                 {
-                    error = new ArtProblem($"element \"{element.Id}\" is covered entirely by the elements painted after it",
-                        "list it later in its figure's \"elements\", or make it bigger than what covers it", element.Id + FillSuffix);
+                    problems.Add(new ArtProblem($"element \"{element.Id}\" is covered entirely by the elements painted after it",
+                        "list it later in its figure's \"elements\", or make it bigger than what covers it", element.Id + FillSuffix));
                     return null;
                 }
                 if (clock.Elapsed > SheetLimits.MaxCompileTime)
                 {
-                    error = new ArtProblem($"making the page took longer than {SheetLimits.MaxCompileTime.TotalSeconds:0} s",
-                        "simplify the paths (Inkscape: Path > Simplify) and use fewer shapes");
+                    problems.Add(new ArtProblem($"making the page took longer than {SheetLimits.MaxCompileTime.TotalSeconds:0} s",
+                        "simplify the paths (Inkscape: Path > Simplify) and use fewer shapes"));
                     return null;
                 }
                 var maskShapes = art.ShapesIn(element.Id + MaskSuffix).ToList();
@@ -135,7 +132,11 @@ public static class SheetCompiler
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
             // drawn as far as the artist drew it, so nothing bare shows there.
             foreach (var shape in backdrop.SelectMany(art.ShapesIn)) sceneryArea.Union(shape.Path.Bounds);
-            if (SceneryPieces(manifest, art, backdrop, ToWorld, out error) is not { } pieces) return null;
+            if (SceneryPieces(manifest, art, backdrop, ToWorld, out var sceneryProblem) is not { } pieces)
+            {
+                problems.Add(sceneryProblem!);
+                return null;
+            }
             scenery = pieces;
         }
         return new CompiledSheet
@@ -146,24 +147,27 @@ public static class SheetCompiler
         };
     }
 
-    /// <summary>The first part of an element that reaches past the page, where the child could never paint it.</summary>
-    private static ArtProblem? OutsideThePage(SheetManifest manifest, SheetArt art)
+    /// <summary>Each part of an element that reaches past the page, where the child could never paint it.</summary>
+    private static IEnumerable<ArtProblem> OutsideThePage(SheetManifest manifest, SheetArt art)
     {
         var page = art.Bounds;
         var slack = PageTolerance * MathF.Max(page.Width, page.Height);
         var allowed = new SKRect(page.Left - slack, page.Top - slack, page.Right + slack, page.Bottom + slack);
         foreach (var element in manifest.Figures.SelectMany(figure => figure.Elements))
         foreach (var suffix in new[] { FillSuffix, OutlineSuffix, MaskSuffix, DecalSuffix })
-        foreach (var shape in art.ShapesIn(element.Id + suffix))
         {
-            var box = shape.Path.Bounds;
-            if (shape.IsStroke) box.Inflate(shape.StrokeWidth / 2, shape.StrokeWidth / 2);
-            if (allowed.Contains(box)) continue;
-            return new ArtProblem(
-                $"\"{element.Id}{suffix}\" reaches outside the page ({box.Left:0} to {box.Right:0} across, {box.Top:0} to {box.Bottom:0} down; the page is {page.Left:0} to {page.Right:0} by {page.Top:0} to {page.Bottom:0})",
+            var outside = SKRect.Empty;
+            foreach (var shape in art.ShapesIn(element.Id + suffix))
+            {
+                var box = shape.Path.Bounds;
+                if (shape.IsStroke) box.Inflate(shape.StrokeWidth / 2, shape.StrokeWidth / 2);
+                if (!allowed.Contains(box)) outside = outside.IsEmpty ? box : SKRect.Union(outside, box);
+            }
+            if (outside.IsEmpty) continue;
+            yield return new ArtProblem(
+                $"\"{element.Id}{suffix}\" reaches outside the page ({outside.Left:0} to {outside.Right:0} across, {outside.Top:0} to {outside.Bottom:0} down; the page is {page.Left:0} to {page.Right:0} by {page.Top:0} to {page.Bottom:0})",
                 "move the element onto the page, or make the page (the viewBox) bigger", element.Id + suffix);
         }
-        return null;
     }
 
     /// <summary>

@@ -60,7 +60,10 @@ public static class SheetLibrary
     }
 
     /// <summary>One error line for a page that is left out: its first problem, and where to see the rest.</summary>
-    public static void LeaveOut(string manifestPath, IReadOnlyList<SheetProblem> problems)
+    public static void LeaveOut(string manifestPath, IReadOnlyList<SheetProblem> problems) =>
+        LeaveOut(manifestPath, problems.Select(problem => problem.ToString()).ToList());
+
+    public static void LeaveOut(string manifestPath, IReadOnlyList<string> problems)
     {
         var more = problems.Count > 1 ? $" (and {problems.Count - 1} more: Whiskerly --check-sheet \"{manifestPath}\")" : "";
         Log.Error($"Sheet {Path.GetFileName(manifestPath)} is left out: {problems[0]}{more}");

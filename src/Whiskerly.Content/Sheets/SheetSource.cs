@@ -137,22 +137,26 @@ public sealed class SheetSource
     private CompiledSheet? MakeFromFiles(out string? error)
     {
         if (ReadSvg(out error) is not { } svg) return null;
-        ArtProblem? problem;
+        var problems = new List<ArtProblem>();
         CompiledSheet? sheet = null;
         try
         {
             using var art = SheetArt.Load(svg, out var artError);
-            if (art is null) problem = new ArtProblem(artError!, "open the file in a browser or Inkscape and save it again as plain SVG");
-            else sheet = SheetCompiler.Compile(Manifest, art, _canvas.Density, _canvas.Offset, out problem);
+            if (art is null) problems.Add(new ArtProblem(artError!, "open the file in a browser or Inkscape and save it again as plain SVG"));
+            else sheet = SheetCompiler.Compile(Manifest, art, _canvas.Density, _canvas.Offset, out problems);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // Outside art can trip the geometry in ways no check foresees: the page is left out, the game goes on.
-            problem = new ArtProblem($"the page cannot be made ({exception.GetType().Name}: {exception.Message})",
-                "simplify the shapes that were changed last, and check again");
+            problems.Add(new ArtProblem($"the page cannot be made ({exception.GetType().Name}: {exception.Message})",
+                "simplify the shapes that were changed last, and check again"));
         }
-        error = problem is null ? null : new SheetProblem(Manifest.Art, problem.Group is { } group && _idLines.TryGetValue(group, out var line) ? line : null,
-            problem.Text, problem.Fix).ToString();
+        // One problem a line: the log shows the first, the checker every one (see ProblemLines).
+        error = problems.Count == 0 ? null : string.Join('\n', problems.Select(problem =>
+            new SheetProblem(Manifest.Art, problem.Group is { } group && _idLines.TryGetValue(group, out var line) ? line : null, problem.Text, problem.Fix)));
         return sheet;
     }
+
+    /// <summary>The problems of an error from making a page, one a line.</summary>
+    public static IReadOnlyList<string> ProblemLines(string? error) => error?.Split('\n') ?? [];
 }

@@ -39,7 +39,7 @@ public sealed class SheetCheck
             check.Problems.Add(new SheetProblem(file, null, clash, "choose another \"name\" (and save keys) than the game's and your other pages'").ToString());
         if (source.Make(out var error) is not { } sheet)
         {
-            check.Problems.Add(error ?? $"{file}: the page cannot be made");
+            check.Problems.AddRange(error is null ? [$"{file}: the page cannot be made"] : SheetSource.ProblemLines(error));
             return check;
         }
         if (!check.Plays) return check;
