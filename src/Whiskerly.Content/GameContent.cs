@@ -20,6 +20,9 @@ public static class GameContent
     {
         Resources.Register(Fernquist.Global.GLOBAL_SETTINGS, GlobalSettingsAsset.Create);
         GameShaders.Register();
+        // Merged per tag when a scene batches: still scenery drawn with one material, and still decoration over it.
+        Resources.Register(Fernquist.Utils.BatchingSystem.BatchingTags.BATCHING_TAGS_PATH,
+            () => new Fernquist.Utils.BatchingSystem.BatchingTags { tags = ["Scenery", "Decoration"] });
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         LayerMask.Define(Sheets.FigureShadow.GroundLayer, Sheets.FigureShadow.GroundLayerName);
         BrushLibrary.Register();

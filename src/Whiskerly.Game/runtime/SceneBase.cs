@@ -1,6 +1,7 @@
 using System.Collections;
 using Fernquist.Game.Audio;
 using Fernquist.Utils;
+using Fernquist.Utils.BatchingSystem;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.SceneSystem;
@@ -62,8 +63,8 @@ public class SceneBase : Behaviour
     protected override void Start()
     {
         _ = SceneLoadingSystem.Instance;
-        // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
-        HandleOnBatchingDone();
+        Batcher.OnDone = HandleOnBatchingDone;
+        Batcher.Instance.BatchSceneObjects(batchOnThisScene);
         AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();
     }
