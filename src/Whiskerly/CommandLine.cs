@@ -20,9 +20,9 @@ public sealed record CommandLine
           --screenshot FILE    write a PNG of the screen after the last frame
           --windowed WxH       open a window of W by H pixels (default 1280x720; no larger than the monitor)
           --fullscreen         open full screen
-          --autoplay           let a bot play like a child: on a sheet to its end pop-up, from anywhere else
-                               through the menu and a sheet back to the menu (exit 1 if
-                               not within --seconds, default 600)
+          --autoplay           let a bot play like a child: on a sheet to its end pop-up (on a finished
+                               sheet: free play, sixteen taps), from anywhere else through the menu and a
+                               sheet back to the menu (exit 1 if not within --seconds, default 600)
           --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
                                (SKETCHBOOK and SHEET are numbers in menu order from 0, PROGRESS 0 to 1)
           --check-sheet PATH   check a page (its manifest FILE.json, or every page of a folder) as the game
