@@ -98,7 +98,7 @@ public static class PaintPlayground
     {
         var cameraObject = new GameObject("SceneCamera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = ScreenShape.KeepReferenceWidth(cameraObject.AddComponent<Camera>());
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = UiPalette.StageBackground;
         cameraObject.AddComponent<SceneCamera>();

@@ -33,7 +33,7 @@ public static class SheetBuilder
     private const float SceneryZ = 1;
     private const int SceneryOrder = -1000;
     private const int FigureOrderStep = 100;
-    private const float ScreenAspect = 16f / 9f;
+    private const float ScreenAspect = ScreenShape.ReferenceAspect;
     private const float ZoomMargin = 1.6f;
     private const float SmallestZoom = 1.1f;
 

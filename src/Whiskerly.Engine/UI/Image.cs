@@ -33,6 +33,13 @@ public class Image : Graphic
     /// <summary>Keep the picture's proportions: it is fitted inside the rectangle, centred.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Keep the picture's proportions and cover the whole rectangle: on a rectangle of another shape the picture
+    /// reaches past it on one axis, placed by the element's pivot (a pivot at the bottom keeps the picture's bottom on
+    /// the rectangle's). For backdrops that must fill every window shape without stretching.
+    /// </summary>
+    public bool EnvelopeAspect { get; set; }
+
     internal override Texture MainTexture => Sprite?.Texture ?? Texture2D.White;
 
     internal override void PopulateQuads(GraphicQuads quads)
@@ -50,7 +57,11 @@ public class Image : Graphic
             var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
             uvMin = sprite.Rect.Min / size;
             uvMax = sprite.Rect.Max / size;
-            if (PreserveAspect && sprite.Rect.Width > 0 && sprite.Rect.Height > 0) (min, max) = Fit(rect, sprite.Rect.Size);
+            if (sprite.Rect.Width > 0 && sprite.Rect.Height > 0)
+            {
+                if (EnvelopeAspect) (min, max) = Envelope(rect, sprite.Rect.Size, RectTransform.Pivot);
+                else if (PreserveAspect) (min, max) = Fit(rect, sprite.Rect.Size);
+            }
         }
         if (Type == ImageType.Filled)
         {
@@ -91,6 +102,14 @@ public class Image : Graphic
         var scale = MathF.Min(rect.Width / picture.X, rect.Height / picture.Y);
         var size = picture * scale;
         var min = rect.Center - size / 2;
+        return (min, min + size);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Envelope(Rect rect, Vector2 picture, Vector2 pivot)
+    {
+        var scale = MathF.Max(rect.Width / picture.X, rect.Height / picture.Y);
+        var size = picture * scale;
+        var min = rect.Min + (rect.Size - size) * pivot;
         return (min, min + size);
     }
 

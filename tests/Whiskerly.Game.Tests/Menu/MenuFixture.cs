@@ -16,9 +16,10 @@ public sealed class MenuFixture : IDisposable
     private readonly GameFixture _game;
 
     /// <param name="sheetCounts">The sheets of each made-up sketchbook; none keeps the real sketchbooks.</param>
-    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true)
+    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true,
+        (int Width, int Height)? screen = null)
     {
-        _game = new GameFixture(dataFolder: dataFolder);
+        _game = new GameFixture(dataFolder: dataFolder, screen: screen);
         try
         {
             if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
