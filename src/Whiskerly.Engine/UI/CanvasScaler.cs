@@ -11,12 +11,28 @@ namespace Whiskerly.Engine;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    private System.Numerics.Vector2 _referenceResolution = new(1920, 1080);
+    private float _matchWidthOrHeight = 0.5f;
+    private ScreenMatchMode _mode = ScreenMatchMode.Expand;
 
-    public ScreenMatchMode Mode { get; set; } = ScreenMatchMode.Expand;
+    public System.Numerics.Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => CanvasChange.Set(this, ref _referenceResolution, value);
+    }
+
+    public ScreenMatchMode Mode
+    {
+        get => _mode;
+        set => CanvasChange.Set(this, ref _mode, value);
+    }
 
     /// <summary>0: follow the width; 1: follow the height (in <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => CanvasChange.Set(this, ref _matchWidthOrHeight, value);
+    }
 
     public float ComputeScaleFactor()
     {

@@ -16,21 +16,9 @@ public sealed partial class InterfaceArtTests
     /// <summary>Collects the error lines logged while <paramref name="action"/> runs.</summary>
     private static List<string> ErrorsDuring(Action action)
     {
-        var errors = new List<string>();
-        void Collect(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) lock (errors) errors.Add(message);
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        return errors;
+        using var log = new LogCapture();
+        action();
+        return log.Errors.ToList();
     }
 
     private static bool DrawsSomething(Texture2D texture) => texture.GetPixels32(0, 0, texture.Width, texture.Height).Any(p => p.A > 0);
