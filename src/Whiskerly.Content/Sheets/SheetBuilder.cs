@@ -117,9 +117,7 @@ public static class SheetBuilder
         painting.AddComponent<PencilCase>();
         painting.AddComponent<Raycaster>();
         AudioContent.AddDrawSound(painting);
-        var shortcuts = painting.AddComponent<KeyboardPaintingShortcuts>();
-        shortcuts.palette = BasePalette.CreateShades().Select(row => row[0]).ToList();
-        shortcuts.brushes = BrushLibrary.All.Select(path => Resources.Load<Brush>(path)!).ToList();
+        painting.AddComponent<KeyboardPaintingShortcuts>();
         painting.AddComponent<KeyboardScenarioSteps>();
         // Nothing is painted until an element has been framed.
         Raycaster.RaiseBlockRaycasters(true);

@@ -29,6 +29,19 @@ public sealed class BrushSizeSlider : Slider
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
+        LetGo();
+    }
+
+    /// <summary>One whole size up or down, within the slider's range, as a short drag and a let-go would (the keys).</summary>
+    public void Step(int sizes)
+    {
+        if (!IsActiveAndEnabled || !Interactable) return;
+        Value += sizes;
+        LetGo();
+    }
+
+    private void LetGo()
+    {
         Apply();
         if (Global.GetGlobalSettings is { } settings) OnBrushSizeChangedHandlers.Value?.Invoke(settings.BrushSize);
     }
