@@ -109,6 +109,13 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     protected override void OnDisable()
     {
         SheetScene.OnFreePlay -= PrepareInteractiveObject;
+        StopListeningForFocus();
+    }
+
+    // The figure listens for the camera only while it waits to be framed as a whole: stepping back to an element
+    // (or being framed) ends it, or the next framing of anything would mark the figure done.
+    private void StopListeningForFocus()
+    {
         if (_focusListenerAttached && CameraController.Instance is { } camera) camera.OnFocused -= HandleOnFocused;
         _focusListenerAttached = false;
     }
@@ -167,6 +174,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     public void OnPrevious()
     {
+        StopListeningForFocus();
         End();
         ActiveElementId--;
         Begin();
@@ -249,6 +257,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     private void HandleOnFocused()
     {
+        StopListeningForFocus();
         if (IsDone) return;
         IsDone = true;
         RaiseOnDone(true);
