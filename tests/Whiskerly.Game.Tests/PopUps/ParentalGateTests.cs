@@ -24,10 +24,8 @@ public sealed class ParentalGateTests : IDisposable
         public void NotAllowedAction() => NotAllowed++;
     }
 
-    private static readonly Dictionary<string, int> WrittenNumbers = new()
-    {
-        ["forty-seven"] = 47, ["sixty-eight"] = 68, ["czterdzieści siedem"] = 47, ["sześćdziesiąt osiem"] = 68,
-    };
+    private static readonly IReadOnlyList<(string Words, int Number)> WrittenNumbers =
+        [("forty-seven", 47), ("sixty-eight", 68), ("czterdzieści siedem", 47), ("sześćdziesiąt osiem", 68)];
 
     /// <summary>"23 × 4 = ?" → 92, with the signs a parent sees (+, − and ×); "Tap forty-seven" → 47.</summary>
     internal static int Solve(string question)

@@ -32,10 +32,13 @@ public sealed class BrushSizeSlider : Slider
         LetGo();
     }
 
-    /// <summary>One whole size up or down, within the slider's range, as a short drag and a let-go would (the keys).</summary>
+    /// <summary>
+    /// One whole size up or down, within the slider's range, as a short drag and a let-go would (the keys). It works
+    /// with the drawer closed too: the knob is where the size is when the drawer opens.
+    /// </summary>
     public void Step(int sizes)
     {
-        if (!IsActiveAndEnabled || !Interactable) return;
+        if (!Interactable) return;
         Value += sizes;
         LetGo();
     }

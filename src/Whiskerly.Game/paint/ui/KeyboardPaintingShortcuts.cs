@@ -9,7 +9,8 @@ namespace Fernquist.Paint.UI;
 /// palette's colours, B moves to the next brush, + and − change the size, E toggles the eraser and Delete clears.
 /// Each key taps its tool's button (or moves the size slider one step), so it goes the button's way: the tools show
 /// what paints, the sounds and the click block are the same, and a key does nothing where a tap could not reach the
-/// button (a pop-up over it, the tools hidden).
+/// button (a pop-up over it, the tools hidden). The brushes and the size wait in a drawer that is mostly closed:
+/// their keys set the drawer's controls as a tap or a drag would.
 /// </summary>
 public sealed class KeyboardPaintingShortcuts : Behaviour
 {
@@ -36,8 +37,8 @@ public sealed class KeyboardPaintingShortcuts : Behaviour
         for (var i = 0; i < ColorKeys.Count && i < colors.Count; i++)
             if (EngineInput.GetKeyDown(ColorKeys[i])) EventSystem.Click(colors[i].GameObject);
         if (EngineInput.GetKeyDown(Key.B)) NextBrush();
-        if (EngineInput.GetKeyDown(Key.Equal)) FindObjectOfType<BrushSizeSlider>()?.Step(+1);
-        if (EngineInput.GetKeyDown(Key.Minus)) FindObjectOfType<BrushSizeSlider>()?.Step(-1);
+        if (EngineInput.GetKeyDown(Key.Equal)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(+1);
+        if (EngineInput.GetKeyDown(Key.Minus)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(-1);
         if (EngineInput.GetKeyDown(Key.E)) ToggleEraser(colors);
         if (EngineInput.GetKeyDown(Key.Delete)) Tap<ClearButton>();
     }
