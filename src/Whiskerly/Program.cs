@@ -39,7 +39,16 @@ if (options.Script is { } scriptPath)
     }
 }
 
-var settings = new HostSettings { DataFolder = options.DataDir, Seed = options.Seed };
+// A headless run from the command line lives on the system's date (so a moved process clock moves the hamster's
+// hunger too); only its frames are simulated.
+var startUtc = new SystemClock().UtcNow;
+var settings = new HostSettings
+{
+    DataFolder = options.DataDir,
+    Seed = options.Seed,
+    ClockStartUtc = startUtc,
+    ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
+};
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions

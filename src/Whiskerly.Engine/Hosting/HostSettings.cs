@@ -19,6 +19,14 @@ public sealed record HostSettings
     /// </summary>
     public string? SystemLanguage { get; init; }
 
+    /// <summary>
+    /// Where the headless host's manual clock starts, in UTC, and the local time's offset from it; null starts on a
+    /// fixed Monday morning in UTC, so tests that do not care about the date all see the same one.
+    /// </summary>
+    public DateTime? ClockStartUtc { get; init; }
+
+    public TimeSpan ClockLocalOffset { get; init; }
+
     /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
     public bool LogToFile { get; init; } = true;
 }

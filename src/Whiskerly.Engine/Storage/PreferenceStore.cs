@@ -16,9 +16,10 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>The database in a data folder, or memory-only preferences when it cannot be used.</summary>
-    public static PreferenceStore OpenInFolder(string dataFolder)
+    /// <param name="clock">The clock that dates a broken database moved aside; null is the system's.</param>
+    public static PreferenceStore OpenInFolder(string dataFolder, IClock? clock = null)
     {
-        var backend = (IPreferenceBackend?)SqlitePreferenceBackend.Open(Path.Combine(dataFolder, "prefs.db"))
+        var backend = (IPreferenceBackend?)SqlitePreferenceBackend.Open(Path.Combine(dataFolder, "prefs.db"), clock ?? new SystemClock())
                                      ?? new MemoryPreferenceBackend();
         return new PreferenceStore(backend);
     }

@@ -14,7 +14,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     private SqlitePreferenceBackend(SqliteConnection connection) => _connection = connection;
 
     /// <summary>Opens or creates the database; null (with an error line) when even a fresh one cannot be made.</summary>
-    public static SqlitePreferenceBackend? Open(string path)
+    public static SqlitePreferenceBackend? Open(string path, IClock clock)
     {
         try
         {
@@ -23,7 +23,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
             Log.Error($"Preferences database {path} is unreadable ({error.Message}); moving it aside and starting fresh");
-            MoveAside(path);
+            MoveAside(path, clock.UtcNow);
         }
         try
         {
@@ -65,9 +65,9 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         }
     }
 
-    private static void MoveAside(string path)
+    private static void MoveAside(string path, DateTime now)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        var stamp = now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var suffix in new[] { "", "-wal", "-shm" })
         {
             var file = path + suffix;
