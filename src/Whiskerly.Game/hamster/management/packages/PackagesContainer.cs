@@ -1,0 +1,16 @@
+using Fernquist.Paint;
+
+namespace Fernquist.Game.HamsterManagement.Packages;
+
+/// <summary>Every pack of hamster items, reached through the global settings.</summary>
+public sealed class PackagesContainer
+{
+    public List<WearablePackage> packages = new();
+
+    public static PackagesContainer? GetPackagesContainer => Global.GetGlobalSettings?.PackagesContainer;
+
+    public List<WearablePackage> GetWearablePackages => packages;
+
+    /// <summary>Every item of every pack, each once, in pack order.</summary>
+    public IEnumerable<ManagementItem> AllItems => packages.SelectMany(package => package.items).Distinct();
+}
