@@ -26,6 +26,9 @@ public static class GameContent
         EffectMaterials.Register();
         EffectTemplates.Register();
         HamsterArt.Register();
+        Hamster.HamsterUiArt.Register();
+        Hamster.HungerSystemTemplate.Register();
+        Hamster.FoodSystemTemplate.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(Logo.Name, Logo.Build);
         SceneManager.Register(Trailer.Name, Trailer.Build);
@@ -40,5 +43,6 @@ public static class GameContent
         SheetCameraRig.Register();
         SheetLibrary.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
+        Fernquist.Global.GetGlobalSettings!.PackagesContainer = Hamster.HamsterItemCatalogue.Build();
     }
 }

@@ -133,9 +133,17 @@ public sealed class HungerSystem : PersistentService<HungerSystem>, IServiceTemp
         }
     }
 
-    protected override void OnEnable() => SceneLoadingSystem.OnPrepareToLoadScene += HandleOnBeforeSlider;
+    protected override void OnEnable()
+    {
+        SceneLoadingSystem.OnPrepareToLoadScene += HandleOnBeforeSlider;
+        LocaleManager.OnLocaleHasChanged += UpdatePublicHungerVariable;
+    }
 
-    protected override void OnDisable() => SceneLoadingSystem.OnPrepareToLoadScene -= HandleOnBeforeSlider;
+    protected override void OnDisable()
+    {
+        SceneLoadingSystem.OnPrepareToLoadScene -= HandleOnBeforeSlider;
+        LocaleManager.OnLocaleHasChanged -= UpdatePublicHungerVariable;
+    }
 
     protected override void Start()
     {
