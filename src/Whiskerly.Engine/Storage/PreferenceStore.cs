@@ -54,7 +54,8 @@ public sealed class PreferenceStore : IDisposable
         {
             write();
         }
-        catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or IOException)
+        // The database refuses some values outright (a float that is not a number).
+        catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException)
         {
             Log.Error($"Could not {what}: {error.Message}; the value is kept for this run");
         }
