@@ -31,7 +31,7 @@ public static class HamsterCornerPage
     private const float TapVolume = 0.6f;
 
     // The parts of the corner's picture that hide marbles, as rectangles of the picture (from its top left).
-    private static readonly (string Name, Vector2 Center, Vector2 Size)[] TapAreas =
+    private static readonly IReadOnlyList<(string Name, Vector2 Center, Vector2 Size)> TapAreas =
     [
         ("House", new(525, 380), new(400, 360)),
         ("Bowl", new(160, 520), new(200, 110)),
