@@ -9,7 +9,8 @@ namespace Whiskerly.Bench;
 
 /// <summary>
 /// Ten seconds of frames (600, so one step of the hunger falls in them) of a scene with the hunger and food services
-/// running, the food tracker at rest, against ten seconds of frames of the same empty scene on a host without them.
+/// running, the food tracker at rest, against ten seconds of frames of the same empty scene on a host without them,
+/// and on a host with the game's other services (the scene loader, the audio) but the hamster's two taken away.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
@@ -20,8 +21,10 @@ public class HamsterFrameBenchmarks
 
     private HeadlessHost _bare = null!;
     private HeadlessHost _hamster = null!;
+    private HeadlessHost _game = null!;
     private string _bareData = null!;
     private string _hamsterData = null!;
+    private string _gameData = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -32,14 +35,26 @@ public class HamsterFrameBenchmarks
         _bare.Start(SCENE);
         _bare.RunFrames(2);
 
-        _hamsterData = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _hamster = new HeadlessHost(new HostSettings { DataFolder = _hamsterData, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        SceneManager.Register(SCENE, _ => new GameObject("_SCENE_BASE").AddComponent<SceneBase>());
-        _hamster.Start(SCENE);
+        (_hamster, _hamsterData) = GameHost();
         FoodSystem.Instance!.Init();
         // Past the tracker's show and hide.
         _hamster.RunFor(FoodSystem.TIME_TO_CLOSE + 1);
+
+        (_game, _gameData) = GameHost();
+        EngineObject.Destroy(HungerSystem.Instance!.GameObject);
+        EngineObject.Destroy(FoodSystem.Instance!.GameObject);
+        _game.RunFrames(2);
+    }
+
+    private static (HeadlessHost Host, string Data) GameHost()
+    {
+        var data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
+        var host = new HeadlessHost(new HostSettings { DataFolder = data, LogToFile = false, Seed = 1 });
+        GameContent.Register();
+        SceneManager.Register(SCENE, _ => new GameObject("_SCENE_BASE").AddComponent<SceneBase>());
+        host.Start(SCENE);
+        host.RunFrames(2);
+        return (host, data);
     }
 
     [Benchmark(Baseline = true)]
@@ -48,13 +63,16 @@ public class HamsterFrameBenchmarks
     [Benchmark]
     public void HungerAndFoodFrames() => _hamster.RunFrames(TenSecondsOfFrames);
 
+    [Benchmark]
+    public void GameWithoutHamsterFrames() => _game.RunFrames(TenSecondsOfFrames);
+
     [GlobalCleanup]
     public void Cleanup()
     {
+        _game.Dispose();
         _hamster.Dispose();
         _bare.Dispose();
-        Directory.Delete(_bareData, recursive: true);
-        Directory.Delete(_hamsterData, recursive: true);
+        foreach (var data in new[] { _bareData, _hamsterData, _gameData }) Directory.Delete(data, recursive: true);
     }
 }
 

@@ -43,6 +43,9 @@ public static class FoodSystemTemplate
         canvasObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         canvasObject.AddComponent<Canvas>().SortingOrder = TrackerSortingOrder;
         canvasObject.AddComponent<CanvasScaler>();
+        food.trackerCanvas = canvasObject;
+        // Nothing is on it until a challenge starts or a marble is found.
+        canvasObject.SetActive(false);
         BuildTracker(food, canvasObject.Transform);
         var marbles = RectTransform.Create("Marbles", canvasObject.Transform);
         marbles.Stretch();

@@ -34,6 +34,8 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
 
     private const float SHOW_DELAY = 0.25f;
     private const float TEXT_REFRESH_DELAY = 0.1f;
+    // Past the tracker's hide motion.
+    private const float SWITCH_OFF_DELAY = 0.3f;
 
     public static string ResourcePath => "Prefabs/_FOOD_SYSTEM";
 
@@ -54,6 +56,8 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
 
     private static readonly RunLocal<Action<int>?> OnProgressUpdateHandlers = new();
 
+    /// <summary>The tracker's and the marbles' canvas, switched off while there is nothing on it.</summary>
+    public GameObject? trackerCanvas;
     public Animator? canvasAnim;
     public Animator? collectAnim;
     public Slider? progressBar;
@@ -168,6 +172,7 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
     {
         if (!_isChallengeActive) return;
         LastCollectionDay = GetCurrentDay;
+        trackerCanvas?.SetActive(true);
         if (collectible is not null && collectibleCanvas is not null)
         {
             var start = Camera.Main is { } camera ? camera.WorldToScreenPoint(worldPos with { Z = 0 }) : worldPos;
@@ -192,6 +197,7 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
         if (_timeLeftToClose > 0f) return;
         _isFoodTrackerVisible = false;
         canvasAnim?.SetTrigger(HIDE_ANIM);
+        StartRoutine(SwitchOffLater());
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -232,10 +238,18 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
 
     private IEnumerator ShowTracker()
     {
+        trackerCanvas?.SetActive(true);
         yield return new WaitForSeconds(SHOW_DELAY);
         _timeLeftToClose = TIME_TO_CLOSE;
         _isFoodTrackerVisible = true;
         canvasAnim?.SetTrigger(SHOW_ANIM);
+    }
+
+    private IEnumerator SwitchOffLater()
+    {
+        yield return new WaitForSeconds(SWITCH_OFF_DELAY);
+        var marblesFlying = collectibleCanvas is not null && collectibleCanvas.Transform.Children.Count > 0;
+        if (!_isFoodTrackerVisible && !marblesFlying) trackerCanvas?.SetActive(false);
     }
 
     private IEnumerator RefreshText()
