@@ -55,7 +55,7 @@ public static class HungerSystemTemplate
         var caption = captionRect.GameObject.AddComponent<Text>();
         caption.FontSize = 36;
         caption.Color = LocaleLabels.Ink;
-        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerBar", panel.Transform, BarSize);
+        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerBar", panel.Transform, BarSize, tinted: true);
         bar.Place(new Vector2(0, 0), new Vector2(TextLeft, 18), BarSize);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

@@ -70,7 +70,7 @@ public static class HamsterCornerPage
 
         UiParts.Picture("Seed", card.Transform, new Vector2(0, 1), new Vector2(CardInset, -CardInset), new Vector2(64, 64),
             HamsterUiArt.Load(HamsterUiArt.SEED)).PreserveAspect = true;
-        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerMenuSlider", card.Transform, new Vector2(inner - 80, BarSize.Y));
+        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerMenuSlider", card.Transform, new Vector2(inner - 80, BarSize.Y), tinted: true);
         bar.Place(new Vector2(0, 1), new Vector2(CardInset + 80, -CardInset - 6), new Vector2(inner - 80, BarSize.Y));
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.Interactable = false;

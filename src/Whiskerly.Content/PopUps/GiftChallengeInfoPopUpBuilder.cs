@@ -18,8 +18,8 @@ public static class GiftChallengeInfoPopUpBuilder
     private const float MarbleSide = 130;
     private const float MarbleStep = 170;
     private const float MarbleTop = 220;
-    private const float TextTop = 380;
-    private const float ButtonBottom = 90;
+    private const float TextTop = 350;
+    private const float ButtonBottom = 64;
 
     public static GiftChallengeInfoPopUp Build(Transform parent)
     {

@@ -192,6 +192,7 @@ public sealed class HungerSystem : PersistentService<HungerSystem>, IServiceTemp
             IsStarving = false;
             OnStarveHandlers.Value?.Invoke(false);
         }
+        RefreshDisplayState();
     }
 
     public void ChangeVisibility(bool state)
@@ -243,9 +244,15 @@ public sealed class HungerSystem : PersistentService<HungerSystem>, IServiceTemp
             progressImage.FillAmount = progress;
             progressImage.Color = Color.Lerp(starveColor, fullColor, Math.Clamp(progress, 0f, 1f));
         }
+        RefreshDisplayState();
+        OnProgressUpdateHandlers.Value?.Invoke(progress);
+    }
+
+    /// <summary>The caption and the warning follow the starving state at once, not only at the next refresh.</summary>
+    private void RefreshDisplayState()
+    {
         if (infoText is not null) infoText.Value = LocaleManager.GetLocaleText(IsStarving ? hungryKey : fullKey);
         warning?.SetActive(IsStarving);
-        OnProgressUpdateHandlers.Value?.Invoke(progress);
     }
 
     private static long MillisecondsOfFood() => (long)StoredHunger * 1000L;

@@ -56,6 +56,21 @@ public sealed class HungerSystemTests
     }
 
     [Fact]
+    public void The_display_says_hungry_and_shows_its_warning_as_soon_as_the_catch_up_finds_the_hamster_starving()
+    {
+        using var run = new HungerRun(() => HungerRun.Store(5000, HungerRun.Start.AddHours(-2)));
+        Assert.True(run.Hunger.IsStarving);
+        Assert.Equal(global::Locale.LocaleManager.GetLocaleText(run.Hunger.hungryKey), run.Hunger.infoText!.Value);
+        Assert.True(run.Hunger.warning!.ActiveSelf);
+        Assert.Equal(0, run.Hunger.progressImage!.FillAmount);
+
+        run.Hunger.Eat(Meal(0.5f));
+        Assert.Equal(global::Locale.LocaleManager.GetLocaleText(run.Hunger.fullKey), run.Hunger.infoText.Value);
+        Assert.False(run.Hunger.warning.ActiveSelf);
+        Assert.Equal(0.5f, run.Hunger.progressImage.FillAmount, 0.001f);
+    }
+
+    [Fact]
     public void A_clock_set_back_gains_no_food_and_setting_it_forward_again_costs_only_the_hour_it_moves()
     {
         using var run = new HungerRun(() => HungerRun.Store(100_000, HungerRun.Start));
