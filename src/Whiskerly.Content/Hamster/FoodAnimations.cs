@@ -15,7 +15,7 @@ internal static class FoodAnimations
     public const string LID = "Lid";
     public const string BOX = "Box";
 
-    private const float LidLift = 240;
+    private const float LidLift = 140;
     private const float OpenSeconds = 0.6f;
 
     /// <summary>On "Collect" the marble grows in from nothing.</summary>

@@ -20,7 +20,8 @@ namespace Whiskerly.Content.Hamster;
 /// </summary>
 public static class FoodSystemTemplate
 {
-    public const int TrackerSortingOrder = 15;
+    // With the hunger display: under the menu's overlays and pop-ups, which dim it.
+    public const int TrackerSortingOrder = HungerSystemTemplate.SortingOrder;
     public const string TRACKER_NAME = "FoodTracker";
     public const string JAR_NAME = "Jar";
 

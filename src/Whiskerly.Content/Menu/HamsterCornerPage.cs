@@ -52,7 +52,7 @@ public static class HamsterCornerPage
         home.OnButtonClickEvent.AddListener(goHome);
 
         BuildCard(page);
-        var care = UiParts.IconButton<MenuButton>("Care", page, new Vector2(1, 0), new Vector2(-Margin - 150, Margin + 100), CareSide,
+        var care = UiParts.IconButton<MenuButton>("Care", page, new Vector2(1, 0), new Vector2(-Margin - 190, Margin + 100), CareSide,
             HamsterUiArt.Load(HamsterUiArt.MEAL)!, ToolColors.Idle);
         care.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var label = LocaleLabels.Add("Label", care.Transform, MenuTexts.CARE, 36);

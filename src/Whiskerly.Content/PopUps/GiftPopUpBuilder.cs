@@ -24,7 +24,7 @@ public static class GiftPopUpBuilder
     private static readonly Vector2 DialogSize = new(1300, 860);
     private static readonly Vector2 BoxPlace = new(0, 90);
     private static readonly Vector2 BoxSize = new(320, 320);
-    private static readonly Vector2 RowPlace = new(0, -180);
+    private static readonly Vector2 RowPlace = new(0, -215);
     private static readonly Vector2 BubbleSize = new(230, 250);
     private const float BubbleIconSide = 150;
     private const float OpenBottom = 110;
@@ -92,9 +92,10 @@ public static class GiftPopUpBuilder
             new Vector2(BubbleIconSide, BubbleIconSide), null);
         icon.PreserveAspect = true;
         var nameRect = RectTransform.Create("Name", rect.Transform);
-        nameRect.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(BubbleSize.X - 16, 64));
+        nameRect.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(BubbleSize.X - 16, 76));
         var name = nameRect.GameObject.AddComponent<Text>();
-        name.FontSize = 30;
+        // Long Polish names take two lines.
+        name.FontSize = 28;
         name.Color = LocaleLabels.Ink;
         name.RaycastTarget = false;
         var bubble = root.AddComponent<FoodBubble>();

@@ -117,6 +117,12 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
     public WearablePackage? DrawPackage =>
         availablePackages.Count == 0 ? null : availablePackages[RandomNumbers.Range(0, availablePackages.Count)];
 
+    protected override void Awake()
+    {
+        base.Awake();
+        PackagesContainer.GetPackagesContainer?.StoreStock();
+    }
+
     /// <summary>Called when the menu is made and on the return from the background.</summary>
     public void Init()
     {

@@ -201,6 +201,8 @@ public sealed class FoodSystemTests
         Assert.Contains(PackagesContainer.GetPackagesContainer.packages, p => p.packageCategory == PackageCategory.WEREABLE);
         Assert.Equal(items.Count, items.Select(item => item.SaveKey).Distinct().Count());
 
+        // The menu's first visit stores the whole stock.
+        Assert.All(items, item => Assert.Equal(item.defaultQuantity, Prefs.GetInt(item.SaveKey, -1)));
         var seeds = items.Single(item => item.Name == "SunflowerSeeds");
         Assert.Equal("SunflowerSeeds_QUANTITY", seeds.SaveKey);
         Assert.Equal(seeds.defaultQuantity, seeds.Quantity);
