@@ -1,5 +1,6 @@
 using System.Collections;
 using Fernquist.Game.Audio;
+using Fernquist.Game.Hamster;
 using Fernquist.Utils;
 using Fernquist.Utils.BatchingSystem;
 using Whiskerly.Engine;
@@ -63,6 +64,7 @@ public class SceneBase : Behaviour
     protected override void Start()
     {
         _ = SceneLoadingSystem.Instance;
+        _ = HungerSystem.Instance;
         Batcher.OnDone = HandleOnBatchingDone;
         Batcher.Instance.BatchSceneObjects(batchOnThisScene);
         AudioSystem.Instance?.PlayMusic(sceneMusic);
