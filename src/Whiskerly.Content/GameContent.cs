@@ -21,6 +21,7 @@ public static class GameContent
         Resources.Register(Fernquist.Global.GLOBAL_SETTINGS, GlobalSettingsAsset.Create);
         GameShaders.Register();
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
+        LayerMask.Define(SheetMechanics.PiecesLayer, "Pieces");
         BrushLibrary.Register();
         SoundsAndTexts.Register();
         EffectMaterials.Register();

@@ -17,11 +17,14 @@ public static class VoiceLines
     public static readonly IReadOnlyList<string> PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
     public const string GUIDE_HELLO = "GUIDE_HELLO";
 
+    /// <summary>What the hamster says as a sheet's task starts (the manifests name them).</summary>
+    public static readonly IReadOnlyList<string> MechanicVoices = ["MECHANIC_FILL_BOWL", "MECHANIC_DECORATE_CAKE", "MECHANIC_APPLE_DROP"];
+
     /// <summary>The voice languages' folders, in voice-index order.</summary>
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static IEnumerable<string> All =>
-        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO);
+        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(MechanicVoices);
 
     public static void Register()
     {

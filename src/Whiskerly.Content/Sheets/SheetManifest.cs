@@ -8,7 +8,7 @@ namespace Whiskerly.Content.Sheets;
 /// order, the stories and their steps, follow points, labels, save keys and brush presets. The README of the content
 /// describes the format for people who add sheets.
 /// </summary>
-public sealed class SheetManifest
+public sealed partial class SheetManifest
 {
     public string Name { get; set; } = "";
     public string Title { get; set; } = "";
@@ -20,6 +20,9 @@ public sealed class SheetManifest
     public List<FollowPointEntry> FollowPoints { get; set; } = new();
     public List<StoryEntry> Stories { get; set; } = new();
     public List<string> Scenario { get; set; } = new();
+    public List<PropEntry> Props { get; set; } = new();
+    public List<MechanicEntry> Mechanics { get; set; } = new();
+    public List<float[]> Ground { get; set; } = new();
 
     public sealed class FigureEntry
     {
@@ -53,7 +56,7 @@ public sealed class SheetManifest
         public List<StepEntry> Steps { get; set; } = new();
     }
 
-    public sealed class StepEntry
+    public sealed partial class StepEntry
     {
         public string FollowPoint { get; set; } = "";
         public string Clip { get; set; } = "stay";
@@ -148,6 +151,7 @@ public sealed class SheetManifest
                 if (step.At is { Length: not 2 }) yield return $"story \"{story.Id}\": \"at\" must be [x, y]";
             }
         }
+        foreach (var problem in MechanicProblems(ids)) yield return problem;
         if (Scenario.Count == 0) yield return "\"scenario\" lists nothing to play";
         foreach (var entry in Scenario)
             if (Figures.All(f => f.Id != entry) && Stories.All(s => s.Id != entry))

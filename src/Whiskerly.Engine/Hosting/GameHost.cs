@@ -6,6 +6,7 @@ namespace Whiskerly.Engine;
 /// <item>time advances, the device is polled (unless a script or bot drives the input) and the <see cref="InputQueue"/>
 /// plays its next step;</item>
 /// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
+/// <item>the 2D physics world runs its fixed steps for the frame's scaled time (<see cref="Physics2D"/>);</item>
 /// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>sound sources advance by the frame's real time;</item>
@@ -113,6 +114,7 @@ public abstract class GameHost : IDisposable
 
         _world.RunStarts();
         _world.ForEachInLoop(static b => b.RunUpdate());
+        _world.Physics2D.Simulate(_world.Time.DeltaTime);
         _world.Routines.ResumeFramePhase(_world.Time);
         _world.ForEachInLoop(static b => b.RunLateUpdate());
         _world.Audio.Update(unscaledDeltaTime);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Level.Mechanics;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
@@ -23,6 +24,7 @@ public sealed class ChildBot : IInputDriver
 {
     private const float RowGap = 0.12f;
     private const float StrokeStep = 0.12f;
+    private const float DragStep = 0.15f;
     private const int BiggerBrushPresses = 4;
     private const int MaxPasses = 6;
     private const float EndWatchSeconds = 3;
@@ -103,6 +105,13 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 if (storyButton.isActivated)
                     foreach (var frame in Queue.Tap(storyButton.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
+                continue;
+            }
+            if (RunningDrag() is { } drag)
+            {
+                Doing = $"dragging the pieces of {drag.Name}";
+                foreach (var frame in Wait(0.4f)) yield return frame;
+                foreach (var frame in DragNextPiece(drag)) yield return frame;
                 continue;
             }
             if (EngineObject.FindObjectOfType<NextButton>() is { } next && next.GetButton is { } nextButton && nextButton.IsInteractable()
@@ -201,6 +210,23 @@ public sealed class ChildBot : IInputDriver
                 if (node == rect.Transform) return rect;
         }
         return null;
+    }
+
+    /// <summary>A drag task waiting for its pieces.</summary>
+    private static DragMechanic? RunningDrag() =>
+        EngineObject.FindObjectsOfType<DragMechanic>().FirstOrDefault(d => d.IsActivated && !d.IsDone && d.HeldPiece is null
+                                                                          && d.Pieces.Any(EngineObject.IsAlive));
+
+    /// <summary>Takes a piece still waiting and drags it, at a child's pace, to the middle of the drop zone.</summary>
+    private IEnumerable<bool> DragNextPiece(DragMechanic drag)
+    {
+        if (drag.Pieces.FirstOrDefault(EngineObject.IsAlive) is not { } piece || Camera.Main is not { } camera) yield break;
+        var from = piece.Transform.Position;
+        var to = drag.DropZone.Center;
+        var steps = Math.Max(12, (int)MathF.Ceiling(Vector3.Distance(from, to) / DragStep));
+        foreach (var frame in Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), share)), steps)
+                     .WhilePlaying())
+            yield return frame;
     }
 
     private IEnumerable<bool> ChooseColourAndBrush()

@@ -1,0 +1,70 @@
+namespace Whiskerly.Content.Sheets;
+
+public sealed partial class SheetManifest
+{
+    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "sequence"];
+
+    /// <summary>A group of the SVG drawn as a picture of its own that mechanics move: a piece, a target, a hint.</summary>
+    public sealed class PropEntry
+    {
+        public string Id { get; set; } = "";
+    }
+
+    /// <summary>
+    /// A small task of the sheet, started by a story step that names it. "drag": the child drags the pieces into the
+    /// zone (they fall there under physics unless "physics" is false); "drop": the piece falls; "sequence": the
+    /// mechanics of "steps" one after another.
+    /// </summary>
+    public sealed class MechanicEntry
+    {
+        public string Id { get; set; } = "";
+        public string Kind { get; set; } = "drag";
+        public List<string> Pieces { get; set; } = new();
+        /// <summary>The prop shown as the target while the child drags; the zone is measured from it.</summary>
+        public string? Target { get; set; }
+        /// <summary>The drop zone in SVG units: [x, y, width, height].</summary>
+        public float[]? Zone { get; set; }
+        public bool Physics { get; set; } = true;
+        public bool Snap { get; set; }
+        public float DropScale { get; set; } = 1;
+        /// <summary>A prop that moves from the pieces to the target to show the way.</summary>
+        public string? Hand { get; set; }
+        public float HintSeconds { get; set; } = 1.2f;
+        public List<string> Steps { get; set; } = new();
+        /// <summary>A voice line (its locale key) spoken when the mechanic starts.</summary>
+        public string? Voice { get; set; }
+    }
+
+    public sealed partial class StepEntry
+    {
+        /// <summary>The step starts this mechanic and waits until it is done.</summary>
+        public string? Mechanic { get; set; }
+    }
+
+    /// <summary>
+    /// Mistakes in how the mechanics are written down. A mechanic that cannot work with its pieces or zone is not one
+    /// of them: it is logged when the sheet is built and counts as done, so the story goes on.
+    /// </summary>
+    private IEnumerable<string> MechanicProblems(HashSet<string> ids)
+    {
+        foreach (var prop in Props)
+            if (!ids.Add(prop.Id)) yield return $"the id \"{prop.Id}\" is used twice";
+        foreach (var mechanic in Mechanics)
+        {
+            if (!ids.Add(mechanic.Id)) yield return $"the id \"{mechanic.Id}\" is used twice";
+            if (!MechanicKinds.Contains(mechanic.Kind))
+                yield return $"mechanic \"{mechanic.Id}\": \"kind\" must be one of {string.Join(", ", MechanicKinds)}";
+            if (mechanic.Zone is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"zone\" must be [x, y, width, height]";
+            if (mechanic.DropScale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"dropScale\" must be above 0";
+            foreach (var step in mechanic.Steps)
+                if (Mechanics.All(m => m.Id != step) || step == mechanic.Id)
+                    yield return $"mechanic \"{mechanic.Id}\": step \"{step}\" is not another mechanic";
+        }
+        foreach (var story in Stories)
+        foreach (var step in story.Steps)
+            if (step.Mechanic is { } name && Mechanics.All(m => m.Id != name))
+                yield return $"story \"{story.Id}\": mechanic \"{name}\" is not listed in \"mechanics\"";
+        foreach (var box in Ground)
+            if (box.Length != 4) yield return "\"ground\" boxes must be [x, y, width, height]";
+    }
+}

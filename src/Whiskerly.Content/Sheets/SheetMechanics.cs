@@ -1,0 +1,192 @@
+using System.Numerics;
+using Fernquist.Game.Audio;
+using Fernquist.Game.Level.Mechanics;
+using Fernquist.Game.ScenarioSystem;
+using Whiskerly.Content.Audio;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Content.Sheets;
+
+/// <summary>
+/// Builds what a sheet's manifest says of its mechanics: the props (pictures of SVG groups that mechanics move), the
+/// ground that dropped pieces land on, each mechanic with its activator, and the story steps that start them and wait
+/// for them. A mechanic whose pieces or zone are missing is still built: it logs why and counts as done when started.
+/// </summary>
+internal static class SheetMechanics
+{
+    /// <summary>The layer of the pieces waiting to be dragged: the finger's ray looks for them there.</summary>
+    public const int PiecesLayer = 9;
+
+    /// <summary>Props are drawn over the figures, in the manifest's order.</summary>
+    private const int PropOrder = 2000;
+    private const int PropOrderStep = 4;
+
+    public static void Build(SheetManifest manifest, CompiledSheet sheet, IReadOnlyDictionary<string, Story> stories)
+    {
+        if (manifest.Props.Count == 0 && manifest.Mechanics.Count == 0) return;
+        var props = new Dictionary<string, GameObject>();
+        for (var i = 0; i < manifest.Props.Count; i++)
+        {
+            var id = manifest.Props[i].Id;
+            if (sheet.Props.TryGetValue(id, out var compiled) && AddProp(id, compiled, PropOrder + i * PropOrderStep) is { } prop) props[id] = prop;
+            else Log.Warning($"Sheet {manifest.Name}: prop \"{id}\" has no shapes in the SVG group \"{id}\"");
+        }
+        AddGround(manifest, sheet);
+        var root = new GameObject("Mechanics");
+        var mechanics = new Dictionary<string, Mechanic>();
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind != "sequence"))
+            mechanics[entry.Id] = entry.Kind == "drop"
+                ? AddDrop(entry, manifest, props, root)
+                : AddDrag(entry, manifest, sheet, props, root);
+        // A sequence may name other sequences; each is built once its steps are.
+        var sequences = manifest.Mechanics.Where(m => m.Kind == "sequence").ToList();
+        while (sequences.FirstOrDefault(s => s.Steps.All(mechanics.ContainsKey)) is { } ready)
+        {
+            mechanics[ready.Id] = AddSequence(ready, mechanics, root);
+            sequences.Remove(ready);
+        }
+        foreach (var circular in sequences) Log.Error($"Sheet {manifest.Name}: mechanic \"{circular.Id}\" runs itself among its steps; it is left out");
+        HookSteps(manifest, stories, mechanics);
+    }
+
+    private static GameObject? AddProp(string id, CompiledProp compiled, int order)
+    {
+        if (compiled.Picture.Decode(id) is not { } picture) return null;
+        var prop = new GameObject(id);
+        prop.Transform.Position = new Vector3(compiled.Center, 0);
+        prop.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(compiled.Extends, id);
+        var renderer = prop.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
+        renderer.SortingOrder = order;
+        return prop;
+    }
+
+    private static void AddGround(SheetManifest manifest, CompiledSheet sheet)
+    {
+        if (manifest.Ground.Count == 0) return;
+        var ground = new GameObject("Ground");
+        foreach (var box in manifest.Ground.Where(b => b.Length == 4))
+        {
+            var (center, half) = ToWorldRect(box, manifest, sheet);
+            var part = new GameObject("ground");
+            part.Transform.SetParent(ground.Transform, worldPositionStays: false);
+            part.Transform.Position = new Vector3(center, 0);
+            part.AddComponent<BoxCollider2D>().Size = half * 2;
+        }
+    }
+
+    private static DragMechanic AddDrag(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
+        Dictionary<string, GameObject> props, GameObject root)
+    {
+        var mechanicObject = MechanicObject(entry, root);
+        var drag = mechanicObject.AddComponent<DragMechanic>();
+        var found = new List<GameObject>();
+        foreach (var id in entry.Pieces)
+            if (props.TryGetValue(id, out var piece)) found.Add(piece);
+            else Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" names the piece \"{id}\", which is not a prop");
+        // The hint starts from the middle of the pieces.
+        if (found.Count > 0) mechanicObject.Transform.Position = found.Aggregate(Vector3.Zero, (sum, p) => sum + p.Transform.Position) / found.Count;
+        var pieces = new GameObject(entry.Id + " pieces");
+        pieces.Transform.SetParent(mechanicObject.Transform, worldPositionStays: false);
+        foreach (var piece in found)
+        {
+            piece.Transform.SetParent(pieces.Transform, worldPositionStays: true);
+            piece.Layer = PiecesLayer;
+            var extends = sheet.Props[piece.Name].Extends;
+            piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends, 0)));
+        }
+        drag.root = pieces.Transform;
+        drag.layerMask = new LayerMask(1 << PiecesLayer);
+        drag.physicDrop = entry.Physics;
+        drag.snapToTarget = entry.Snap;
+        drag.dropScaleFactor = entry.DropScale;
+        drag.animTime = entry.HintSeconds;
+
+        var target = entry.Target is { } targetId && props.TryGetValue(targetId, out var targetProp) ? targetProp : null;
+        if (target is null)
+        {
+            target = new GameObject(entry.Id + " target");
+            target.Transform.SetParent(mechanicObject.Transform, worldPositionStays: false);
+        }
+        if (entry.Zone is [_, _, _, _] zone)
+        {
+            var (center, half) = ToWorldRect(zone, manifest, sheet);
+            if (entry.Target is null) target.Transform.Position = new Vector3(center, 0);
+            drag.targetBounds = new Bounds(new Vector3(center, 0) - target.Transform.Position with { Z = 0 }, new Vector3(half, 0));
+        }
+        else if (entry.Target is { } id && sheet.Props.TryGetValue(id, out var targetArt))
+            drag.targetBounds = new Bounds(Vector3.Zero, new Vector3(targetArt.Extends, 0));
+        drag.target = target.Transform;
+        target.SetActive(false);
+        if (entry.Hand is { } handId && props.TryGetValue(handId, out var hand))
+        {
+            drag.hand = hand.Transform;
+            hand.SetActive(false);
+        }
+        return drag;
+    }
+
+    private static DropMechanic AddDrop(SheetManifest.MechanicEntry entry, SheetManifest manifest, Dictionary<string, GameObject> props, GameObject root)
+    {
+        var mechanicObject = MechanicObject(entry, root);
+        if (entry.Pieces.FirstOrDefault() is not { } id || !props.TryGetValue(id, out var piece))
+        {
+            Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" has no prop to drop");
+            return mechanicObject.AddComponent<DropMechanic>();
+        }
+        piece.Transform.SetParent(mechanicObject.Transform, worldPositionStays: true);
+        var body = piece.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.AngularDrag = 1.5f;
+        var bounds = piece.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+        var circle = piece.AddComponent<CircleCollider2D>();
+        circle.Radius = MathF.Min(bounds.Extents.X, bounds.Extents.Y);
+        circle.Bounciness = 0.35f;
+        circle.Enabled = false;
+        return piece.AddComponent<DropMechanic>();
+    }
+
+    private static Mechanic AddSequence(SheetManifest.MechanicEntry entry, Dictionary<string, Mechanic> mechanics, GameObject root)
+    {
+        var sequence = MechanicObject(entry, root).AddComponent<Mechanic>();
+        sequence.mechanicBases.AddRange(entry.Steps.Select(step => mechanics[step]));
+        return sequence;
+    }
+
+    private static GameObject MechanicObject(SheetManifest.MechanicEntry entry, GameObject root)
+    {
+        var mechanicObject = new GameObject(entry.Id);
+        mechanicObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        mechanicObject.AddComponent<MechanicActivator>();
+        if (entry.Voice is { } voice) mechanicObject.AddComponent<VoiceAction>().voice = Resources.Load<Voice>(VoiceLines.FOLDER + voice);
+        return mechanicObject;
+    }
+
+    /// <summary>A step that names a mechanic starts it as the step's clip begins, and goes on when it is done.</summary>
+    private static void HookSteps(SheetManifest manifest, IReadOnlyDictionary<string, Story> stories, Dictionary<string, Mechanic> mechanics)
+    {
+        foreach (var story in manifest.Stories)
+            for (var i = 0; i < story.Steps.Count; i++)
+            {
+                if (story.Steps[i].Mechanic is not { } id || !mechanics.TryGetValue(id, out var mechanic)) continue;
+                var step = stories[story.Id].StoryElements[i];
+                step.wrapMode = StoryElement.WrapMode.HOLD;
+                var activator = mechanic.GetComponentInParent<MechanicActivator>()!;
+                var voice = mechanic.GetComponentInParent<VoiceAction>();
+                step.clip?.AddEvent(0, _ =>
+                {
+                    voice?.Play();
+                    activator.Activate();
+                });
+                mechanic.OnDoneEvent.AddListener(step.MoveNext);
+            }
+    }
+
+    private static (Vector2 Center, Vector2 Half) ToWorldRect(float[] box, SheetManifest manifest, CompiledSheet sheet)
+    {
+        var ppu = manifest.UnitsPerWorldUnit;
+        var page = sheet.Size * ppu;
+        var center = new Vector2((box[0] + box[2] / 2 - page.X / 2) / ppu, (page.Y / 2 - box[1] - box[3] / 2) / ppu);
+        return (center, new Vector2(MathF.Abs(box[2]), MathF.Abs(box[3])) / (2 * ppu));
+    }
+}
