@@ -17,6 +17,8 @@ internal static class SheetMechanics
     /// <summary>The layer of the pieces waiting to be dragged: the finger's ray looks for them there.</summary>
     public const int PiecesLayer = 9;
 
+    private const float PieceBoxShare = 0.8f;
+
     /// <summary>Props are drawn over the figures, in the manifest's order.</summary>
     private const int PropOrder = 2000;
     private const int PropOrderStep = 4;
@@ -93,7 +95,8 @@ internal static class SheetMechanics
             piece.Transform.SetParent(pieces.Transform, worldPositionStays: true);
             piece.Layer = PiecesLayer;
             var extends = sheet.Props[piece.Name].Extends;
-            piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends, 0)));
+            // The pictures' corners are empty: a box a little inside them lets round pieces settle against each other.
+            piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends * PieceBoxShare, 0)));
         }
         drag.root = pieces.Transform;
         drag.layerMask = new LayerMask(1 << PiecesLayer);
