@@ -2,7 +2,7 @@ namespace Whiskerly.Content.Sheets;
 
 public sealed partial class SheetManifest
 {
-    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "sequence"];
+    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "split", "sequence"];
 
     /// <summary>A group of the SVG drawn as a picture of its own that mechanics move: a piece, a target, a hint.</summary>
     public sealed class PropEntry
@@ -12,8 +12,8 @@ public sealed partial class SheetManifest
 
     /// <summary>
     /// A small task of the sheet, started by a story step that names it. "drag": the child drags the pieces into the
-    /// zone (they fall there under physics unless "physics" is false); "drop": the piece falls; "sequence": the
-    /// mechanics of "steps" one after another.
+    /// zone (they fall there under physics unless "physics" is false); "drop": the piece falls; "split": the child cuts
+    /// the pieces along "line" with a stroke; "sequence": the mechanics of "steps" one after another.
     /// </summary>
     public sealed class MechanicEntry
     {
@@ -31,6 +31,14 @@ public sealed partial class SheetManifest
         public string? Hand { get; set; }
         public float HintSeconds { get; set; } = 1.2f;
         public List<string> Steps { get; set; } = new();
+        /// <summary>Split: the cutting line in SVG units, [x1, y1, x2, y2]; the cut goes along it through the stroke's first touch.</summary>
+        public float[]? Line { get; set; }
+        /// <summary>Split: how far (SVG units, [x, y]) one half slides away in a second.</summary>
+        public float[]? Spread { get; set; }
+        /// <summary>Split: the last cut of a series (both halves become pieces).</summary>
+        public bool Last { get; set; } = true;
+        /// <summary>Drag: the pieces are what this split mechanic cut.</summary>
+        public string? PiecesFrom { get; set; }
         /// <summary>A voice line (its locale key) spoken when the mechanic starts.</summary>
         public string? Voice { get; set; }
     }
@@ -55,6 +63,10 @@ public sealed partial class SheetManifest
             if (!MechanicKinds.Contains(mechanic.Kind))
                 yield return $"mechanic \"{mechanic.Id}\": \"kind\" must be one of {string.Join(", ", MechanicKinds)}";
             if (mechanic.Zone is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"zone\" must be [x, y, width, height]";
+            if (mechanic.Line is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"line\" must be [x1, y1, x2, y2]";
+            if (mechanic.Spread is { Length: not 2 }) yield return $"mechanic \"{mechanic.Id}\": \"spread\" must be [x, y]";
+            if (mechanic.PiecesFrom is { } from && Mechanics.All(m => m.Id != from || m.Kind != "split"))
+                yield return $"mechanic \"{mechanic.Id}\": \"piecesFrom\" must name a split mechanic";
             if (mechanic.DropScale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"dropScale\" must be above 0";
             foreach (var step in mechanic.Steps)
                 if (Mechanics.All(m => m.Id != step) || step == mechanic.Id)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.Audio;
 using Fernquist.Game.Level.Mechanics;
+using Fernquist.Game.Level.Splittables;
 using Fernquist.Game.ScenarioSystem;
 using Whiskerly.Content.Audio;
 using Whiskerly.Engine;
@@ -18,6 +19,9 @@ internal static class SheetMechanics
     public const int PiecesLayer = 9;
 
     private const float PieceBoxShare = 0.8f;
+    private const float StrokeMargin = 0.3f;
+    private const float GuideWidth = 0.07f;
+    private static readonly Color GuideColor = new(1, 1, 1, 0.85f);
 
     /// <summary>Props are drawn over the figures, in the manifest's order.</summary>
     private const int PropOrder = 2000;
@@ -36,10 +40,14 @@ internal static class SheetMechanics
         AddGround(manifest, sheet);
         var root = new GameObject("Mechanics");
         var mechanics = new Dictionary<string, Mechanic>();
-        foreach (var entry in manifest.Mechanics.Where(m => m.Kind != "sequence"))
+        // Splits first: a drag may take what a split cuts.
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "split"))
+            mechanics[entry.Id] = AddSplit(entry, manifest, sheet, props, root);
+        if (mechanics.Count > 0) AddCutter();
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
             mechanics[entry.Id] = entry.Kind == "drop"
                 ? AddDrop(entry, manifest, props, root)
-                : AddDrag(entry, manifest, sheet, props, root);
+                : AddDrag(entry, manifest, sheet, props, root, mechanics);
         // A sequence may name other sequences; each is built once its steps are.
         var sequences = manifest.Mechanics.Where(m => m.Kind == "sequence").ToList();
         while (sequences.FirstOrDefault(s => s.Steps.All(mechanics.ContainsKey)) is { } ready)
@@ -78,7 +86,7 @@ internal static class SheetMechanics
     }
 
     private static DragMechanic AddDrag(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
-        Dictionary<string, GameObject> props, GameObject root)
+        Dictionary<string, GameObject> props, GameObject root, Dictionary<string, Mechanic> made)
     {
         var mechanicObject = MechanicObject(entry, root);
         var drag = mechanicObject.AddComponent<DragMechanic>();
@@ -98,7 +106,10 @@ internal static class SheetMechanics
             // The pictures' corners are empty: a box a little inside them lets round pieces settle against each other.
             piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends * PieceBoxShare, 0)));
         }
-        drag.root = pieces.Transform;
+        drag.root = entry.PiecesFrom is { } from && made.TryGetValue(from, out var split) && split is SplitMechanic { objectToSplit: [var cut, ..] }
+            ? cut.Transform.Parent
+            : pieces.Transform;
+        if (entry.PiecesFrom is not null && entry.Hand is null) mechanicObject.Transform.Position = drag.root!.Position;
         drag.layerMask = new LayerMask(1 << PiecesLayer);
         drag.physicDrop = entry.Physics;
         drag.snapToTarget = entry.Snap;
@@ -128,6 +139,92 @@ internal static class SheetMechanics
         }
         return drag;
     }
+
+    private static SplitMechanic AddSplit(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
+        Dictionary<string, GameObject> props, GameObject root)
+    {
+        var mechanicObject = MechanicObject(entry, root);
+        var victims = entry.Pieces.Where(props.ContainsKey).Select(id => props[id]).ToArray();
+        foreach (var id in entry.Pieces.Where(id => !props.ContainsKey(id)))
+            Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" names the piece \"{id}\", which is not a prop");
+        var (from, to) = entry.Line is [var x1, var y1, var x2, var y2]
+            ? (ToWorld(x1, y1, manifest, sheet), ToWorld(x2, y2, manifest, sheet))
+            : (Vector2.Zero, Vector2.UnitX);
+        // The cut goes along the line: the mechanic's up, the cut's normal, is square to it.
+        var along = to - from;
+        mechanicObject.Transform.Position = new Vector3((from + to) / 2, 0);
+        mechanicObject.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(along.Y, along.X) * 180 / MathF.PI);
+        var split = mechanicObject.AddComponent<SplitMechanic>();
+        split.IsLast = entry.Last;
+        split.pieceLayer = PiecesLayer;
+        split.objectToSplit = victims;
+        if (entry.Spread is [var sx, var sy])
+        {
+            var spread = new Vector2(sx, -sy) / manifest.UnitsPerWorldUnit;
+            split.SpreadDirection = new Vector3(spread.Length() > 0 ? Vector2.Normalize(spread) : Vector2.Zero, 0);
+            split.spreadSpeed = spread.Length();
+        }
+        // The pieces stay together in an unturned holder, where a drag mechanic may find them.
+        var holder = new GameObject(entry.Id + " pieces");
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        foreach (var victim in victims) victim.Transform.SetParent(holder.Transform, worldPositionStays: true);
+
+        // The stroke is read on a box around the objects, in the mechanic's turned space.
+        var corners = victims.SelectMany(v => Corners(v)).Select(p => mechanicObject.Transform.InverseTransformPoint(p)).ToList();
+        var box = mechanicObject.AddComponent<BoxCollider>();
+        mechanicObject.Layer = PiecesLayer;
+        if (corners.Count > 0)
+        {
+            var min = corners.Aggregate(Vector3.Min) - new Vector3(StrokeMargin, StrokeMargin, 0);
+            var max = corners.Aggregate(Vector3.Max) + new Vector3(StrokeMargin, StrokeMargin, 0);
+            box.Center = ((min + max) / 2) with { Z = 0 };
+            box.Size = (max - min) with { Z = 0.2f };
+        }
+        box.Enabled = false;
+        var line = new GameObject(entry.Id + " line");
+        line.Transform.SetParent(mechanicObject.Transform, worldPositionStays: false);
+        var guide = line.AddComponent<LineRenderer>();
+        guide.UseWorldSpace = true;
+        guide.SetPositions([new Vector3(from, 0), new Vector3(to, 0)]);
+        guide.StartWidth = guide.EndWidth = GuideWidth;
+        guide.StartColor = guide.EndColor = GuideColor;
+        guide.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
+        guide.SortingOrder = PropOrder + 500;
+        split.splitLine = guide;
+        return split;
+    }
+
+    private static IEnumerable<Vector3> Corners(GameObject prop)
+    {
+        if (prop.GetComponent<MeshFilter>()?.Mesh is not { } mesh) yield break;
+        var bounds = mesh.Bounds.Transformed(prop.Transform.LocalToWorldMatrix);
+        yield return bounds.Min;
+        yield return bounds.Max;
+        yield return new Vector3(bounds.Min.X, bounds.Max.Y, 0);
+        yield return new Vector3(bounds.Max.X, bounds.Min.Y, 0);
+    }
+
+    private static void AddCutter()
+    {
+        var cutterObject = new GameObject("Cutter");
+        var cutter = cutterObject.AddComponent<Cutter>();
+        cutter.layerMask = new LayerMask(1 << PiecesLayer);
+        var finger = new GameObject("Finger trail");
+        finger.Transform.SetParent(cutterObject.Transform, worldPositionStays: false);
+        var trail = finger.AddComponent<TrailRenderer>();
+        trail.Time = 0.35f;
+        trail.StartWidth = GuideWidth * 1.6f;
+        trail.EndWidth = 0;
+        trail.StartColor = Color.White;
+        trail.EndColor = Color.White.WithAlpha(0);
+        trail.Emitting = false;
+        trail.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
+        trail.SortingOrder = PropOrder + 600;
+        cutter.fingerTrail = trail;
+    }
+
+    private static Vector2 ToWorld(float x, float y, SheetManifest manifest, CompiledSheet sheet) =>
+        ToWorldRect([x, y, 0, 0], manifest, sheet).Center;
 
     private static DropMechanic AddDrop(SheetManifest.MechanicEntry entry, SheetManifest manifest, Dictionary<string, GameObject> props, GameObject root)
     {

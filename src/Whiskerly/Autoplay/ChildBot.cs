@@ -107,6 +107,13 @@ public sealed class ChildBot : IInputDriver
                     foreach (var frame in Queue.Tap(storyButton.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
                 continue;
             }
+            if (EngineObject.FindObjectsOfType<SplitMechanic>().FirstOrDefault(m => m.IsWaitingForCut) is { } split)
+            {
+                Doing = $"cutting along the line of {split.Name}";
+                foreach (var frame in Wait(0.6f)) yield return frame;
+                foreach (var frame in CutAlong(split)) yield return frame;
+                continue;
+            }
             if (RunningDrag() is { } drag)
             {
                 Doing = $"dragging the pieces of {drag.Name}";
@@ -225,6 +232,19 @@ public sealed class ChildBot : IInputDriver
         var to = drag.DropZone.Center;
         var steps = Math.Max(12, (int)MathF.Ceiling(Vector3.Distance(from, to) / DragStep));
         foreach (var frame in Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), share)), steps)
+                     .WhilePlaying())
+            yield return frame;
+    }
+
+    /// <summary>Traces the guide line from near one end to near the other, staying on the thing to cut.</summary>
+    private IEnumerable<bool> CutAlong(SplitMechanic split)
+    {
+        if (Camera.Main is not { } camera) yield break;
+        var (from, to) = split.GuideLine;
+        var start = Vector3.Lerp(from, to, 0.08f);
+        var end = Vector3.Lerp(from, to, 0.92f);
+        var steps = Math.Max(12, (int)MathF.Ceiling(Vector3.Distance(start, end) / StrokeStep));
+        foreach (var frame in Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), share)), steps)
                      .WhilePlaying())
             yield return frame;
     }

@@ -182,6 +182,7 @@ public class DragMechanicTests
     [InlineData("""[{ "id": "task", "kind": "drag", "pieces": [], "target": "bowl-glow" }]""", "no pieces")]
     [InlineData("""[{ "id": "task", "kind": "drag", "pieces": ["plum"], "target": "bowl-glow", "zone": [800, 400, 0, 0] }]""", "no drop zone")]
     [InlineData("""[{ "id": "task", "kind": "sequence", "steps": [] }]""", "no sub-mechanics")]
+    [InlineData("""[{ "id": "task", "kind": "split", "pieces": ["plum"], "line": [100, 100, 100, 200] }]""", "does not cross")]
     public void A_mechanic_that_cannot_work_says_so_in_one_line_and_counts_as_done_so_the_story_goes_on(string mechanics, string expected)
     {
         using var log = new LogCapture();
