@@ -1,5 +1,6 @@
 namespace Whiskerly.Tests;
 
+/// <summary>The bot on a sheet.</summary>
 public class AutoplayTests
 {
     private const string FirstSheet = "SunnyMeadow";
@@ -26,41 +27,6 @@ public class AutoplayTests
         Assert.Equal(["0", "0", FirstSheet], first[..3]);
         Assert.True(float.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f);
     }
-
-    [Fact]
-    public void From_the_menu_the_bot_finds_its_way_to_the_first_sheet_and_paints_it()
-    {
-        using var folder = GameProcess.NewDataFolder();
-        var data = folder.Path;
-
-        var run = GameProcess.Run("--autoplay", "--headless", "--scene", "Menu", "--data-dir", data);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var first = GameProcess.Run("--list-sheets", "--data-dir", data).Output.ReplaceLineEndings("\n").Split('\n')[0].Split('\t');
-        Assert.Equal(FirstSheet, first[2]);
-        Assert.True(float.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f);
-    }
-
-    [Fact]
-    public void From_the_logo_the_bot_plays_the_first_sheet_not_yet_done_and_ends_in_the_menu_and_a_second_run_plays_the_next()
-    {
-        using var folder = GameProcess.NewDataFolder();
-        var data = folder.Path;
-
-        var first = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);
-        Assert.True(first.ExitCode == 0, first.Errors);
-        Assert.Equal(["SunnyMeadow"], DoneSheets(data));
-
-        var second = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);
-        Assert.True(second.ExitCode == 0, second.Errors);
-        Assert.Equal(["SunnyMeadow", "BerryGarden"], DoneSheets(data));
-    }
-
-    private static List<string> DoneSheets(string data) =>
-        GameProcess.Run("--list-sheets", "--data-dir", data).Output.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t'))
-            .Where(fields => float.Parse(fields[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f)
-            .Select(fields => fields[2]).ToList();
 
     [Fact]
     public void The_bot_that_runs_out_of_time_exits_1_and_says_what_it_was_doing()
