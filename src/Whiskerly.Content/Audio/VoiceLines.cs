@@ -18,7 +18,8 @@ public static class VoiceLines
     public const string GUIDE_HELLO = "GUIDE_HELLO";
 
     /// <summary>What the hamster says as a sheet's task starts (the manifests name them).</summary>
-    public static readonly IReadOnlyList<string> MechanicVoices = ["MECHANIC_FILL_BOWL", "MECHANIC_DECORATE_CAKE", "MECHANIC_APPLE_DROP", "MECHANIC_SPLIT_LOG", "MECHANIC_STACK_WOOD"];
+    public static readonly IReadOnlyList<string> MechanicVoices = ["MECHANIC_FILL_BOWL", "MECHANIC_DECORATE_CAKE", "MECHANIC_APPLE_DROP", "MECHANIC_SPLIT_LOG", "MECHANIC_STACK_WOOD",
+        "MECHANIC_SUN_GLOW", "MECHANIC_ROCKET_TRAIL", "MECHANIC_ROBOT_LASER"];
 
     /// <summary>The voice languages' folders, in voice-index order.</summary>
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];

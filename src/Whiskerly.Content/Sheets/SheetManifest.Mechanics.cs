@@ -2,7 +2,7 @@ namespace Whiskerly.Content.Sheets;
 
 public sealed partial class SheetManifest
 {
-    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "split", "sequence"];
+    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "split", "orbit", "trail", "laser", "fill", "sequence"];
 
     /// <summary>A group of the SVG drawn as a picture of its own that mechanics move: a piece, a target, a hint.</summary>
     public sealed class PropEntry
@@ -13,7 +13,10 @@ public sealed partial class SheetManifest
     /// <summary>
     /// A small task of the sheet, started by a story step that names it. "drag": the child drags the pieces into the
     /// zone (they fall there under physics unless "physics" is false); "drop": the piece falls; "split": the child cuts
-    /// the pieces along "line" with a stroke; "sequence": the mechanics of "steps" one after another.
+    /// the pieces along "line" with a stroke; "orbit": the pieces start circling "center"; "trail": the piece flies along
+    /// "path" and paints its trail on the "canvas" area; "laser": beams from the "from" points reach the target for
+    /// "seconds"; "fill": the round "canvas" area fills with "color" in one go; "sequence": the mechanics of "steps" one
+    /// after another.
     /// </summary>
     public sealed class MechanicEntry
     {
@@ -39,6 +42,24 @@ public sealed partial class SheetManifest
         public bool Last { get; set; } = true;
         /// <summary>Drag: the pieces are what this split mechanic cut.</summary>
         public string? PiecesFrom { get; set; }
+        /// <summary>Orbit: the centre in SVG units, [x, y], and the pace (degrees a second at one world unit away).</summary>
+        public float[]? Center { get; set; }
+        public float Speed { get; set; } = 60;
+        public float Delay { get; set; }
+        /// <summary>Orbit: the solar system's scale (its planets' distances grow with it).</summary>
+        public float Scale { get; set; } = 1;
+        /// <summary>Trail: the points the piece flies through, in SVG units.</summary>
+        public List<float[]> Path { get; set; } = new();
+        /// <summary>Trail, laser: how long it takes.</summary>
+        public float Seconds { get; set; } = 2;
+        /// <summary>Trail, fill: "#RRGGBB".</summary>
+        public string Color { get; set; } = "#FFFFFF";
+        /// <summary>Trail, fill: the canvas area in SVG units, [x, y, width, height].</summary>
+        public float[]? Canvas { get; set; }
+        /// <summary>Laser: where the beams start, in SVG units.</summary>
+        public List<float[]> From { get; set; } = new();
+        /// <summary>Laser: the target shows once the beams have reached it.</summary>
+        public bool Show { get; set; }
         /// <summary>A voice line (its locale key) spoken when the mechanic starts.</summary>
         public string? Voice { get; set; }
     }
@@ -67,6 +88,11 @@ public sealed partial class SheetManifest
             if (mechanic.Spread is { Length: not 2 }) yield return $"mechanic \"{mechanic.Id}\": \"spread\" must be [x, y]";
             if (mechanic.PiecesFrom is { } from && Mechanics.All(m => m.Id != from || m.Kind != "split"))
                 yield return $"mechanic \"{mechanic.Id}\": \"piecesFrom\" must name a split mechanic";
+            if (mechanic.Center is { Length: not 2 }) yield return $"mechanic \"{mechanic.Id}\": \"center\" must be [x, y]";
+            if (mechanic.Canvas is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"canvas\" must be [x, y, width, height]";
+            if (mechanic.Path.Concat(mechanic.From).Any(p => p.Length != 2)) yield return $"mechanic \"{mechanic.Id}\": points must be [x, y]";
+            if (!IsColor(mechanic.Color)) yield return $"mechanic \"{mechanic.Id}\": \"color\" must be \"#RRGGBB\"";
+            if (mechanic.Seconds <= 0 || mechanic.Scale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"seconds\" and \"scale\" must be above 0";
             if (mechanic.DropScale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"dropScale\" must be above 0";
             foreach (var step in mechanic.Steps)
                 if (Mechanics.All(m => m.Id != step) || step == mechanic.Id)

@@ -24,7 +24,7 @@ internal static class SheetMechanics
     private static readonly Color GuideColor = new(1, 1, 1, 0.85f);
 
     /// <summary>Props are drawn over the figures, in the manifest's order.</summary>
-    private const int PropOrder = 2000;
+    internal const int PropOrder = 2000;
     private const int PropOrderStep = 4;
 
     public static void Build(SheetManifest manifest, CompiledSheet sheet, IReadOnlyDictionary<string, Story> stories)
@@ -44,6 +44,8 @@ internal static class SheetMechanics
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "split"))
             mechanics[entry.Id] = AddSplit(entry, manifest, sheet, props, root);
         if (mechanics.Count > 0) AddCutter();
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill"))
+            mechanics[entry.Id] = SheetMotions.Add(entry, manifest, sheet, props, MechanicObject(entry, root));
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
             mechanics[entry.Id] = entry.Kind == "drop"
                 ? AddDrop(entry, manifest, props, root)
@@ -223,7 +225,7 @@ internal static class SheetMechanics
         cutter.fingerTrail = trail;
     }
 
-    private static Vector2 ToWorld(float x, float y, SheetManifest manifest, CompiledSheet sheet) =>
+    internal static Vector2 ToWorld(float x, float y, SheetManifest manifest, CompiledSheet sheet) =>
         ToWorldRect([x, y, 0, 0], manifest, sheet).Center;
 
     private static DropMechanic AddDrop(SheetManifest.MechanicEntry entry, SheetManifest manifest, Dictionary<string, GameObject> props, GameObject root)
@@ -282,7 +284,7 @@ internal static class SheetMechanics
             }
     }
 
-    private static (Vector2 Center, Vector2 Half) ToWorldRect(float[] box, SheetManifest manifest, CompiledSheet sheet)
+    internal static (Vector2 Center, Vector2 Half) ToWorldRect(float[] box, SheetManifest manifest, CompiledSheet sheet)
     {
         var ppu = manifest.UnitsPerWorldUnit;
         var page = sheet.Size * ppu;
