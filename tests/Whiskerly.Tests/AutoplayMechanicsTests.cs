@@ -6,6 +6,7 @@ public class AutoplayMechanicsTests
     [Theory]
     [InlineData("CosyKitchen", 2)]
     [InlineData("TinyWorkshop", 2)]
+    [InlineData("StarrySpace", 2)]
     public void The_bot_plays_every_task_of_the_sheet_to_its_end_and_the_sheet_list_shows_it_done_in_the_third_sketchbook(string sheet, int sketchbook)
     {
         using var folder = GameProcess.NewDataFolder();

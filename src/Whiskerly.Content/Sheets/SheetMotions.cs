@@ -19,6 +19,8 @@ internal static class SheetMotions
     // Behind the figures, over the scenery: a glow or a trail never covers what the child painted.
     private const int CanvasOrder = -500;
     private const float LaserWidth = 0.07f;
+    private const float GlowSeconds = 0.9f;
+    private const float GlowFillAt = 0.1f;
     private static readonly Color LaserColor = Color.FromHex("#FF6B6B");
 
     public static EventMechanic Add(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
@@ -144,12 +146,24 @@ internal static class SheetMotions
     private static void AddFill(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet, EventMechanic mechanic)
     {
         var canvas = AddCanvas(entry, manifest, sheet, entry.Id + " glow", round: true);
-        var painter = canvas.GameObject.AddComponent<AutoPainter>();
+        var glow = canvas.GameObject;
+        var painter = glow.AddComponent<AutoPainter>();
         painter.color = Color.FromHex(entry.Color);
-        mechanic.OnActivateEvent.AddListener(() =>
+        // The glow grows out from behind what it surrounds; the painter's first white is over before it shows.
+        var rise = new AnimationClip(entry.Id + " rise");
+        rise.Animate(Bind.LocalScale()).Key(0, new Vector3(0.05f, 0.05f, 1)).Key(GlowSeconds, Vector3.One, Ease.OutBack);
+        rise.AddEvent(GlowFillAt, _ =>
         {
             painter.Fill();
             mechanic.Done();
+        });
+        var animation = glow.AddComponent<LegacyAnimation>();
+        animation.Clip = rise;
+        glow.SetActive(false);
+        mechanic.OnActivateEvent.AddListener(() =>
+        {
+            glow.SetActive(true);
+            animation.Play();
         });
     }
 
