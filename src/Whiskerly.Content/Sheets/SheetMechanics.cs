@@ -108,10 +108,13 @@ internal static class SheetMechanics
             // The pictures' corners are empty: a box a little inside them lets round pieces settle against each other.
             piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends * PieceBoxShare, 0)));
         }
-        drag.root = entry.PiecesFrom is { } from && made.TryGetValue(from, out var split) && split is SplitMechanic { objectToSplit: [var cut, ..] }
-            ? cut.Transform.Parent
-            : pieces.Transform;
-        if (entry.PiecesFrom is not null && entry.Hand is null) mechanicObject.Transform.Position = drag.root!.Position;
+        drag.root = pieces.Transform;
+        if (entry.PiecesFrom is { } from && made.TryGetValue(from, out var split) && split is SplitMechanic { objectToSplit: [var cut, ..] })
+        {
+            // The pieces are the cut's halves, in the holder of what was cut; the hint starts from there.
+            drag.root = cut.Transform.Parent;
+            mechanicObject.Transform.Position = cut.Transform.Position;
+        }
         drag.layerMask = new LayerMask(1 << PiecesLayer);
         drag.physicDrop = entry.Physics;
         drag.snapToTarget = entry.Snap;

@@ -15,7 +15,8 @@ namespace Whiskerly.Content.Sheets;
 internal static class SheetMotions
 {
     private const int TrailDensity = 120;
-    private const int TrailBrushSize = 40;
+    // A ribbon about a fifth of a unit wide on the trail canvas.
+    private const int TrailBrushSize = 5;
     // Behind the figures, over the scenery: a glow or a trail never covers what the child painted.
     private const int CanvasOrder = -500;
     private const float LaserWidth = 0.07f;
