@@ -21,7 +21,7 @@ internal static class SheetMotions
     private const int CanvasOrder = -500;
     private const float LaserWidth = 0.07f;
     private const float GlowSeconds = 0.9f;
-    private const float GlowFillAt = 0.1f;
+    private const float GlowFillAt = 0;
     private static readonly Color LaserColor = Color.FromHex("#FF6B6B");
 
     public static EventMechanic Add(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
@@ -150,7 +150,7 @@ internal static class SheetMotions
         var glow = canvas.GameObject;
         var painter = glow.AddComponent<AutoPainter>();
         painter.color = Color.FromHex(entry.Color);
-        // The glow grows out from behind what it surrounds; the painter's first white is over before it shows.
+        // The glow grows out from behind what it surrounds, in its colour from the first frames.
         var rise = new AnimationClip(entry.Id + " rise");
         rise.Animate(Bind.LocalScale()).Key(0, new Vector3(0.05f, 0.05f, 1)).Key(GlowSeconds, Vector3.One, Ease.OutBack);
         rise.AddEvent(GlowFillAt, _ =>

@@ -89,11 +89,12 @@ public class MotionMechanicTests
     }
 
     [Fact]
-    public void A_round_canvas_fills_with_its_colour_in_one_go()
+    public void A_round_canvas_fills_with_its_colour_in_one_go_even_when_asked_before_its_first_white()
     {
         using var sheet = new MechanicSheet("""[{ "id": "task", "kind": "fill", "canvas": [600, 300, 200, 200], "color": "#FF0000" }]""");
         var mechanic = sheet.Mechanic<EventMechanic>("task");
         Assert.True(sheet.Host.RunUntil(() => mechanic.IsDone, 5), "the fill never happened");
+        sheet.Host.RunFrames(3);
         var picture = EngineObject.FindObjectOfType<SelfPaintableCanvas>()!.GetTexture!;
         Assert.Equal(new Color32(255, 0, 0, 255), picture.GetPixel32(picture.Width / 2, picture.Height / 2));
         Assert.Equal(new Color32(255, 0, 0, 255), picture.GetPixel32(3, 3));
