@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Fernquist.Game.UI.PopUps;
+using Fernquist.Paint.Addons.SelfPaintable;
 using Fernquist.Utils.MeshCutter;
 using Whiskerly.Content;
 using Whiskerly.Engine;
@@ -11,7 +12,9 @@ namespace Whiskerly.Bench;
 /// The mechanics' costs against a frame: one fixed physics step with every body of the busiest sheet (the kitchen:
 /// its fruit, cake toppings and apple falling onto its ground, thrown up again every second and a half so they keep
 /// moving) against a frame of an empty scene; the cut of the biggest mesh of a shipped sheet (the largest element's
-/// fill) and of the workshop's log against the 16.7 ms of a frame.
+/// fill) and of the workshop's log against the 16.7 ms of a frame; a frame of the space sheet while the rocket paints
+/// its trail against the same sheet's idle frame, and the playground's idle frame (against which
+/// <see cref="StrokeBenchmarks.StrokeFrame"/>, a frame of a painted stroke, is read).
 /// </summary>
 [MemoryDiagnoser]
 public class MechanicBenchmarks
@@ -67,8 +70,44 @@ public class MechanicBenchmarks
         Console.WriteLine($"// largest mesh: {_largestMesh.Name}, {_largestMesh.Triangles.Length / 3} triangles");
     }
 
+    private SelfRaycaster _trail = null!;
+    private float _along;
+
+    [GlobalSetup(Targets = [nameof(IdleSpaceFrame), nameof(TrailFrame)])]
+    public void SetupSpace()
+    {
+        StartHost();
+        OpenSheet("StarrySpace");
+        _trail = EngineObject.FindObjectOfType<SelfRaycaster>()!;
+        _trail.Activate = true;
+        _host.RunFrames(2);
+    }
+
+    [GlobalSetup(Target = nameof(IdlePlaygroundFrame))]
+    public void SetupPlayground()
+    {
+        StartHost();
+        SceneManager.LoadScene(Whiskerly.Content.Scenes.PaintPlayground.Name);
+        _host.RunFrames(3);
+    }
+
     [Benchmark]
     public void EmptyFrame() => _host.RunFrame();
+
+    [Benchmark]
+    public void IdleSpaceFrame() => _host.RunFrame();
+
+    /// <summary>The rocket moves as it does in its flight, about 0.06 units a frame, across the trail canvas and back.</summary>
+    [Benchmark]
+    public void TrailFrame()
+    {
+        _along = _along > 12 ? 0 : _along + 0.06f;
+        _trail.Transform.Position = new Vector3(-6 + _along, MathF.Sin(_along) * 2, 0);
+        _host.RunFrame();
+    }
+
+    [Benchmark]
+    public void IdlePlaygroundFrame() => _host.RunFrame();
 
     [Benchmark]
     public void PhysicsStepOfTheKitchen()

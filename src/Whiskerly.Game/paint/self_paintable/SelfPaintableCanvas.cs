@@ -16,6 +16,7 @@ public sealed class SelfPaintableCanvas : ElementCanvas
 
     [NonSerialized] private PointOnCanvas lastPointOnCanvas;
     [NonSerialized] private bool refreshTexture;
+    [NonSerialized] private RectInt _changedArea;
 
     public override int PixelsPerUnit => density;
 
@@ -31,7 +32,9 @@ public sealed class SelfPaintableCanvas : ElementCanvas
     {
         if (!refreshTexture || _texture is null) return;
         refreshTexture = false;
-        _texture.Apply();
+        // Only what this frame's stamps touched goes up: a trail crosses a large picture a little at a time.
+        _texture.Apply(_changedArea);
+        _changedArea = default;
     }
 
     /// <summary>Stamps from the last point to this one at the pencil case's spacing (or once, for a first point).</summary>
@@ -62,6 +65,7 @@ public sealed class SelfPaintableCanvas : ElementCanvas
         var area = stampArea.Intersect(new RectInt(border, border, _texture.Width - 2 * border, _texture.Height - 2 * border));
         if (area.IsEmpty) return;
         TrailBlender.Blend(_texture.RawData, _texture.Width, stamp.RawData, stamp.Width, area, area.X - stampArea.X, area.Y - stampArea.Y, color);
+        _changedArea = _changedArea.Union(area);
         refreshTexture = true;
     }
 
