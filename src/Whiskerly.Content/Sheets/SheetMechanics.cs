@@ -43,7 +43,11 @@ internal static class SheetMechanics
         // Splits first: a drag may take what a split cuts.
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "split"))
             mechanics[entry.Id] = AddSplit(entry, manifest, sheet, props, root);
-        if (mechanics.Count > 0) AddCutter();
+        if (mechanics.Count > 0)
+        {
+            var fingerTrail = AddCutter();
+            foreach (var split in mechanics.Values.OfType<SplitMechanic>()) split.trailRenderer = fingerTrail;
+        }
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill"))
             mechanics[entry.Id] = SheetMotions.Add(entry, manifest, sheet, props, MechanicObject(entry, root));
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
@@ -209,7 +213,7 @@ internal static class SheetMechanics
         yield return new Vector3(bounds.Max.X, bounds.Min.Y, 0);
     }
 
-    private static void AddCutter()
+    private static TrailRenderer AddCutter()
     {
         var cutterObject = new GameObject("Cutter");
         var cutter = cutterObject.AddComponent<Cutter>();
@@ -226,6 +230,7 @@ internal static class SheetMechanics
         trail.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
         trail.SortingOrder = PropOrder + 600;
         cutter.fingerTrail = trail;
+        return trail;
     }
 
     internal static Vector2 ToWorld(float x, float y, SheetManifest manifest, CompiledSheet sheet) =>
