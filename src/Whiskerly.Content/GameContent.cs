@@ -40,6 +40,7 @@ public static class GameContent
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
+        OwnSketchbooks.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
     }
 }

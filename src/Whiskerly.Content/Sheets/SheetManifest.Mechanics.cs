@@ -74,35 +74,39 @@ public sealed partial class SheetManifest
     /// Mistakes in how the mechanics are written down. A mechanic that cannot work with its pieces or zone is not one
     /// of them: it is logged when the sheet is built and counts as done, so the story goes on.
     /// </summary>
-    private IEnumerable<string> MechanicProblems(HashSet<string> ids)
+    private IEnumerable<(string Path, string Text, string Fix)> MechanicProblems(HashSet<string> ids)
     {
-        foreach (var prop in Props)
-            if (!ids.Add(prop.Id)) yield return $"the id \"{prop.Id}\" is used twice";
-        foreach (var mechanic in Mechanics)
+        const string ownId = "give every figure, element, point, story, prop and mechanic its own id";
+        for (var p = 0; p < Props.Count; p++)
+            if (!ids.Add(Props[p].Id)) yield return ($"props[{p}].id", $"the id \"{Props[p].Id}\" is used twice", ownId);
+        for (var m = 0; m < Mechanics.Count; m++)
         {
-            if (!ids.Add(mechanic.Id)) yield return $"the id \"{mechanic.Id}\" is used twice";
+            var mechanic = Mechanics[m];
+            var at = $"mechanics[{m}]";
+            var name = $"mechanic \"{mechanic.Id}\"";
+            if (!ids.Add(mechanic.Id)) yield return ($"{at}.id", $"the id \"{mechanic.Id}\" is used twice", ownId);
             if (!MechanicKinds.Contains(mechanic.Kind))
-                yield return $"mechanic \"{mechanic.Id}\": \"kind\" must be one of {string.Join(", ", MechanicKinds)}";
-            if (mechanic.Zone is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"zone\" must be [x, y, width, height]";
-            if (mechanic.Line is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"line\" must be [x1, y1, x2, y2]";
-            if (mechanic.Spread is { Length: not 2 }) yield return $"mechanic \"{mechanic.Id}\": \"spread\" must be [x, y]";
-            if (mechanic.PiecesFrom is { } from && Mechanics.All(m => m.Id != from || m.Kind != "split"))
-                yield return $"mechanic \"{mechanic.Id}\": \"piecesFrom\" must name a split mechanic";
-            if (mechanic.Center is { Length: not 2 }) yield return $"mechanic \"{mechanic.Id}\": \"center\" must be [x, y]";
-            if (mechanic.Canvas is { Length: not 4 }) yield return $"mechanic \"{mechanic.Id}\": \"canvas\" must be [x, y, width, height]";
-            if (mechanic.Path.Concat(mechanic.From).Any(p => p.Length != 2)) yield return $"mechanic \"{mechanic.Id}\": points must be [x, y]";
-            if (!IsColor(mechanic.Color)) yield return $"mechanic \"{mechanic.Id}\": \"color\" must be \"#RRGGBB\"";
-            if (mechanic.Seconds <= 0 || mechanic.Scale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"seconds\" and \"scale\" must be above 0";
-            if (mechanic.DropScale <= 0) yield return $"mechanic \"{mechanic.Id}\": \"dropScale\" must be above 0";
+                yield return ($"{at}.kind", $"{name}: \"kind\" must be one of {string.Join(", ", MechanicKinds)}", "leave it out for \"drag\"");
+            if (mechanic.Zone is { Length: not 4 }) yield return ($"{at}.zone", $"{name}: \"zone\" must be [x, y, width, height]", "four numbers in SVG units");
+            if (mechanic.Line is { Length: not 4 }) yield return ($"{at}.line", $"{name}: \"line\" must be [x1, y1, x2, y2]", "four numbers in SVG units");
+            if (mechanic.Spread is { Length: not 2 }) yield return ($"{at}.spread", $"{name}: \"spread\" must be [x, y]", "two numbers in SVG units a second");
+            if (mechanic.Center is { Length: not 2 }) yield return ($"{at}.center", $"{name}: \"center\" must be [x, y]", "two numbers in SVG units");
+            if (mechanic.Canvas is { Length: not 4 }) yield return ($"{at}.canvas", $"{name}: \"canvas\" must be [x, y, width, height]", "four numbers in SVG units");
+            if (mechanic.Path.Concat(mechanic.From).Any(point => point.Length != 2)) yield return (at, $"{name}: points must be [x, y]", "two numbers in SVG units each");
+            if (!IsColor(mechanic.Color)) yield return ($"{at}.color", $"{name}: \"color\" must be \"#RRGGBB\"", "write six hex digits after #, e.g. \"#F4A6B4\"");
+            if (mechanic.Seconds <= 0 || mechanic.Scale <= 0) yield return (at, $"{name}: \"seconds\" and \"scale\" must be above 0", "leave them out to use 2 and 1");
+            if (mechanic.DropScale <= 0) yield return ($"{at}.dropScale", $"{name}: \"dropScale\" must be above 0", "leave it out to use 1");
+            if (mechanic.PiecesFrom is { } from && Mechanics.All(other => other.Id != from || other.Kind != "split"))
+                yield return ($"{at}.piecesFrom", $"{name}: \"piecesFrom\" must name a split mechanic", "give the id of the \"split\" whose halves are dragged");
             foreach (var step in mechanic.Steps)
-                if (Mechanics.All(m => m.Id != step) || step == mechanic.Id)
-                    yield return $"mechanic \"{mechanic.Id}\": step \"{step}\" is not another mechanic";
+                if (Mechanics.All(other => other.Id != step) || step == mechanic.Id)
+                    yield return ($"{at}.steps", $"{name}: step \"{step}\" is not another mechanic", "list the ids of other mechanics");
         }
-        foreach (var story in Stories)
-        foreach (var step in story.Steps)
-            if (step.Mechanic is { } name && Mechanics.All(m => m.Id != name))
-                yield return $"story \"{story.Id}\": mechanic \"{name}\" is not listed in \"mechanics\"";
-        foreach (var box in Ground)
-            if (box.Length != 4) yield return "\"ground\" boxes must be [x, y, width, height]";
+        for (var s = 0; s < Stories.Count; s++)
+        for (var i = 0; i < Stories[s].Steps.Count; i++)
+            if (Stories[s].Steps[i].Mechanic is { } mechanicId && Mechanics.All(m => m.Id != mechanicId))
+                yield return ($"stories[{s}].steps[{i}].mechanic", $"story \"{Stories[s].Id}\": mechanic \"{mechanicId}\" is not listed in \"mechanics\"", "add it to \"mechanics\" or correct its name");
+        for (var g = 0; g < Ground.Count; g++)
+            if (Ground[g].Length != 4) yield return ($"ground[{g}]", "\"ground\" boxes must be [x, y, width, height]", "four numbers in SVG units");
     }
 }
