@@ -10,14 +10,15 @@ namespace Whiskerly.Game.Tests.Mechanics;
 
 /// <summary>
 /// A small sheet over the kitchen's picture whose first story step starts one mechanic of the test's choosing, then
-/// the bowl is painted. A finger drags in world units on the sheet's camera.
+/// the bowl and the cake are painted. A finger drags in world units on the sheet's camera.
 /// </summary>
 public sealed class MechanicSheet : IDisposable
 {
     public const string Name = "MechanicTest";
     public const string KitchenGround = "[[-450, 700, 2500, 40], [700, 620, 300, 30], [668, 430, 24, 200], [1008, 430, 24, 200]]";
     public const string Props = "[{ \"id\": \"bowl-glow\" }, { \"id\": \"strawberry\" }, { \"id\": \"pear\" }, { \"id\": \"plum\" }, " +
-                                "{ \"id\": \"paw-fruit\" }, { \"id\": \"candle-spot\" }, { \"id\": \"candle\" }, { \"id\": \"cherry\" }, { \"id\": \"apple\" }]";
+                                "{ \"id\": \"paw-fruit\" }, { \"id\": \"candle-spot\" }, { \"id\": \"cherry-spot\" }, { \"id\": \"candle\" }, " +
+                                "{ \"id\": \"cherry\" }, { \"id\": \"apple\" }]";
 
     private readonly TemporaryFolder _sheets = new("whiskerly-mechanic-sheet-");
     private readonly GameFixture _game;
@@ -29,11 +30,13 @@ public sealed class MechanicSheet : IDisposable
         File.Copy(Path.Combine(assets, "cosy-kitchen.svg"), Path.Combine(_sheets.Path, "cosy-kitchen.svg"));
         File.WriteAllText(Path.Combine(_sheets.Path, "test.json"), $$"""
             { "name": "{{Name}}", "title": "SHEET_COSY_KITCHEN", "art": "cosy-kitchen.svg",
-              "figures": [ { "id": "bowl", "label": "FIGURE_BOWL", "elements": [ { "id": "bowl-body", "saveKey": "MechanicTest_Bowl" } ] } ],
+              "figures": [
+                { "id": "bowl", "label": "FIGURE_BOWL", "elements": [ { "id": "bowl-body", "saveKey": "MechanicTest_Bowl" }, { "id": "bowl-stripe" } ] },
+                { "id": "cake", "label": "FIGURE_CAKE", "elements": [ { "id": "cake-plate" }, { "id": "cake-sponge" }, { "id": "cake-cream" } ] } ],
               "props": {{Props}}, "ground": {{ground}}, "mechanics": {{mechanics}},
               "followPoints": [ { "id": "counter", "x": 700, "y": 450, "size": 4.5 } ],
               "stories": [ { "id": "play", "steps": [ { "followPoint": "counter", "clip": "stay", "seconds": 0.2, "mechanic": "{{started}}" } ] } ],
-              "scenario": ["play", "bowl"] }
+              "scenario": ["play", "bowl", "cake"] }
             """);
         try
         {
