@@ -76,7 +76,17 @@ if (!options.ListSheets && folderLock is null)
 }
 
 using var quitSignals = new QuitSignals();
-var settings = new HostSettings { DataFolder = dataFolder, Seed = options.Seed, OwnsDataFolder = folderLock is not null };
+// A headless run from the command line lives on the system's date (so a moved process clock moves the hamster's
+// hunger too); only its frames are simulated.
+var startUtc = new SystemClock().UtcNow;
+var settings = new HostSettings
+{
+    DataFolder = dataFolder,
+    Seed = options.Seed,
+    OwnsDataFolder = folderLock is not null,
+    ClockStartUtc = startUtc,
+    ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
+};
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions
