@@ -27,6 +27,8 @@ public sealed record CommandLine
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
           --verbose            print every log line on the console, not only warnings and errors
                                (the log file under the data folder always has them all)
+          --stats              at the end print the frame times (median, 95th and 99th percentile, frames over
+                               16.7 ms), the bytes allocated per frame and the peak working set
 
         Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal, 2 for a bad option or
         script line.
@@ -48,6 +50,7 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public bool ListSheets { get; init; }
     public bool Verbose { get; init; }
+    public bool Stats { get; init; }
 
     /// <summary>How long autoplay may take when no limit is given, in seconds of frame time.</summary>
     public const float AutoplaySeconds = 600;
@@ -77,6 +80,7 @@ public sealed record CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--list-sheets" => options with { ListSheets = true },
                 "--verbose" => options with { Verbose = true },
+                "--stats" => options with { Stats = true },
                 _ => throw new FormatException($"unknown option '{option}'"),
             };
         }
