@@ -12,6 +12,10 @@ namespace Whiskerly.Engine.Raylib;
 /// program, the material's inputs or the stencil change, because raylib applies uniforms and GL state to the whole
 /// batch at once; draws that differ only in their main texture stay in one batch.
 /// </para>
+/// <para>
+/// With edge smoothing on, the cameras that draw to the screen draw into a picture of the screen's size, which goes
+/// to the screen through <see cref="EdgeSmoothing"/> before the first UI canvas (or at the end of the frame).
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
 {
@@ -30,6 +34,10 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly GpuShaders _shaders = new();
     private readonly GpuFonts _fonts;
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
+    private readonly bool _smoothEdges;
+    private EdgeSmoothing? _smoothing;
+    private RenderTexture? _scene;
+    private bool _sceneOpen;
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
     private int _screenHeight;
@@ -40,11 +48,13 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private RectInt _viewport;
 
     /// <param name="screenColor">What shows where no camera draws.</param>
-    public RaylibBackend(Color screenColor)
+    /// <param name="smoothEdges">Smooth the world's edges with <see cref="EdgeSmoothing"/> (for a window without multisampling).</param>
+    public RaylibBackend(Color screenColor, bool smoothEdges = false)
     {
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
+        _smoothEdges = smoothEdges;
     }
 
     public override void BeginFrame(int screenWidth, int screenHeight)
@@ -53,12 +63,24 @@ public sealed unsafe class RaylibBackend : RenderBackend
         _textures.Sweep();
         BeginDrawing();
         ClearBackground(_screenColor);
+        // Made with the first frame: the window's graphics context does not exist yet when the backend is made.
+        if (_smoothEdges && _smoothing is null) _smoothing = new EdgeSmoothing();
+        if (_smoothing is not { IsAvailable: true }) return;
+        _scene = _smoothing.PictureFor(screenWidth, screenHeight);
+        Rlgl.EnableFramebuffer(_textures.FramebufferOf(_scene));
+        Rlgl.ClearColor(_screenColor.R, _screenColor.G, _screenColor.B, _screenColor.A);
+        ClearStencilAndDepth(ColorBufferBit);
+        Rlgl.DisableFramebuffer();
+        _sceneOpen = true;
     }
 
     public override void DrawPass(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
-        if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
+        // A canvas pass has no camera: the world below it is complete.
+        if (pass.Target is null && pass.Camera is null) FinishScene();
+        var framebuffer = pass.Target is { } target ? _textures.FramebufferOf(target) : _sceneOpen ? _textures.FramebufferOf(_scene!) : 0;
+        if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer);
         var viewport = pass.Viewport;
         (_viewProjection, _viewport) = (pass.ViewProjection, viewport);
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -78,15 +100,38 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Gl.Disable(Gl.StencilTest);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        if (pass.Target is not null) Rlgl.DisableFramebuffer();
+        if (framebuffer != 0) Rlgl.DisableFramebuffer();
         RestoreScreenProjection();
     }
 
-    public override void EndFrame() => EndDrawing();
+    public override void EndFrame()
+    {
+        FinishScene();
+        EndDrawing();
+    }
+
+    /// <summary>Sends the smoothed world to the screen, once a frame; the UI's masks start from a clear stencil.</summary>
+    private void FinishScene()
+    {
+        if (!_sceneOpen) return;
+        _sceneOpen = false;
+        _smoothing!.CopyToScreen(_textures.Prepare(_scene!), _screenWidth, _screenHeight);
+        ClearStencilAndDepth(0);
+        RestoreScreenProjection();
+    }
+
+    private static void ClearStencilAndDepth(int alsoClear)
+    {
+        Gl.StencilMask(0xFF);
+        Gl.ClearStencil(0);
+        Gl.Clear(alsoClear | DepthBufferBit | Gl.StencilBufferBit);
+    }
 
     public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
     {
         Rlgl.DrawRenderBatchActive();
+        // Before the UI, the screen's world is still in the smoothing picture.
+        if (source is null && _sceneOpen) source = _scene;
         var bounds = source is null ? new RectInt(0, 0, _screenWidth, _screenHeight) : new RectInt(0, 0, source.Width, source.Height);
         var inside = area.Intersect(bounds);
         rgbaBottomUp.Clear();
@@ -319,6 +364,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     protected override void Dispose(bool disposing)
     {
+        _smoothing?.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();

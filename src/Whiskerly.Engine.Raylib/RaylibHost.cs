@@ -20,10 +20,11 @@ public sealed class RaylibHost : GameHost
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    }, new RaylibBackend(Paper))
+    }, new RaylibBackend(Paper, smoothEdges: true))
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software renderer it costs more than the rest of the frame; see EdgeSmoothing.
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(window.Width, window.Height, WindowOptions.Title);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
