@@ -1,8 +1,14 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint;
 
-/// <summary>The compositing rule of one stamp, on raw RGBA bytes.</summary>
+/// <summary>
+/// The compositing rule of one stamp, on raw RGBA bytes. <see cref="Blend"/> runs it four pixels at a time on the
+/// processor's vector unit, one pixel's four channels per vector, with the same float operations in the same order
+/// as <see cref="BlendScalar"/>, so both give the same bytes.
+/// </summary>
 public static class StampBlender
 {
     /// <summary>
@@ -14,26 +20,93 @@ public static class StampBlender
     public static void Blend(Span<byte> picture, int pictureWidth, ReadOnlySpan<byte> stamp, int stampWidth, RectInt area,
         int stampX, int stampY, Color color, bool erase)
     {
-        var red = color.R * 255f;
-        var green = color.G * 255f;
-        var blue = color.B * 255f;
-        var alpha = Math.Clamp(color.A, 0f, 1f);
+        if (!Vector128.IsHardwareAccelerated)
+        {
+            BlendScalar(picture, pictureWidth, stamp, stampWidth, area, stampX, stampY, color, erase);
+            return;
+        }
+        var rule = new VectorRule(color, erase);
         for (var row = 0; row < area.Height; row++)
         {
             var target = picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4);
             var source = stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4);
-            for (var i = 0; i < target.Length; i += 4)
-            {
-                var a = source[i + 3] / 255f;
-                if (a <= 0) continue;
-                var coverage = target[i + 3] / 255f + a * alpha - (erase ? a : 0);
-                target[i] = ToByte(target[i] + (red - target[i]) * a);
-                target[i + 1] = ToByte(target[i + 1] + (green - target[i + 1]) * a);
-                target[i + 2] = ToByte(target[i + 2] + (blue - target[i + 2]) * a);
-                target[i + 3] = ToByte(Math.Clamp(coverage, 0f, 1f) * 255f);
-            }
+            var vectorBytes = target.Length & ~15;
+            for (var i = 0; i < vectorBytes; i += 16) rule.BlendFour(target.Slice(i, 16), source.Slice(i, 16));
+            BlendRow(target[vectorBytes..], source[vectorBytes..], color, erase);
+        }
+    }
+
+    /// <summary>The same rule one channel at a time: what the vector path must match.</summary>
+    public static void BlendScalar(Span<byte> picture, int pictureWidth, ReadOnlySpan<byte> stamp, int stampWidth, RectInt area,
+        int stampX, int stampY, Color color, bool erase)
+    {
+        for (var row = 0; row < area.Height; row++)
+            BlendRow(picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4),
+                stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4), color, erase);
+    }
+
+    private static void BlendRow(Span<byte> target, ReadOnlySpan<byte> source, Color color, bool erase)
+    {
+        var red = color.R * 255f;
+        var green = color.G * 255f;
+        var blue = color.B * 255f;
+        var alpha = Math.Clamp(color.A, 0f, 1f);
+        for (var i = 0; i < target.Length; i += 4)
+        {
+            var a = source[i + 3] / 255f;
+            if (a <= 0) continue;
+            var coverage = target[i + 3] / 255f + a * alpha - (erase ? a : 0);
+            target[i] = ToByte(target[i] + (red - target[i]) * a);
+            target[i + 1] = ToByte(target[i + 1] + (green - target[i + 1]) * a);
+            target[i + 2] = ToByte(target[i + 2] + (blue - target[i + 2]) * a);
+            target[i + 3] = ToByte(Math.Clamp(coverage, 0f, 1f) * 255f);
         }
     }
 
     private static byte ToByte(float value) => (byte)(value + 0.5f);
+
+    /// <summary>The rule's constants as vectors, one lane per channel (red, green, blue, alpha).</summary>
+    private readonly struct VectorRule(Color color, bool erase)
+    {
+        private static readonly Vector128<float> Full = Vector128.Create(255f);
+        private static readonly Vector128<float> Half = Vector128.Create(0.5f);
+        private static readonly Vector128<int> IsAlphaLane = Vector128.Create(0, 0, 0, -1);
+
+        private readonly Vector128<float> _color = Vector128.Create(color.R * 255f, color.G * 255f, color.B * 255f, 0f);
+        private readonly float _alpha = Math.Clamp(color.A, 0f, 1f);
+        private readonly float _erase = erase ? 1f : 0f;
+
+        public void BlendFour(Span<byte> target, ReadOnlySpan<byte> source)
+        {
+            var pixels = Vector128.Create<byte>(target);
+            var stamp = Vector128.Create<byte>(source);
+            var (low, high) = Vector128.Widen(pixels);
+            var (stampLow, stampHigh) = Vector128.Widen(stamp);
+            var (p0, p1) = Vector128.Widen(low);
+            var (p2, p3) = Vector128.Widen(high);
+            var (s0, s1) = Vector128.Widen(stampLow);
+            var (s2, s3) = Vector128.Widen(stampHigh);
+            var r0 = Pixel(p0, s0);
+            var r1 = Pixel(p1, s1);
+            var r2 = Pixel(p2, s2);
+            var r3 = Pixel(p3, s3);
+            var blended = Vector128.Narrow(Vector128.Narrow(r0, r1), Vector128.Narrow(r2, r3));
+            // A pixel the stamp does not touch keeps its bytes.
+            var untouched = Vector128.Equals(Vector128.Shuffle(stamp, AlphaBytes), Vector128<byte>.Zero);
+            Vector128.ConditionalSelect(untouched, pixels, blended).CopyTo(target);
+        }
+
+        private static readonly Vector128<byte> AlphaBytes = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
+
+        private Vector128<uint> Pixel(Vector128<uint> pixel, Vector128<uint> stampPixel)
+        {
+            var target = Vector128.ConvertToSingle(pixel.AsInt32());
+            var a = Vector128.Create(Vector128.ConvertToSingle(stampPixel.AsInt32()).GetElement(3)) / Full;
+            var colour = target + (_color - target) * a;
+            var coverage = target.GetElement(3) / 255f + a.GetElement(0) * _alpha - a.GetElement(0) * _erase;
+            var alpha = Math.Clamp(coverage, 0f, 1f) * 255f;
+            var channels = Vector128.ConditionalSelect(IsAlphaLane.AsSingle(), Vector128.Create(alpha), colour);
+            return Vector128.ConvertToInt32(channels + Half).AsUInt32();
+        }
+    }
 }
