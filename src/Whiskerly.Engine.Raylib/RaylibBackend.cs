@@ -16,6 +16,12 @@ namespace Whiskerly.Engine.Raylib;
 /// With edge smoothing on, the cameras that draw to the screen draw into a picture of the screen's size, which goes
 /// to the screen through <see cref="EdgeSmoothing"/> before the first UI canvas (or at the end of the frame).
 /// </para>
+/// <para>
+/// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
+/// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
+/// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. Reading
+/// pixels draws the held passes first.
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
 {
@@ -28,6 +34,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private const int FuncAdd = 0x8006;
     private const int MaxExtraTextures = 4;
     private const int TrianglesPerChunk = 1024;
+    private const int MaxFramesKept = 30;
 
     private readonly Raylib_cs.Color _screenColor;
     private readonly GpuTextures _textures = new();
@@ -38,6 +45,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private EdgeSmoothing? _smoothing;
     private RenderTexture? _scene;
     private bool _sceneOpen;
+    private readonly bool _keepUnchangedFrames;
+    private readonly List<CameraPass> _heldPasses = new();
+    private bool _inFrame;
+    private bool _drawingStarted;
+    private int? _shownFingerprint;
+    private int _framesKept;
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
     private int _screenHeight;
@@ -49,24 +62,37 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     /// <param name="screenColor">What shows where no camera draws.</param>
     /// <param name="smoothEdges">Smooth the world's edges with <see cref="EdgeSmoothing"/> (for a window without multisampling).</param>
-    public RaylibBackend(Color screenColor, bool smoothEdges = false)
+    /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
+    public RaylibBackend(Color screenColor, bool smoothEdges = false, bool keepUnchangedFrames = false)
     {
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
         _smoothEdges = smoothEdges;
+        _keepUnchangedFrames = keepUnchangedFrames;
     }
+
+    /// <summary>Whether the last frame was drawn and shown (false: the screen still shows the one before).</summary>
+    public bool ShowedLastFrame { get; private set; } = true;
 
     public override void BeginFrame(int screenWidth, int screenHeight)
     {
         (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
+        _inFrame = true;
+        if (!_keepUnchangedFrames) StartDrawing();
+    }
+
+    private void StartDrawing()
+    {
+        if (_drawingStarted) return;
+        _drawingStarted = true;
         _textures.Sweep();
         BeginDrawing();
         ClearBackground(_screenColor);
         // Made with the first frame: the window's graphics context does not exist yet when the backend is made.
         if (_smoothEdges && _smoothing is null) _smoothing = new EdgeSmoothing();
         if (_smoothing is not { IsAvailable: true }) return;
-        _scene = _smoothing.PictureFor(screenWidth, screenHeight);
+        _scene = _smoothing.PictureFor(_screenWidth, _screenHeight);
         Rlgl.EnableFramebuffer(_textures.FramebufferOf(_scene));
         Rlgl.ClearColor(_screenColor.R, _screenColor.G, _screenColor.B, _screenColor.A);
         ClearStencilAndDepth(ColorBufferBit);
@@ -75,6 +101,19 @@ public sealed unsafe class RaylibBackend : RenderBackend
     }
 
     public override void DrawPass(CameraPass pass)
+    {
+        if (_inFrame && _keepUnchangedFrames && !_drawingStarted) _heldPasses.Add(pass);
+        else DrawNow(pass);
+    }
+
+    private void DrawHeldPasses()
+    {
+        StartDrawing();
+        foreach (var pass in _heldPasses) DrawNow(pass);
+        _heldPasses.Clear();
+    }
+
+    private void DrawNow(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
         // A canvas pass has no camera: the world below it is complete.
@@ -106,8 +145,27 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     public override void EndFrame()
     {
+        _inFrame = false;
+        if (_keepUnchangedFrames && !_drawingStarted)
+        {
+            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight);
+            // Still drawn now and then: a window uncovered on a desktop without a compositor needs its pixels again.
+            if (fingerprint == _shownFingerprint && ++_framesKept < MaxFramesKept)
+            {
+                _heldPasses.Clear();
+                ShowedLastFrame = false;
+                PollInputEvents();
+                return;
+            }
+            (_shownFingerprint, _framesKept) = (fingerprint, 0);
+            DrawHeldPasses();
+        }
+        // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
+        else _shownFingerprint = null;
         FinishScene();
         EndDrawing();
+        _drawingStarted = false;
+        ShowedLastFrame = true;
     }
 
     /// <summary>Sends the smoothed world to the screen, once a frame; the UI's masks start from a clear stencil.</summary>
@@ -129,6 +187,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
     {
+        if (_inFrame) DrawHeldPasses();
         Rlgl.DrawRenderBatchActive();
         // Before the UI, the screen's world is still in the smoothing picture.
         if (source is null && _sceneOpen) source = _scene;
