@@ -15,6 +15,8 @@ namespace Whiskerly.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
+    private const int SmallestWidth = 320;
+    private const int SmallestHeight = 240;
     private readonly Stopwatch _frameClock = new();
     private int _targetFrameRate = -1;
 
@@ -25,9 +27,18 @@ public sealed class RaylibHost : GameHost
     }, new RaylibBackend(Paper, smoothEdges: true, keepUnchangedFrames: true))
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: on a software renderer it costs more than the rest of the frame; see EdgeSmoothing.
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(window.Width, window.Height, WindowOptions.Title);
+        // The monitor's size is known only once the window system is open: the window opens small and hidden, and
+        // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
+        // screen ends in an X error or a failed assertion on some drivers). No multisampling: on a software renderer
+        // it costs more than the rest of the frame (see EdgeSmoothing).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(SmallestWidth, SmallestHeight, WindowOptions.Title);
+        var monitor = GetCurrentMonitor();
+        var (width, height) = WindowOptions.FitInto(window.Width, window.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if ((width, height) != (window.Width, window.Height))
+            Log.Warning($"A window of {window.Width}×{window.Height} does not fit the {GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} screen: it opens at {width}×{height}");
+        SetWindowSize(width, height);
+        ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         if (window.FullScreen) ToggleFullscreen();

@@ -3,8 +3,11 @@ using Whiskerly.Engine;
 
 namespace Whiskerly;
 
-/// <summary>Runs a started host frame by frame until the game quits, the script ends or a limit is reached.</summary>
-public sealed class GameRun(GameHost host, CommandLine options, InputScript? script)
+/// <summary>
+/// Runs a started host frame by frame until the game quits, the script ends, a limit is reached or a quit signal
+/// comes.
+/// </summary>
+public sealed class GameRun(GameHost host, CommandLine options, InputScript? script, QuitSignals quitSignals)
 {
     public int Run(string scene)
     {
@@ -16,7 +19,7 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         if (bot is not null) host.Drive(bot);
         var frames = 0;
         var statistics = options.Stats ? new FrameStatistics() : null;
-        while (!host.IsFinished && !LimitReached(frames))
+        while (!host.IsFinished && !LimitReached(frames) && !quitSignals.Received)
         {
             statistics?.FrameStarts();
             host.RunFrame();
@@ -31,6 +34,11 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         {
             host.RequestScreenshot(path);
             host.RunFrame();
+            if (host.ScreenshotError is { } failed)
+            {
+                Console.Error.WriteLine($"Whiskerly: {failed}");
+                return 2;
+            }
         }
         if (host.ScriptError is { } error)
         {

@@ -23,7 +23,20 @@ if (options.Help)
     return 0;
 }
 
-if (options.DumpPrefs) return PrefsDump.Print(DataFolder.Resolve(options.DataDir));
+string dataFolder;
+bool keepsData;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir);
+    keepsData = DataFolder.Prepare(dataFolder);
+}
+catch (DataFolderException error)
+{
+    Console.Error.WriteLine($"Whiskerly: {error.Message}");
+    return 2;
+}
+
+if (options.DumpPrefs) return PrefsDump.Print(dataFolder, keepsData);
 
 InputScript? script = null;
 if (options.Script is { } scriptPath)
@@ -39,7 +52,16 @@ if (options.Script is { } scriptPath)
     }
 }
 
-var settings = new HostSettings { DataFolder = options.DataDir, Seed = options.Seed };
+// Listing the sheets only reads; a game that plays takes the folder for itself.
+using var folderLock = options.ListSheets ? null : DataFolderLock.TryTake(dataFolder);
+if (!options.ListSheets && folderLock is null)
+{
+    Console.Error.WriteLine($"Whiskerly: another Whiskerly is playing with the data folder {dataFolder}; close it first, or give another --data-dir");
+    return 2;
+}
+
+using var quitSignals = new QuitSignals();
+var settings = new HostSettings { DataFolder = dataFolder, Seed = options.Seed, OwnsDataFolder = folderLock is not null };
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions
@@ -58,4 +80,4 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
-return new GameRun(host, options, script).Run(scene);
+return new GameRun(host, options, script, quitSignals).Run(scene);

@@ -58,6 +58,9 @@ internal sealed class World
 
     public SceneDirector Scenes { get; }
 
+    /// <summary>The files this run stores off the frame loop; the host waits for them when the run ends.</summary>
+    public FileWriteQueue FileWrites { get; } = new();
+
     public RoutineScheduler Routines { get; } = new();
 
     /// <summary>The enabled colliders of active objects, for ray queries.</summary>
