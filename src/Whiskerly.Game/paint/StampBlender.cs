@@ -70,43 +70,41 @@ public static class StampBlender
     {
         private static readonly Vector128<float> Full = Vector128.Create(255f);
         private static readonly Vector128<float> Half = Vector128.Create(0.5f);
-        private static readonly Vector128<int> IsAlphaLane = Vector128.Create(0, 0, 0, -1);
+        private static readonly Vector128<float> IsAlphaLane = Vector128.Create(0, 0, 0, -1).AsSingle();
+        private static readonly Vector128<byte> AlphaBytes = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
 
         private readonly Vector128<float> _color = Vector128.Create(color.R * 255f, color.G * 255f, color.B * 255f, 0f);
-        private readonly float _alpha = Math.Clamp(color.A, 0f, 1f);
-        private readonly float _erase = erase ? 1f : 0f;
+        private readonly Vector128<float> _alpha = Vector128.Create(Math.Clamp(color.A, 0f, 1f));
+        private readonly Vector128<float> _erase = Vector128.Create(erase ? 1f : 0f);
 
         public void BlendFour(Span<byte> target, ReadOnlySpan<byte> source)
         {
             var pixels = Vector128.Create<byte>(target);
             var stamp = Vector128.Create<byte>(source);
+            // Each pixel's stamp alpha in all four of its bytes.
+            var stampAlpha = Vector128.Shuffle(stamp, AlphaBytes);
             var (low, high) = Vector128.Widen(pixels);
-            var (stampLow, stampHigh) = Vector128.Widen(stamp);
+            var (alphaLow, alphaHigh) = Vector128.Widen(stampAlpha);
             var (p0, p1) = Vector128.Widen(low);
             var (p2, p3) = Vector128.Widen(high);
-            var (s0, s1) = Vector128.Widen(stampLow);
-            var (s2, s3) = Vector128.Widen(stampHigh);
-            var r0 = Pixel(p0, s0);
-            var r1 = Pixel(p1, s1);
-            var r2 = Pixel(p2, s2);
-            var r3 = Pixel(p3, s3);
-            var blended = Vector128.Narrow(Vector128.Narrow(r0, r1), Vector128.Narrow(r2, r3));
+            var (a0, a1) = Vector128.Widen(alphaLow);
+            var (a2, a3) = Vector128.Widen(alphaHigh);
+            var blended = Vector128.Narrow(
+                Vector128.Narrow(Pixel(p0, a0), Pixel(p1, a1)),
+                Vector128.Narrow(Pixel(p2, a2), Pixel(p3, a3)));
             // A pixel the stamp does not touch keeps its bytes.
-            var untouched = Vector128.Equals(Vector128.Shuffle(stamp, AlphaBytes), Vector128<byte>.Zero);
+            var untouched = Vector128.Equals(stampAlpha, Vector128<byte>.Zero);
             Vector128.ConditionalSelect(untouched, pixels, blended).CopyTo(target);
         }
 
-        private static readonly Vector128<byte> AlphaBytes = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
-
-        private Vector128<uint> Pixel(Vector128<uint> pixel, Vector128<uint> stampPixel)
+        private Vector128<uint> Pixel(Vector128<uint> pixel, Vector128<uint> stampAlpha)
         {
             var target = Vector128.ConvertToSingle(pixel.AsInt32());
-            var a = Vector128.Create(Vector128.ConvertToSingle(stampPixel.AsInt32()).GetElement(3)) / Full;
+            var a = Vector128.ConvertToSingle(stampAlpha.AsInt32()) / Full;
             var colour = target + (_color - target) * a;
-            var coverage = target.GetElement(3) / 255f + a.GetElement(0) * _alpha - a.GetElement(0) * _erase;
-            var alpha = Math.Clamp(coverage, 0f, 1f) * 255f;
-            var channels = Vector128.ConditionalSelect(IsAlphaLane.AsSingle(), Vector128.Create(alpha), colour);
-            return Vector128.ConvertToInt32(channels + Half).AsUInt32();
+            var coverage = target / Full + a * _alpha - a * _erase;
+            var alpha = Vector128.Min(Vector128.Max(coverage, Vector128<float>.Zero), Vector128<float>.One) * Full;
+            return Vector128.ConvertToInt32(Vector128.ConditionalSelect(IsAlphaLane, alpha, colour) + Half).AsUInt32();
         }
     }
 }
