@@ -42,7 +42,10 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
                 for (var waited = 0f; !popUp.IsPopUpVisible && waited < 20; waited += 0.1f) runFor(0.1f);
                 runFor(0.5f);
                 popUp.FreshStart();
-                runFor(4);
+                // The intro ends on a button that waits for a tap; then the first element is framed for painting.
+                runFor(6);
+                host.InputQueue.Tap(new Vector2(Width * 0.5f, Height * 0.35f));
+                runFor(3);
                 break;
             case "menu":
                 SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
