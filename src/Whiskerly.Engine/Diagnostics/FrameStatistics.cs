@@ -21,6 +21,8 @@ public sealed class FrameStatistics
     private readonly Stopwatch _clock = new();
     private long _allocatedAtStart;
     private long _largestHeap;
+    private long _largestLiveHeap;
+    private int _fullCollections;
 
     /// <summary>Marks the start of a frame; the previous frame, if any, ends here.</summary>
     public void FrameStarts()
@@ -28,6 +30,13 @@ public sealed class FrameStatistics
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_clock.IsRunning) Record(_clock.Elapsed.TotalMilliseconds, allocated - _allocatedAtStart);
         _largestHeap = Math.Max(_largestHeap, GC.GetTotalMemory(forceFullCollection: false));
+        // What a full collection kept is the live heap; its details are read only when there was a new one.
+        if (GC.CollectionCount(2) != _fullCollections)
+        {
+            _fullCollections = GC.CollectionCount(2);
+            var collection = GC.GetGCMemoryInfo(GCKind.Any);
+            if (collection.Generation == 2) _largestLiveHeap = Math.Max(_largestLiveHeap, collection.PromotedBytes);
+        }
         _allocatedAtStart = allocated;
         _clock.Restart();
     }
@@ -71,13 +80,16 @@ public sealed class FrameStatistics
 
     public long LargestManagedHeap => _largestHeap;
 
+    /// <summary>The most that a full collection found alive (0 when none ran).</summary>
+    public long LargestLiveHeap => _largestLiveHeap;
+
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
         return string.Create(c, $"""
             frames: {FrameCount}, median {MedianMilliseconds:0.00} ms, p95 {Percentile95Milliseconds:0.00} ms, p99 {Percentile99Milliseconds:0.00} ms, {FramesOverBudget} over {FrameBudgetMilliseconds:0.0} ms
             allocated per frame (main thread): median {MedianAllocatedBytes:0} B, mean {MeanAllocatedBytes:0} B
-            peak working set: {PeakWorkingSet / 1048576.0:0.0} MB, largest managed heap: {LargestManagedHeap / 1048576.0:0.0} MB
+            peak working set: {PeakWorkingSet / 1048576.0:0.0} MB, largest managed heap: {LargestManagedHeap / 1048576.0:0.0} MB, largest live heap after a full collection: {LargestLiveHeap / 1048576.0:0.0} MB
             """);
     }
 
