@@ -71,7 +71,6 @@ public static class StampBlender
         private static readonly Vector128<float> Full = Vector128.Create(255f);
         private static readonly Vector128<float> Half = Vector128.Create(0.5f);
         private static readonly Vector128<float> IsAlphaLane = Vector128.Create(0, 0, 0, -1).AsSingle();
-        private static readonly Vector128<byte> AlphaBytes = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
 
         private readonly Vector128<float> _color = Vector128.Create(color.R * 255f, color.G * 255f, color.B * 255f, 0f);
         private readonly Vector128<float> _alpha = Vector128.Create(Math.Clamp(color.A, 0f, 1f));
@@ -82,7 +81,7 @@ public static class StampBlender
             var pixels = Vector128.Create<byte>(target);
             var stamp = Vector128.Create<byte>(source);
             // Each pixel's stamp alpha in all four of its bytes.
-            var stampAlpha = Vector128.Shuffle(stamp, AlphaBytes);
+            var stampAlpha = ((stamp.AsUInt32() >> 24) * 0x01010101u).AsByte();
             var (low, high) = Vector128.Widen(pixels);
             var (alphaLow, alphaHigh) = Vector128.Widen(stampAlpha);
             var (p0, p1) = Vector128.Widen(low);
