@@ -14,7 +14,6 @@ internal sealed class EdgeSmoothing : IDisposable
 {
     private const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texelSize;
         out vec4 finalColor;
@@ -26,21 +25,23 @@ internal sealed class EdgeSmoothing : IDisposable
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec4 middle = texture(texture0, uv);
-            float lumaNW = dot(texture(texture0, uv + vec2(-0.5, -0.5) * texelSize).rgb, LUMA);
-            float lumaNE = dot(texture(texture0, uv + vec2(0.5, -0.5) * texelSize).rgb, LUMA);
-            float lumaSW = dot(texture(texture0, uv + vec2(-0.5, 0.5) * texelSize).rgb, LUMA);
-            float lumaSE = dot(texture(texture0, uv + vec2(0.5, 0.5) * texelSize).rgb, LUMA);
+            // Whole texels are fetched unfiltered: on a software renderer filtering is most of a sample's cost, and
+            // flat areas, most of a picture, need only these five.
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 middle = texelFetch(texture0, at, 0);
+            float lumaNW = dot(texelFetch(texture0, at + ivec2(-1, 1), 0).rgb, LUMA);
+            float lumaNE = dot(texelFetch(texture0, at + ivec2(1, 1), 0).rgb, LUMA);
+            float lumaSW = dot(texelFetch(texture0, at + ivec2(-1, -1), 0).rgb, LUMA);
+            float lumaSE = dot(texelFetch(texture0, at + ivec2(1, -1), 0).rgb, LUMA);
             float lumaM = dot(middle.rgb, LUMA);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            // Flat areas, most of a picture, are copied as they are.
             if (lumaMax - lumaMin < max(0.03, lumaMax * 0.125))
             {
                 finalColor = middle;
                 return;
             }
+            vec2 uv = (vec2(at) + 0.5) * texelSize;
             vec2 direction = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * REDUCE_MUL, REDUCE_MIN);
             float scale = 1.0 / (min(abs(direction.x), abs(direction.y)) + reduce);
