@@ -5,9 +5,9 @@ using Whiskerly.Engine;
 namespace Fernquist.Paint;
 
 /// <summary>
-/// The compositing rule of one stamp, on raw RGBA bytes. <see cref="Blend"/> runs it four pixels at a time on the
-/// processor's vector unit, one pixel's four channels per vector, with the same float operations in the same order
-/// as <see cref="BlendScalar"/>, so both give the same bytes.
+/// The compositing rule of one stamp, on raw RGBA bytes. <see cref="Blend"/> runs it eight pixels at a time on the
+/// processor's vector unit, with the same float operations in the same order as <see cref="BlendScalar"/>, so both
+/// give the same bytes.
 /// </summary>
 public static class StampBlender
 {
@@ -20,19 +20,19 @@ public static class StampBlender
     public static void Blend(Span<byte> picture, int pictureWidth, ReadOnlySpan<byte> stamp, int stampWidth, RectInt area,
         int stampX, int stampY, Color color, bool erase)
     {
-        if (!Vector128.IsHardwareAccelerated)
+        if (!Vector256.IsHardwareAccelerated)
         {
             BlendScalar(picture, pictureWidth, stamp, stampWidth, area, stampX, stampY, color, erase);
             return;
         }
-        var rule = new VectorRule(color, erase);
+        var rule = new EightPixels(color, erase);
         for (var row = 0; row < area.Height; row++)
         {
-            var target = picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4);
-            var source = stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4);
-            var vectorBytes = target.Length & ~15;
-            for (var i = 0; i < vectorBytes; i += 16) rule.BlendFour(target.Slice(i, 16), source.Slice(i, 16));
-            BlendRow(target[vectorBytes..], source[vectorBytes..], color, erase);
+            var target = MemoryMarshal.Cast<byte, uint>(picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4));
+            var source = MemoryMarshal.Cast<byte, uint>(stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4));
+            var vectorPixels = target.Length & ~7;
+            for (var i = 0; i < vectorPixels; i += 8) rule.Blend(target.Slice(i, 8), source.Slice(i, 8));
+            BlendRow(MemoryMarshal.AsBytes(target[vectorPixels..]), MemoryMarshal.AsBytes(source[vectorPixels..]), color, erase);
         }
     }
 
@@ -65,45 +65,44 @@ public static class StampBlender
 
     private static byte ToByte(float value) => (byte)(value + 0.5f);
 
-    /// <summary>The rule's constants as vectors, one lane per channel (red, green, blue, alpha).</summary>
-    private readonly struct VectorRule(Color color, bool erase)
+    /// <summary>
+    /// The rule on eight pixels at once: each channel of the eight in a vector of its own (one pixel a lane), so one
+    /// division serves eight pixels where the scalar rule makes one per pixel.
+    /// </summary>
+    private readonly struct EightPixels(Color color, bool erase)
     {
-        private static readonly Vector128<float> Full = Vector128.Create(255f);
-        private static readonly Vector128<float> Half = Vector128.Create(0.5f);
-        private static readonly Vector128<float> IsAlphaLane = Vector128.Create(0, 0, 0, -1).AsSingle();
+        private static readonly Vector256<float> Full = Vector256.Create(255f);
+        private static readonly Vector256<float> Half = Vector256.Create(0.5f);
+        private static readonly Vector256<uint> Byte = Vector256.Create(0xFFu);
 
-        private readonly Vector128<float> _color = Vector128.Create(color.R * 255f, color.G * 255f, color.B * 255f, 0f);
-        private readonly Vector128<float> _alpha = Vector128.Create(Math.Clamp(color.A, 0f, 1f));
-        private readonly Vector128<float> _erase = Vector128.Create(erase ? 1f : 0f);
+        private readonly Vector256<float> _red = Vector256.Create(color.R * 255f);
+        private readonly Vector256<float> _green = Vector256.Create(color.G * 255f);
+        private readonly Vector256<float> _blue = Vector256.Create(color.B * 255f);
+        private readonly Vector256<float> _alpha = Vector256.Create(Math.Clamp(color.A, 0f, 1f));
+        private readonly Vector256<float> _erase = Vector256.Create(erase ? 1f : 0f);
 
-        public void BlendFour(Span<byte> target, ReadOnlySpan<byte> source)
+        public void Blend(Span<uint> target, ReadOnlySpan<uint> source)
         {
-            var pixels = Vector128.Create<byte>(target);
-            var stamp = Vector128.Create<byte>(source);
-            // Each pixel's stamp alpha in all four of its bytes.
-            var stampAlpha = ((stamp.AsUInt32() >> 24) * 0x01010101u).AsByte();
-            var (low, high) = Vector128.Widen(pixels);
-            var (alphaLow, alphaHigh) = Vector128.Widen(stampAlpha);
-            var (p0, p1) = Vector128.Widen(low);
-            var (p2, p3) = Vector128.Widen(high);
-            var (a0, a1) = Vector128.Widen(alphaLow);
-            var (a2, a3) = Vector128.Widen(alphaHigh);
-            var blended = Vector128.Narrow(
-                Vector128.Narrow(Pixel(p0, a0), Pixel(p1, a1)),
-                Vector128.Narrow(Pixel(p2, a2), Pixel(p3, a3)));
+            var pixels = Vector256.Create<uint>(target);
+            var stampAlpha = Vector256.Create<uint>(source) >> 24;
+            var a = Channel(stampAlpha) / Full;
+            var red = Move(Channel(pixels & Byte), _red, a);
+            var green = Move(Channel((pixels >> 8) & Byte), _green, a);
+            var blue = Move(Channel((pixels >> 16) & Byte), _blue, a);
+            var coverage = Channel(pixels >> 24) / Full + a * _alpha - a * _erase;
+            var alpha = ToByte(Vector256.Min(Vector256.Max(coverage, Vector256<float>.Zero), Vector256<float>.One) * Full);
+            var blended = red | (green << 8) | (blue << 16) | (alpha << 24);
             // A pixel the stamp does not touch keeps its bytes.
-            var untouched = Vector128.Equals(stampAlpha, Vector128<byte>.Zero);
-            Vector128.ConditionalSelect(untouched, pixels, blended).CopyTo(target);
+            Vector256.ConditionalSelect(Vector256.Equals(stampAlpha, Vector256<uint>.Zero), pixels, blended).CopyTo(target);
         }
 
-        private Vector128<uint> Pixel(Vector128<uint> pixel, Vector128<uint> stampAlpha)
-        {
-            var target = Vector128.ConvertToSingle(pixel.AsInt32());
-            var a = Vector128.ConvertToSingle(stampAlpha.AsInt32()) / Full;
-            var colour = target + (_color - target) * a;
-            var coverage = target / Full + a * _alpha - a * _erase;
-            var alpha = Vector128.Min(Vector128.Max(coverage, Vector128<float>.Zero), Vector128<float>.One) * Full;
-            return Vector128.ConvertToInt32(Vector128.ConditionalSelect(IsAlphaLane, alpha, colour) + Half).AsUInt32();
-        }
+        private static Vector256<float> Channel(Vector256<uint> bytes) => Vector256.ConvertToSingle(bytes.AsInt32());
+
+        private static Vector256<uint> Move(Vector256<float> from, Vector256<float> toward, Vector256<float> a) =>
+            ToByte(from + (toward - from) * a);
+
+        // Capped at 255 as the scalar cast to a byte saturates, so a channel never spills into the next.
+        private static Vector256<uint> ToByte(Vector256<float> value) =>
+            Vector256.Min(Vector256.ConvertToInt32(value + Half).AsUInt32(), Byte);
     }
 }
