@@ -23,6 +23,22 @@ if (options.Help)
     return 0;
 }
 
+if (options.CheckSheet is { } pagePath)
+{
+    // The check makes the pages in a folder of its own: the child's data folder is left as it is.
+    var scratch = Directory.CreateTempSubdirectory("whiskerly-check-");
+    try
+    {
+        using var checkHost = new HeadlessHost(new HostSettings { DataFolder = scratch.FullName, LogToFile = false });
+        GameContent.Register();
+        return SheetCheckCommand.Run(pagePath);
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
+}
+
 string dataFolder;
 bool keepsData;
 try
@@ -37,7 +53,6 @@ catch (DataFolderException error)
 }
 
 if (options.DumpPrefs) return PrefsDump.Print(dataFolder, keepsData);
-
 InputScript? script = null;
 if (options.Script is { } scriptPath)
 {
@@ -61,7 +76,17 @@ if (!options.ListSheets && folderLock is null)
 }
 
 using var quitSignals = new QuitSignals();
-var settings = new HostSettings { DataFolder = dataFolder, Seed = options.Seed, OwnsDataFolder = folderLock is not null };
+// A headless run from the command line lives on the system's date (so a moved process clock moves the hamster's
+// hunger too); only its frames are simulated.
+var startUtc = new SystemClock().UtcNow;
+var settings = new HostSettings
+{
+    DataFolder = dataFolder,
+    Seed = options.Seed,
+    OwnsDataFolder = folderLock is not null,
+    ClockStartUtc = startUtc,
+    ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
+};
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions

@@ -23,9 +23,11 @@ public abstract class GameHost : IDisposable
     private string? _screenshotRequest;
     private bool _disposed;
 
-    protected GameHost(HostSettings settings, RenderBackend backend)
+    /// <param name="clock">The device clock of the run; null is the system's.</param>
+    protected GameHost(HostSettings settings, RenderBackend backend, IClock? clock = null)
     {
         _world = World.TakeForHost();
+        if (clock is not null) _world.Clock = clock;
         Settings = settings;
         Backend = backend;
         InputQueue = new InputQueue(this);
@@ -42,7 +44,7 @@ public abstract class GameHost : IDisposable
         _world.Screen.Width = settings.ScreenWidth;
         _world.Screen.Height = settings.ScreenHeight;
         _world.Random = settings.Seed is { } seed ? new Random(seed) : new Random();
-        _world.Prefs = keepsData ? PreferenceStore.OpenInFolder(DataFolder) : PreferenceStore.ReadOnlyCopy(DataFolder);
+        _world.Prefs = keepsData ? PreferenceStore.OpenInFolder(DataFolder, _world.Clock) : PreferenceStore.ReadOnlyCopy(DataFolder);
         _world.Scenes.SceneBuilt += _ => _world.Time.SceneLoadedAt = _world.Time.Time;
     }
 

@@ -21,8 +21,9 @@ public sealed class PreferenceStore : IDisposable
     /// The database in a data folder, or, when it cannot be used now, a copy in memory of what it holds (the file is
     /// left as it is, so nothing stored is lost once the disk is well again).
     /// </summary>
-    public static PreferenceStore OpenInFolder(string dataFolder) =>
-        SqlitePreferenceBackend.Open(Path.Combine(dataFolder, FileName)) is { } database
+    /// <param name="clock">The clock that dates a corrupt database moved aside; null is the system's.</param>
+    public static PreferenceStore OpenInFolder(string dataFolder, IClock? clock = null) =>
+        SqlitePreferenceBackend.Open(Path.Combine(dataFolder, FileName), clock ?? new SystemClock()) is { } database
             ? new PreferenceStore(database)
             : ReadOnlyCopy(dataFolder);
 
@@ -65,7 +66,8 @@ public sealed class PreferenceStore : IDisposable
         {
             write();
         }
-        catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or IOException)
+        // The database refuses some values outright (a float that is not a number).
+        catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException)
         {
             Log.Error($"Could not {what}: {error.Message}; the value is kept for this run");
         }

@@ -26,7 +26,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     /// Opens or creates the database; null (with an error line) when it cannot be used now, or when even a fresh one
     /// cannot be made in place of a corrupt one.
     /// </summary>
-    public static SqlitePreferenceBackend? Open(string path)
+    public static SqlitePreferenceBackend? Open(string path, IClock clock)
     {
         // SQLite follows links: one planted in the folder would make the game write wherever it points.
         if (Suffixes.Select(suffix => path + suffix).FirstOrDefault(file => new FileInfo(file).LinkTarget is not null) is { } link)
@@ -41,7 +41,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: CorruptCode or NotADatabaseCode })
         {
             Log.Error($"Preferences database {path} is corrupt ({error.Message}); moving it aside and starting fresh");
-            MoveAside(path);
+            MoveAside(path, clock.UtcNow);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -118,9 +118,9 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         return new Dictionary<string, PreferenceValue>();
     }
 
-    private static void MoveAside(string path)
+    private static void MoveAside(string path, DateTime now)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        var stamp = now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var suffix in Suffixes)
         {
             var file = path + suffix;

@@ -21,6 +21,13 @@ public static class NotificationManager
         }
     }
 
+    /// <summary>
+    /// Puts the "your hamster is hungry" reminder at the moment the food runs out, <paramref name="delay"/>
+    /// milliseconds from now. Only logged yet.
+    /// </summary>
+    public static void SetupHamsterHungryNotification(long delay) =>
+        Whiskerly.Engine.Log.Debug($"Hungry hamster notification in {delay} ms");
+
     /// <summary>Moves the "not played for a week" reminder a week ahead, at every start. Schedules nothing yet.</summary>
     public static void SetupWeekNotification()
     {

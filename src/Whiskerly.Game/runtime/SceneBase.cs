@@ -1,5 +1,6 @@
 using System.Collections;
 using Fernquist.Game.Audio;
+using Fernquist.Game.Hamster;
 using Fernquist.Utils;
 using Whiskerly.Engine;
 
@@ -64,6 +65,7 @@ public class SceneBase : Behaviour
         _ = SceneLoadingSystem.Instance;
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
+        _ = HungerSystem.Instance;
         AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Hamster;
 using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.UI.PopUps;
@@ -23,7 +24,7 @@ public sealed class TappingTests
     {
         public int Calls { get; private set; }
 
-        public void RandomCollect(Vector3 worldPos, IMarbleCollectibleListener listener)
+        public void RandomCollect(Vector3 worldPos, FoodSystem.IMarbleCollectibleListener listener)
         {
             Calls++;
             listener.OnCollected();

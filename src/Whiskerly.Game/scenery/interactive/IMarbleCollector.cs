@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Hamster;
 
 namespace Fernquist.Game.Level.InteractiveBackgroundElements;
 
@@ -8,5 +9,5 @@ namespace Fernquist.Game.Level.InteractiveBackgroundElements;
 /// </summary>
 public interface IMarbleCollector
 {
-    void RandomCollect(Vector3 worldPos, IMarbleCollectibleListener listener);
+    void RandomCollect(Vector3 worldPos, FoodSystem.IMarbleCollectibleListener listener);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fernquist.Game.Audio;
+using Fernquist.Game.Hamster;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Engine;
 
@@ -11,7 +12,7 @@ namespace Fernquist.Game.Level.InteractiveBackgroundElements;
 /// <see cref="cooldown"/> seconds; now and then a tap drops a marble for the hamster. Far from the camera it stops
 /// listening, animating and sounding.
 /// </summary>
-public class InteractiveBackgroundElement : Behaviour, InteractiveBackgroundRaycaster.I_interactable, IMarbleCollectibleListener
+public class InteractiveBackgroundElement : Behaviour, InteractiveBackgroundRaycaster.I_interactable, FoodSystem.IMarbleCollectibleListener
 {
     public const string SHOW_ANIM = "Show";
     private const int CHECK_EVERY = 4;

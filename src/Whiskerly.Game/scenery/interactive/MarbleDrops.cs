@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Hamster;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.Level.InteractiveBackgroundElements;
@@ -15,6 +16,6 @@ public static class MarbleDrops
         set => CollectorOfRun.Value = value;
     }
 
-    public static void RandomCollect(Vector3 worldPos, IMarbleCollectibleListener listener) =>
+    public static void RandomCollect(Vector3 worldPos, FoodSystem.IMarbleCollectibleListener listener) =>
         Collector?.RandomCollect(worldPos, listener);
 }
