@@ -38,6 +38,8 @@ public sealed class RaylibHost : GameHost
         if ((width, height) != (window.Width, window.Height))
             Log.Warning($"A window of {window.Width}×{window.Height} does not fit the {GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} screen: it opens at {width}×{height}");
         SetWindowSize(width, height);
+        // Resizing keeps the small window's corner: centred again, a window as large as the screen is all on it.
+        SetWindowPosition((GetMonitorWidth(monitor) - width) / 2, (GetMonitorHeight(monitor) - height) / 2);
         ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
