@@ -13,10 +13,6 @@ namespace Whiskerly.Engine.Raylib;
 /// batch at once; draws that differ only in their main texture stay in one batch.
 /// </para>
 /// <para>
-/// With edge smoothing on, the cameras that draw to the screen draw into a picture of the screen's size, which goes
-/// to the screen through <see cref="EdgeSmoothing"/> before the first UI canvas (or at the end of the frame).
-/// </para>
-/// <para>
 /// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
 /// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
 /// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. Reading
@@ -41,10 +37,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly GpuShaders _shaders = new();
     private readonly GpuFonts _fonts;
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
-    private readonly bool _smoothEdges;
-    private EdgeSmoothing? _smoothing;
-    private RenderTexture? _scene;
-    private bool _sceneOpen;
     private readonly bool _keepUnchangedFrames;
     private readonly List<CameraPass> _heldPasses = new();
     private bool _inFrame;
@@ -61,14 +53,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private RectInt _viewport;
 
     /// <param name="screenColor">What shows where no camera draws.</param>
-    /// <param name="smoothEdges">Smooth the world's edges with <see cref="EdgeSmoothing"/> (for a window without multisampling).</param>
     /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
-    public RaylibBackend(Color screenColor, bool smoothEdges = false, bool keepUnchangedFrames = false)
+    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false)
     {
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
-        _smoothEdges = smoothEdges;
         _keepUnchangedFrames = keepUnchangedFrames;
     }
 
@@ -89,15 +79,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
         _textures.Sweep();
         BeginDrawing();
         ClearBackground(_screenColor);
-        // Made with the first frame: the window's graphics context does not exist yet when the backend is made.
-        if (_smoothEdges && _smoothing is null) _smoothing = new EdgeSmoothing();
-        if (_smoothing is not { IsAvailable: true }) return;
-        _scene = _smoothing.PictureFor(_screenWidth, _screenHeight);
-        Rlgl.EnableFramebuffer(_textures.FramebufferOf(_scene));
-        Rlgl.ClearColor(_screenColor.R, _screenColor.G, _screenColor.B, _screenColor.A);
-        ClearStencilAndDepth(ColorBufferBit);
-        Rlgl.DisableFramebuffer();
-        _sceneOpen = true;
     }
 
     public override void DrawPass(CameraPass pass)
@@ -116,10 +97,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private void DrawNow(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
-        // A canvas pass has no camera: the world below it is complete.
-        if (pass.Target is null && pass.Camera is null) FinishScene();
-        var framebuffer = pass.Target is { } target ? _textures.FramebufferOf(target) : _sceneOpen ? _textures.FramebufferOf(_scene!) : 0;
-        if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer);
+        if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
         var viewport = pass.Viewport;
         (_viewProjection, _viewport) = (pass.ViewProjection, viewport);
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -139,7 +117,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Gl.Disable(Gl.StencilTest);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        if (framebuffer != 0) Rlgl.DisableFramebuffer();
+        if (pass.Target is not null) Rlgl.DisableFramebuffer();
         RestoreScreenProjection();
     }
 
@@ -162,35 +140,15 @@ public sealed unsafe class RaylibBackend : RenderBackend
         }
         // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
         else _shownFingerprint = null;
-        FinishScene();
         EndDrawing();
         _drawingStarted = false;
         ShowedLastFrame = true;
-    }
-
-    /// <summary>Sends the smoothed world to the screen, once a frame; the UI's masks start from a clear stencil.</summary>
-    private void FinishScene()
-    {
-        if (!_sceneOpen) return;
-        _sceneOpen = false;
-        _smoothing!.CopyToScreen(_textures.Prepare(_scene!), _screenWidth, _screenHeight);
-        ClearStencilAndDepth(0);
-        RestoreScreenProjection();
-    }
-
-    private static void ClearStencilAndDepth(int alsoClear)
-    {
-        Gl.StencilMask(0xFF);
-        Gl.ClearStencil(0);
-        Gl.Clear(alsoClear | DepthBufferBit | Gl.StencilBufferBit);
     }
 
     public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
     {
         if (_inFrame) DrawHeldPasses();
         Rlgl.DrawRenderBatchActive();
-        // Before the UI, the screen's world is still in the smoothing picture.
-        if (source is null && _sceneOpen) source = _scene;
         var bounds = source is null ? new RectInt(0, 0, _screenWidth, _screenHeight) : new RectInt(0, 0, source.Width, source.Height);
         var inside = area.Intersect(bounds);
         rgbaBottomUp.Clear();
@@ -423,7 +381,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     protected override void Dispose(bool disposing)
     {
-        _smoothing?.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();

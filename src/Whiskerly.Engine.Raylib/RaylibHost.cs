@@ -24,14 +24,13 @@ public sealed class RaylibHost : GameHost
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    }, new RaylibBackend(Paper, smoothEdges: true, keepUnchangedFrames: true))
+    }, new RaylibBackend(Paper, keepUnchangedFrames: true))
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor's size is known only once the window system is open: the window opens small and hidden, and
         // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
-        // screen ends in an X error or a failed assertion on some drivers). No multisampling: on a software renderer
-        // it costs more than the rest of the frame (see EdgeSmoothing).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // screen ends in an X error or a failed assertion on some drivers).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         InitWindow(SmallestWidth, SmallestHeight, WindowOptions.Title);
         var monitor = GetCurrentMonitor();
         var (width, height) = WindowOptions.FitInto(window.Width, window.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
