@@ -37,6 +37,7 @@ public static class GameContent
         Menu.MenuSceneBuilder.Register();
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();
+        Ui.AppPauseCover.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();

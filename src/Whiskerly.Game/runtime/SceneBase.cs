@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.AppPause;
 using Fernquist.Game.Audio;
 using Fernquist.Utils;
 using Whiskerly.Engine;
@@ -64,6 +65,7 @@ public class SceneBase : Behaviour
         _ = SceneLoadingSystem.Instance;
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
+        _ = AppPausePanel.Instance;
         AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();
     }
