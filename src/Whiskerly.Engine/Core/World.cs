@@ -54,7 +54,7 @@ internal sealed class World
     public static World? CurrentOrNull => CurrentOfFlow.Value;
 
     /// <summary>Where this world's log lines are written besides the console (the host's data folder).</summary>
-    public RotatingLogFile? LogFile { get; set; }
+    public RotatingFile? LogFile { get; set; }
 
     public SceneDirector Scenes { get; }
 

@@ -8,7 +8,7 @@ public class LogFileTests
         using var temporary = new TemporaryFolder("whiskerly-log-");
         var folder = temporary.Path;
         var line = new string('x', 1000);
-        using (var file = RotatingLogFile.TryOpen(folder)!)
+        using (var file = RotatingFile.TryOpen(folder, "whiskerly", ".log")!)
             for (var i = 0; i < 5 * 1100; i++) file.WriteLine(line);
 
         var names = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray();

@@ -1,38 +1,46 @@
 namespace Whiskerly.Engine;
 
-/// <summary>whiskerly.log in the log folder; at 1 MiB it becomes whiskerly.1.log and older files move up, three kept.</summary>
-internal sealed class RotatingLogFile : IDisposable
+/// <summary>
+/// A text file that never grows past 1 MiB: <c>name.ext</c> in its folder; when full it becomes <c>name.1.ext</c> and
+/// older files move up, three kept. The log writes through one, and so do the game's local records.
+/// </summary>
+public sealed class RotatingFile : IDisposable
 {
     private const long MaxBytes = 1 << 20;
     private const int KeptFiles = 3;
-    private const string BaseName = "whiskerly";
 
     private readonly string _folder;
+    private readonly string _baseName;
+    private readonly string _extension;
     private readonly object _gate = new();
     private StreamWriter _writer;
 
-    private RotatingLogFile(string folder)
+    private RotatingFile(string folder, string baseName, string extension)
     {
         _folder = folder;
+        _baseName = baseName;
+        _extension = extension;
         _writer = OpenWriter();
     }
 
-    public static RotatingLogFile? TryOpen(string folder)
+    /// <summary>The file <paramref name="baseName"/> + <paramref name="extension"/> (".log") in the folder, made if missing; null with a console warning when it cannot be.</summary>
+    public static RotatingFile? TryOpen(string folder, string baseName, string extension)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            return new RotatingLogFile(folder);
+            return new RotatingFile(folder, baseName, extension);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"warning: no log file in {folder}: {error.Message}");
+            Console.Error.WriteLine($"warning: no {baseName}{extension} in {folder}: {error.Message}");
             return null;
         }
     }
 
-    private string PathOf(int generation) =>
-        Path.Combine(_folder, generation == 0 ? $"{BaseName}.log" : $"{BaseName}.{generation}.log");
+    /// <summary>The path of the current file (generation 0) or of an older one.</summary>
+    public string PathOf(int generation) =>
+        Path.Combine(_folder, generation == 0 ? $"{_baseName}{_extension}" : $"{_baseName}.{generation}{_extension}");
 
     private StreamWriter OpenWriter() =>
         new(new FileStream(PathOf(0), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
