@@ -38,6 +38,7 @@ public static class GameContent
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();
         Ui.AppPauseCover.Register();
+        Sharing.GifMakerScreen.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();

@@ -64,6 +64,10 @@ public sealed class SheetManifest
         /// <summary>The step waits for the child to tap a button shown where its point is, or at <see cref="At"/>.</summary>
         public bool Tap { get; set; }
         public float[]? At { get; set; }
+        /// <summary>The step opens the GIF maker for this figure and waits until the child goes on.</summary>
+        public string? Gif { get; set; }
+        /// <summary>Seconds of GIF a GIF step records.</summary>
+        public float Length { get; set; } = 2.5f;
     }
 
     public static readonly IReadOnlyList<string> BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
@@ -146,6 +150,8 @@ public sealed class SheetManifest
                 if (step.Seconds < 0 || step.Delay < 0) yield return $"story \"{story.Id}\": \"seconds\" and \"delay\" must not be below 0";
                 if (step.Wrap is not ("none" or "hold")) yield return $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"";
                 if (step.At is { Length: not 2 }) yield return $"story \"{story.Id}\": \"at\" must be [x, y]";
+                if (step.Gif is { } gif && Figures.All(f => f.Id != gif)) yield return $"story \"{story.Id}\": \"gif\" must name a figure, not \"{gif}\"";
+                if (step.Gif is not null && step.Length is <= 0 or > 10) yield return $"story \"{story.Id}\": \"length\" must be above 0 and at most 10 seconds";
             }
         }
         if (Scenario.Count == 0) yield return "\"scenario\" lists nothing to play";

@@ -14,6 +14,9 @@ public static class Application
     /// <summary>The folder for the player's data (preferences, pictures, logs).</summary>
     public static string PersistentDataPath => State.PersistentDataPath;
 
+    /// <summary>The folder for pictures the player keeps (the game's own folder in the user's pictures folder).</summary>
+    public static string PicturesPath => State.PicturesPath;
+
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;
@@ -36,5 +39,16 @@ public static class Application
             return;
         }
         State.OpenUrl(address.AbsoluteUri);
+    }
+
+    /// <summary>Shows an existing folder in the system's file manager; anything else is refused with a warning.</summary>
+    public static void OpenFolder(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder) || !Directory.Exists(folder))
+        {
+            Log.Warning($"Folder not shown, it is not an existing folder: {folder}");
+            return;
+        }
+        State.OpenFolder(Path.GetFullPath(folder));
     }
 }

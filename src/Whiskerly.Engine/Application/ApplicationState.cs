@@ -11,11 +11,16 @@ internal sealed class ApplicationState
 
     public string PersistentDataPath { get; set; } = "";
 
+    public string PicturesPath { get; set; } = "";
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The system's language as the host was told it; null asks the system.</summary>
     public string? SystemLanguage { get; set; }
 
     /// <summary>What opens a checked web address: the system's browser unless the host says otherwise.</summary>
-    public Action<string> OpenUrl { get; set; } = SystemBrowser.Open;
+    public Action<string> OpenUrl { get; set; } = SystemOpener.OpenUrl;
+
+    /// <summary>What shows a folder: the system's file manager unless the host says otherwise.</summary>
+    public Action<string> OpenFolder { get; set; } = SystemOpener.OpenFolder;
 }

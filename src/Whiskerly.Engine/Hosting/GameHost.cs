@@ -34,6 +34,7 @@ public abstract class GameHost : IDisposable
         Directory.CreateDirectory(DataFolder);
         if (settings.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "logs"));
         _world.Application.PersistentDataPath = DataFolder;
+        _world.Application.PicturesPath = Whiskerly.Engine.PicturesFolder.Resolve(settings.PicturesFolder);
         _world.Application.SystemLanguage = settings.SystemLanguage;
         _world.Screen.Width = settings.ScreenWidth;
         _world.Screen.Height = settings.ScreenHeight;
@@ -180,6 +181,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Opens the web addresses the game asks for (already checked) this way instead of in the system's browser.</summary>
     protected void UseUrlOpener(Action<string> open) => _world.Application.OpenUrl = open;
+
+    /// <summary>Shows the folders the game asks for this way instead of in the system's file manager.</summary>
+    protected void UseFolderOpener(Action<string> open) => _world.Application.OpenFolder = open;
 
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);

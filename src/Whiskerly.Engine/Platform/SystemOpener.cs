@@ -4,32 +4,35 @@ using System.Diagnostics;
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// Hands a web address to the system's browser: <c>xdg-open</c> on Linux and other desktops of that family,
-/// <c>open</c> on macOS, the URL handler of <c>rundll32</c> on Windows. The address is passed as one argument and no
-/// shell ever sees it.
+/// Hands a web address to the system's browser, or a folder to its file manager: <c>xdg-open</c> on Linux and other
+/// desktops of that family, <c>open</c> on macOS, <c>rundll32</c>'s URL handler or <c>explorer</c> on Windows. The
+/// address or folder is passed as one argument and no shell ever sees it.
 /// </summary>
-internal static class SystemBrowser
+internal static class SystemOpener
 {
-    public static void Open(string url)
+    public static void OpenUrl(string url)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows())
-        {
-            start.FileName = "rundll32";
-            start.ArgumentList.Add("url.dll,FileProtocolHandler");
-        }
-        else
-        {
-            start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        }
-        start.ArgumentList.Add(url);
+        if (OperatingSystem.IsWindows()) Launch("rundll32", ["url.dll,FileProtocolHandler", url], "a browser");
+        else Launch(OperatingSystem.IsMacOS() ? "open" : "xdg-open", [url], "a browser");
+    }
+
+    public static void OpenFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) Launch("explorer", [folder], "the file manager");
+        else Launch(OperatingSystem.IsMacOS() ? "open" : "xdg-open", [folder], "the file manager");
+    }
+
+    private static void Launch(string program, string[] arguments, string what)
+    {
+        var start = new ProcessStartInfo { FileName = program, UseShellExecute = false };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         try
         {
             using var process = Process.Start(start);
         }
         catch (Exception error) when (error is Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open {url} in a browser: {start.FileName}: {error.Message}");
+            Log.Warning($"Could not open {arguments[^1]} in {what}: {program}: {error.Message}");
         }
     }
 }
