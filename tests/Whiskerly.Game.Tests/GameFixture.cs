@@ -18,7 +18,11 @@ public sealed class GameFixture : IDisposable
         DataFolder = dataFolder ?? _ownFolder!.Path;
         try
         {
-            Host = new HeadlessHost(new HostSettings { DataFolder = DataFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage });
+            // Kept pictures go into the test's own folder, never into the user's.
+            Host = new HeadlessHost(new HostSettings
+            {
+                DataFolder = DataFolder, PicturesFolder = PicturesFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage,
+            });
             GameContent.Register();
             Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);
         }
@@ -32,6 +36,9 @@ public sealed class GameFixture : IDisposable
     public HeadlessHost Host { get; } = null!;
 
     public string DataFolder { get; }
+
+    /// <summary>The run's pictures folder (kept pictures go into its Whiskerly folder).</summary>
+    public string PicturesFolder => Path.Combine(DataFolder, "Pictures");
 
     public void Dispose()
     {

@@ -13,6 +13,9 @@ public static class GameProcess
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(game);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        // Pictures a run keeps go into its data folder, never into the user's own pictures folder.
+        var dataDir = Array.IndexOf(arguments, "--data-dir");
+        if (dataDir >= 0 && dataDir + 1 < arguments.Length) start.Environment["XDG_PICTURES_DIR"] = Path.Combine(Path.GetFullPath(arguments[dataDir + 1]), "Pictures");
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
