@@ -34,16 +34,7 @@ public sealed class SheetArt : IDisposable
     /// <summary>The art of an SVG file, or null with what is wrong with it.</summary>
     public static SheetArt? Load(string path, out string? error)
     {
-        SKSvg svg;
-        try
-        {
-            svg = SKSvg.CreateFromFile(path);
-        }
-        catch (Exception exception)
-        {
-            error = "the SVG cannot be read: " + exception.Message;
-            return null;
-        }
+        if (SvgFile.Open(path, out error) is not { } svg) return null;
         if (svg.Model is not { Commands: { } commands } model || svg.SourceDocument is not { } document)
         {
             svg.Dispose();

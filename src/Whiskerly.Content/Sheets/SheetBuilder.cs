@@ -18,6 +18,7 @@ using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
 using Whiskerly.Content.PopUps;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -40,8 +41,8 @@ public static class SheetBuilder
     /// <summary>Check pictures and decals are made at half the canvas density and scaled up by the elements.</summary>
     private static readonly Vector2 CheckScale = new(0.5f, 0.5f);
 
-    private static readonly Color BackgroundColor = Color.FromHex("#E9DFCC");
-    private static readonly Color HintTint = Color.FromHex("#F6C453");
+    private static readonly Color BackgroundColor = UiPalette.StageBackground;
+    private static readonly Color HintTint = UiPalette.Named("hint");
 
     public static void Build(Scene scene, SheetSource source)
     {

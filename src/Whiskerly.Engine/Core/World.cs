@@ -165,6 +165,7 @@ internal sealed class World
         behaviour.InLoop = true;
         _loop.Add(behaviour);
         if (!behaviour.Started) _pendingStart.Add(behaviour);
+        CanvasChange.Mark(behaviour);
         behaviour.RunOnEnable();
     }
 
@@ -174,6 +175,7 @@ internal sealed class World
         behaviour.InLoop = false;
         var index = _loop.IndexOf(behaviour);
         if (index >= 0) _loop[index] = null;
+        CanvasChange.Mark(behaviour);
         behaviour.RunOnDisable();
     }
 
