@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.UI.Menu;
-using SkiaSharp;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
@@ -17,7 +16,7 @@ namespace Whiskerly.Content.Sharing;
 /// The GIF maker's template: its own camera (off: it only draws into the recorder's pictures), a frame of paper laid
 /// round the finished figure, three big buttons along the bottom (a GIF, a picture, go on), the recording bar above
 /// them, a turning ring while the GIF is written, and the card that says where the picture went with a button to the
-/// folder. Its icons are SVG files under assets/ui/sharing/.
+/// folder. Its icons are SVG files under assets/ui/icons/sharing/.
 /// </summary>
 public static class GifMakerScreen
 {
@@ -124,9 +123,5 @@ public static class GifMakerScreen
         PopUpParts.Hook(folder, card.OnOpenFolderClick);
     }
 
-    private static Sprite Icon(string name)
-    {
-        using var art = SvgFigure.Load($"ui/sharing/{name}.svg", 100, pixelsPerUnit: 1.28f);
-        return art?.Picture(name, ["icon"], new SKPoint(50, 50)) ?? Sprite.Create(Texture2D.Clear);
-    }
+    private static Sprite Icon(string name) => IconPicture.Load($"sharing/{name}");
 }

@@ -64,9 +64,5 @@ public static class AppPauseCover
         return art?.Picture("SleepingHamster", ["ears", "head", "eyes-closed"], new SKPoint(300, 260)) ?? Sprite.Create(Texture2D.Clear);
     }
 
-    private static Sprite Night()
-    {
-        using var art = SvgFigure.Load(NIGHT_FILE, 100, pixelsPerUnit: 1.5f);
-        return art?.Picture("Night", ["night"], new SKPoint(300, 200)) ?? Sprite.Create(Texture2D.Clear);
-    }
+    private static Sprite Night() => Sprite.Create(SvgPicture.Load(NIGHT_FILE, 900, 600));
 }

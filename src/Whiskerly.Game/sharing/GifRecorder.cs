@@ -66,6 +66,7 @@ public sealed class GifRecorder : Behaviour
         StopRoutine(_recording);
         _recording = null;
         if (_encoding is not null) return;
+        Log.Debug($"GIF recording stopped with {_frames.Count} frames");
         if (_frames.Count == 0)
         {
             Log.Warning("No GIF written: nothing was recorded");
@@ -99,6 +100,7 @@ public sealed class GifRecorder : Behaviour
             due += 1f / _framesPerSecond;
             if (due < 0) due = 0;
             _frames.Enqueue(_capture!.Take());
+            Log.Debug($"GIF frame {_frames.Count} after {Time.UnscaledDeltaTime * 1000:F1} ms of frame");
             while (_frames.Count > _keptFrames) _frames.Dequeue();
         }
     }
