@@ -14,7 +14,7 @@ namespace Whiskerly.Content.Sharing;
 
 /// <summary>
 /// The GIF maker's template: its own camera (off: it only draws into the recorder's pictures), a frame of paper laid
-/// round the finished figure, three big buttons along the bottom (a GIF, a picture, go on), the recording bar above
+/// round the finished figure, four big buttons along the bottom (a GIF, the painting told again, a picture, go on), the recording bar above
 /// them, a turning ring while the GIF is written, and the card that says where the picture went with a button to the
 /// folder. Its icons are SVG files under assets/ui/icons/sharing/.
 /// </summary>
@@ -26,6 +26,9 @@ public static class GifMakerScreen
     private const float FrameThickness = 18;
     private const float ButtonRowY = 40;
     private const float ButtonGap = 220;
+    // The band along the bottom that carries the controls: a third of the 1080 reference, as the framing leaves it.
+    private const float BandHeight = 340;
+    private const float BarY = 296;
     private static readonly Color FramePaper = PaperTexture.PaperColor;
 
     public static void Register() => Resources.Register(GifMaker.PREFAB_PATH, Build);
@@ -56,15 +59,25 @@ public static class GifMakerScreen
         Bar(frame, "Left", new Vector2(0, 0), new Vector2(0, 1));
         Bar(frame, "Right", new Vector2(1, 0), new Vector2(1, 1));
 
-        var gifButton = PopUpParts.LabelledButton("GifShare", root.Transform, new Vector2(-ButtonGap, ButtonRowY + 64), Icon("gif"), "GIF_MAKE", ToolColors.Idle);
-        var pictureButton = PopUpParts.LabelledButton("PictureShare", root.Transform, new Vector2(0, ButtonRowY + 64), Icon("picture"), "GIF_PICTURE", ToolColors.Idle);
-        var continueButton = PopUpParts.LabelledButton("Continue", root.Transform, new Vector2(ButtonGap, ButtonRowY + 64), GameIcons.Next(), "GIF_CONTINUE", ToolColors.Idle);
+        var band = RectTransform.Create("Band", root.Transform);
+        band.AnchorMin = new Vector2(0, 0);
+        band.AnchorMax = new Vector2(1, 0);
+        band.Pivot = new Vector2(0.5f, 0);
+        band.SizeDelta = new Vector2(0, BandHeight);
+        var bandImage = band.GameObject.AddComponent<Image>();
+        bandImage.Color = UiPalette.Cream;
+
+        var row = ButtonRowY + 64;
+        var gifButton = PopUpParts.LabelledButton("GifShare", root.Transform, new Vector2(-1.5f * ButtonGap, row), Icon("gif"), "GIF_MAKE", ToolColors.Idle);
+        var timeLapseButton = PopUpParts.LabelledButton("TimeLapse", root.Transform, new Vector2(-0.5f * ButtonGap, row), Icon("time-lapse"), "GIF_TIME_LAPSE", ToolColors.Idle);
+        var pictureButton = PopUpParts.LabelledButton("PictureShare", root.Transform, new Vector2(0.5f * ButtonGap, row), Icon("picture"), "GIF_PICTURE", ToolColors.Idle);
+        var continueButton = PopUpParts.LabelledButton("Continue", root.Transform, new Vector2(1.5f * ButtonGap, row), GameIcons.Next(), "GIF_CONTINUE", ToolColors.Idle);
 
         var bar = ProgressBarBuilder.BuildGifBar(root.Transform);
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(520, 56));
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(520, 56));
         bar.smoothSpeed = 12;
 
-        var spinner = UiParts.Picture("LoadingSpinner", root.Transform, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(110, 110), GameIcons.LoadingDots());
+        var spinner = UiParts.Picture("LoadingSpinner", root.Transform, new Vector2(0.5f, 0), new Vector2(340, BarY), new Vector2(88, 88), GameIcons.LoadingDots());
         spinner.GameObject.AddComponent<Animator>().Controller = Loading.SceneLoadingOverlay.Turning();
         spinner.GameObject.SetActive(false);
 
@@ -79,6 +92,8 @@ public static class GifMakerScreen
         maker.gifShareButton = gifButton.GetButton;
         maker.screenShareButton = pictureButton.GetButton;
         maker.continueButton = continueButton.GetButton;
+        maker.timeLapseButton = timeLapseButton.GetButton;
+        PopUpParts.Hook(timeLapseButton, maker.OnTimeLapseButtonClick);
         PopUpParts.Hook(gifButton, maker.OnShareButtonClick);
         PopUpParts.Hook(pictureButton, maker.OnShareScreenButtonClick);
         PopUpParts.Hook(continueButton, maker.OnContinueButtonClick);

@@ -15,7 +15,11 @@ namespace Fernquist.Game.GifMakerUtility;
 public static class GifEncoding
 {
     /// <param name="frames">RGBA rows from the bottom, <paramref name="width"/> × <paramref name="height"/> each.</param>
-    public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, int framesPerSecond, Stream output)
+    public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, int framesPerSecond, Stream output) =>
+        Encode(frames, width, height, Enumerable.Range(0, frames.Count).Select(i => DelayOf(i, framesPerSecond)).ToArray(), output);
+
+    /// <param name="delays">Hundredths of a second each frame shows.</param>
+    public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, IReadOnlyList<int> delays, Stream output)
     {
         if (frames.Count == 0) throw new ArgumentException("a GIF needs at least one frame", nameof(frames));
         using var image = new Image<Rgba32>(width, height);
@@ -23,7 +27,7 @@ public static class GifEncoding
         {
             var frame = index == 0 ? image.Frames.RootFrame : image.Frames.CreateFrame();
             CopyRows(frames[index], width, height, frame);
-            frame.Metadata.GetGifMetadata().FrameDelay = DelayOf(index, framesPerSecond);
+            frame.Metadata.GetGifMetadata().FrameDelay = delays[index];
             frame.Metadata.GetGifMetadata().DisposalMethod = GifDisposalMethod.NotDispose;
         }
         var gif = image.Metadata.GetGifMetadata();
@@ -41,6 +45,21 @@ public static class GifEncoding
     /// <summary>Hundredths of a second of frame <paramref name="index"/>: 3, 4, 3, 3, 4, 3 ... at 30 per second.</summary>
     public static int DelayOf(int index, int framesPerSecond) =>
         (int)Math.Round((index + 1) * 100.0 / framesPerSecond) - (int)Math.Round(index * 100.0 / framesPerSecond);
+
+    /// <summary>
+    /// Delays for frames taken at these times (seconds): each shows until the next was taken, rounded so that the
+    /// whole loop keeps its real length; the last shows one frame of <paramref name="framesPerSecond"/>.
+    /// </summary>
+    public static int[] DelaysOf(IReadOnlyList<float> times, int framesPerSecond)
+    {
+        var delays = new int[times.Count];
+        for (var i = 0; i < times.Count; i++)
+        {
+            var end = i + 1 < times.Count ? times[i + 1] - times[0] : times[i] - times[0] + 1f / framesPerSecond;
+            delays[i] = Math.Max(2, (int)Math.Round(end * 100) - (int)Math.Round((times[i] - times[0]) * 100));
+        }
+        return delays;
+    }
 
     private static void CopyRows(byte[] rgbaBottomUp, int width, int height, ImageFrame<Rgba32> frame)
     {

@@ -18,6 +18,7 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
 {
     public const string GIF_FILE_NAME = "SharedGif";
     public const string SCREEN_FILE_NAME = "SharedScreen";
+    public const string TIME_LAPSE_FILE_NAME = "SharedTimeLapse";
     public const string PREFAB_PATH = "Prefabs/_GIF_MAKER";
     public const string GIF_ALLOWED_KEY = "GIF_ALLOWED";
     public const string SHOW_ANIM = "Show";
@@ -75,6 +76,7 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
     public Button? continueButton;
     public Button? gifShareButton;
     public Button? screenShareButton;
+    public Button? timeLapseButton;
     public ScreenRenderer? screenRenderer;
     public RectTransform? frameRect;
     public GameObject? loadingSpinner;
@@ -152,21 +154,24 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
         gifCamera.OrthographicSize = gifObject.GetOrthoSize + FrameMargin;
     }
 
-    /// <summary>A second later the frame lies round the figure as the scene's camera shows it, and the screen comes in.</summary>
+    /// <summary>A second later, once the camera has framed the figure, the screen comes in.</summary>
     private IEnumerator ApplyFrameSize()
     {
         yield return new WaitForSecondsUnscaled(1);
-        if (_object is not null && frameRect is not null && Camera.Main is { } camera && canvas is not null)
-        {
-            var low = camera.WorldToScreenPoint(_object.GetBottomLeft);
-            var high = camera.WorldToScreenPoint(_object.GetTopRight);
-            var scale = canvas.ScaleFactor;
-            frameRect.AnchorMin = frameRect.AnchorMax = Vector2.Zero;
-            frameRect.Pivot = new Vector2(0.5f, 0.5f);
-            frameRect.AnchoredPosition = new Vector2(low.X + high.X, low.Y + high.Y) / 2 / scale;
-            frameRect.SizeDelta = new Vector2(MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y)) / scale;
-        }
         _anim?.SetTrigger(SHOW_ANIM);
+    }
+
+    // The frame follows the figure as the scene's camera shows it, also while the camera still glides.
+    protected override void LateUpdate()
+    {
+        if (!IsOpen || _object is null || frameRect is null || Camera.Main is not { } camera || canvas is null) return;
+        var low = camera.WorldToScreenPoint(_object.GetBottomLeft);
+        var high = camera.WorldToScreenPoint(_object.GetTopRight);
+        var scale = canvas.ScaleFactor;
+        frameRect.AnchorMin = frameRect.AnchorMax = Vector2.Zero;
+        frameRect.Pivot = new Vector2(0.5f, 0.5f);
+        frameRect.AnchoredPosition = new Vector2(low.X + high.X, low.Y + high.Y) / 2 / scale;
+        frameRect.SizeDelta = new Vector2(MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y)) / scale;
     }
 
     public void OnShareButtonClick()
@@ -204,6 +209,32 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
         IsBusy = false;
         SetControls(true);
         ShareCard.RaiseProblem(reason);
+    }
+
+    /// <summary>The figure's painting told again: its elements filling in the order and colours the child painted them.</summary>
+    public void OnTimeLapseButtonClick()
+    {
+        if (!IsOpen || IsBusy || recorder is null || _object is null || gifCamera is null) return;
+        if (_object.GetComponent<ScenarioSystem.ScenarioEntity>() is not { } figure)
+        {
+            ShareCard.RaiseProblem("nothing was painted");
+            return;
+        }
+        SetControls(false);
+        IsBusy = true;
+        loadingSpinner?.SetActive(true);
+        var extents = _object.GetTopRight - _object.GetBottomLeft;
+        var height = Math.Max(2, (int)MathF.Round(GIF_WIDTH * extents.Y / extents.X));
+        recorder.Setup(GIF_WIDTH, height, FRAMES_PER_SECOND, _gifLength);
+        recorder.SaveFolder = Application.PersistentDataPath;
+        StartRoutine(RecordTimeLapse(figure, height));
+    }
+
+    private IEnumerator RecordTimeLapse(ScenarioSystem.ScenarioEntity figure, int height)
+    {
+        var frames = new List<byte[]>();
+        yield return TimeLapse.Compose(figure, gifCamera!, GIF_WIDTH, height, FRAMES_PER_SECOND, gifCamera!.BackgroundColor, frames);
+        recorder!.Save(TIME_LAPSE_FILE_NAME, frames.ToArray(), GIF_WIDTH, height);
     }
 
     public void OnShareScreenButtonClick()
@@ -263,7 +294,7 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
 
     private void SetControls(bool interactable)
     {
-        foreach (var control in new[] { continueButton, gifShareButton, screenShareButton })
+        foreach (var control in new[] { continueButton, gifShareButton, screenShareButton, timeLapseButton })
             if (control is not null) control.Interactable = interactable;
     }
 

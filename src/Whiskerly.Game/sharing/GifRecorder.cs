@@ -12,6 +12,7 @@ namespace Fernquist.Game.GifMakerUtility;
 public sealed class GifRecorder : Behaviour
 {
     private readonly Queue<byte[]> _frames = new();
+    private readonly Queue<float> _times = new();
     [NonSerialized] private CameraCapture? _capture;
     [NonSerialized] private Routine? _recording;
     [NonSerialized] private Task<string?>? _encoding;
@@ -20,6 +21,7 @@ public sealed class GifRecorder : Behaviour
     [NonSerialized] private int _height = 180;
     [NonSerialized] private int _framesPerSecond = 30;
     [NonSerialized] private int _keptFrames = 30;
+    [NonSerialized] private float _bufferSeconds = 1;
 
     /// <summary>The path of the written file; raised on the main thread.</summary>
     public event Action<string> OnFileSaved = delegate { };
@@ -46,6 +48,7 @@ public sealed class GifRecorder : Behaviour
         _height = height > 0 ? height : Math.Max(1, (int)MathF.Round(_width / (camera?.Aspect ?? 16f / 9f)));
         _framesPerSecond = Math.Max(1, framesPerSecond);
         _keptFrames = Math.Max(1, (int)MathF.Round(bufferSeconds * _framesPerSecond));
+        _bufferSeconds = bufferSeconds;
         _capture?.Dispose();
         _capture = camera is null ? null : new CameraCapture(camera, _width, _height);
         if (camera is null) Log.Error($"GifRecorder on {Name} has no camera to record");
@@ -58,7 +61,11 @@ public sealed class GifRecorder : Behaviour
     }
 
     /// <summary>Forgets every frame taken so far.</summary>
-    public void FlushMemory() => _frames.Clear();
+    public void FlushMemory()
+    {
+        _frames.Clear();
+        _times.Clear();
+    }
 
     /// <summary>Stops recording and writes the kept frames to <see cref="SaveFolder"/>/<paramref name="name"/>.gif.</summary>
     public void Save(string name)
@@ -66,17 +73,25 @@ public sealed class GifRecorder : Behaviour
         StopRoutine(_recording);
         _recording = null;
         if (_encoding is not null) return;
-        Log.Debug($"GIF recording stopped with {_frames.Count} frames");
         if (_frames.Count == 0)
         {
             Log.Warning("No GIF written: nothing was recorded");
             OnSaveFailed("nothing was recorded");
             return;
         }
-        var frames = _frames.ToArray();
-        var (width, height, rate) = (_width, _height, _framesPerSecond);
+        // A machine slower than the frame rate gives fewer frames: each then shows as long as it really lasted.
+        Save(name, _frames.ToArray(), _width, _height, GifEncoding.DelaysOf(_times.ToArray(), _framesPerSecond));
+    }
+
+    /// <summary>Writes frames made elsewhere (RGBA rows from the bottom) the same way, at the recorder's frame rate.</summary>
+    public void Save(string name, byte[][] frames, int width, int height) =>
+        Save(name, frames, width, height, Enumerable.Range(0, frames.Length).Select(i => GifEncoding.DelayOf(i, _framesPerSecond)).ToArray());
+
+    private void Save(string name, byte[][] frames, int width, int height, int[] delays)
+    {
+        if (_encoding is not null) return;
         var path = _savingPath = Path.Combine(SaveFolder, name + ".gif");
-        _encoding = Task.Run(() => Write(frames, width, height, rate, path));
+        _encoding = Task.Run(() => Write(frames, width, height, delays, path));
     }
 
     protected override void Update()
@@ -100,19 +115,24 @@ public sealed class GifRecorder : Behaviour
             due += 1f / _framesPerSecond;
             if (due < 0) due = 0;
             _frames.Enqueue(_capture!.Take());
-            Log.Debug($"GIF frame {_frames.Count} after {Time.UnscaledDeltaTime * 1000:F1} ms of frame");
-            while (_frames.Count > _keptFrames) _frames.Dequeue();
+            _times.Enqueue(Time.UnscaledTimeSinceStart);
+            // The last buffer's worth of time: as many frames as the rate gives, fewer on a slow machine.
+            while (_frames.Count > _keptFrames || _times.Peek() < Time.UnscaledTimeSinceStart - _bufferSeconds + 0.5f / _framesPerSecond)
+            {
+                _frames.Dequeue();
+                _times.Dequeue();
+            }
         }
     }
 
     // On a worker: null when written, else why not. A file left half written is removed.
-    private static string? Write(byte[][] frames, int width, int height, int rate, string path)
+    private static string? Write(byte[][] frames, int width, int height, int[] delays, string path)
     {
         var temporary = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.part");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = File.Create(temporary)) GifEncoding.Encode(frames, width, height, rate, file);
+            using (var file = File.Create(temporary)) GifEncoding.Encode(frames, width, height, delays, file);
             File.Move(temporary, path, overwrite: true);
             return null;
         }

@@ -19,7 +19,8 @@ public static class SheetPictureComposer
     private const float EdgeReach = 1.2f;
 
     /// <summary>RGBA rows from the bottom of what <paramref name="camera"/> sees in its viewport, at that size.</summary>
-    public static byte[] Compose(Camera camera, int width, int height, Color background)
+    /// <param name="reveal">How much of each element's paint shows, 0 to 1, filling from its bottom up (null: all).</param>
+    public static byte[] Compose(Camera camera, int width, int height, Color background, Func<PaintableScenarioElement, float>? reveal = null)
     {
         var rgba = new byte[width * height * 4];
         Color32 clear = background;
@@ -31,11 +32,11 @@ public static class SheetPictureComposer
         var origin = camera.ViewportToWorldPoint(new Vector3(0, 0, 0));
         var stepX = camera.ViewportToWorldPoint(new Vector3(1f / width, 0, 0)) - origin;
         var stepY = camera.ViewportToWorldPoint(new Vector3(0, 1f / height, 0)) - origin;
-        foreach (var element in elements) Draw(element, rgba, width, height, origin + (stepX + stepY) / 2, stepX, stepY);
+        foreach (var element in elements) Draw(element, rgba, width, height, origin + (stepX + stepY) / 2, stepX, stepY, reveal?.Invoke(element) ?? 1);
         return rgba;
     }
 
-    private static void Draw(PaintableScenarioElement element, byte[] rgba, int width, int height, Vector3 first, Vector3 stepX, Vector3 stepY)
+    private static void Draw(PaintableScenarioElement element, byte[] rgba, int width, int height, Vector3 first, Vector3 stepX, Vector3 stepY, float shown)
     {
         var canvas = element.GetPaintableCanvas!;
         var picture = canvas.GetTexture!;
@@ -58,6 +59,11 @@ public static class SheetPictureComposer
             if (edge)
             {
                 Write(rgba, offset, Outline);
+                continue;
+            }
+            if (v > shown)
+            {
+                Write(rgba, offset, Unpainted);
                 continue;
             }
             var paint = picture.GetPixel32((int)(u * picture.Width), (int)(v * picture.Height));

@@ -104,6 +104,23 @@ public sealed class GifMakerTests
     }
 
     [Fact]
+    public void The_time_lapse_fills_the_figures_elements_one_after_another_in_the_childs_colours()
+    {
+        using var game = new GameFixture(Sheet);
+        var maker = OpenAtTheGifStep(game);
+        Tap(game, maker, "TimeLapse");
+
+        using var gif = GifImage.Load<Rgba32>(Path.Combine(game.DataFolder, GifMaker.TIME_LAPSE_FILE_NAME + ".gif"));
+        // Three elements of 0.6 s each and a second's rest, at 30 frames a second.
+        Assert.Equal(3 * 18 + 30, gif.Frames.Count);
+        static bool Red(Rgba32 c) => c.R > 180 && c.G < 110;
+        var (x, y) = (gif.Width * 3 / 10, gif.Height * 4 / 5);
+        Assert.False(Red(gif.Frames[0][x, y]), "the walls are not painted yet at the start");
+        Assert.True(Red(gif.Frames[gif.Frames.Count - 1][x, y]), "the walls are painted at the end");
+        Assert.Single(Kept(game), name => name.EndsWith(".gif", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Each_share_is_kept_under_a_new_name_and_the_card_shows_the_folder_it_went_to()
     {
         using var game = new GameFixture(Sheet);
