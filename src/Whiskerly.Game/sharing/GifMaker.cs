@@ -134,6 +134,7 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
             return;
         }
         SceneLoadingSystem.RaiseOnFullScreenAction();
+        Log.Info($"GIF maker open for {gifObject.Name}");
         _object = gifObject;
         _objectAnimator = gifObject.GetComponent<Animator>();
         SetObjectTrigger(GREET_ANIM);
