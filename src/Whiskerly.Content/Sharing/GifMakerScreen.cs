@@ -117,11 +117,11 @@ public static class GifMakerScreen
     /// <summary>A cream card at the top of the screen: where the picture went, and a button to that folder.</summary>
     private static void AddShareCard(GameObject root)
     {
-        var cardObject = new GameObject("ShareCard");
-        cardObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // A canvas inside the GIF maker's: the switch that shows and hides the card.
+        var cardRect = RectTransform.Create("ShareCard", root.Transform);
+        cardRect.Stretch();
+        var cardObject = cardRect.GameObject;
         var cardCanvas = cardObject.AddComponent<Canvas>();
-        cardCanvas.SortingOrder = SortingOrder + 1;
-        cardObject.AddComponent<CanvasScaler>();
         cardObject.AddComponent<GraphicRaycaster>();
         var panel = UiParts.Panel("Card", cardObject.Transform, new Vector2(1040, 190));
         panel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1040, 190));

@@ -17,7 +17,7 @@ public sealed class GifStoryElement : StoryElement
     public float length = 2.5f;
 
     // The share of the screen's height below the figure (the GIF maker's buttons) and above it (a little air).
-    private const float Below = 0.33f;
+    private const float Below = 0.37f;
     private const float Above = 0.05f;
 
     public override void Begin() => StartRoutine(OpenGifMaker());

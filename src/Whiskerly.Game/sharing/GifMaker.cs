@@ -147,12 +147,18 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
         StartRoutine(ApplyFrameSize());
     }
 
+    // The GIF camera looks at just the figure: its viewport is the figure's share of the screen, so a still picture
+    // is the figure at the screen's own sharpness. It never draws to the screen itself.
     private void AssignCameraParameters(GifObject gifObject)
     {
         if (gifCamera is null) return;
         var centre = gifObject.GetCenter;
         gifCamera.Transform.Position = new Vector3(centre.X, centre.Y, gifCamera.Transform.Position.Z);
+        gifCamera.Rect = new Rect(0, 0, 1, 1);
         gifCamera.OrthographicSize = gifObject.GetOrthoSize + FrameMargin;
+        var low = gifCamera.WorldToViewportPoint(gifObject.GetBottomLeft);
+        var high = gifCamera.WorldToViewportPoint(gifObject.GetTopRight);
+        gifCamera.Rect = new Rect(low.X, low.Y, MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
     }
 
     /// <summary>A second later, once the camera has framed the figure, the screen comes in.</summary>
