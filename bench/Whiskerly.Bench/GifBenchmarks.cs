@@ -78,11 +78,15 @@ public class GifBenchmarks
 
     private static readonly Color PaperTextureColour = Color.FromHex("#FBF5E9");
 
-    /// <summary>Writes the frames as PNG files (frame-000.png ...) into <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Writes the frames as PNG files (frame-000.png ...) into <paramref name="folder"/>, and the game's GIF of them as
+    /// whiskerly.gif beside them, for sizes and looks to compare.
+    /// </summary>
     public static void WriteFrames(string folder)
     {
         Directory.CreateDirectory(folder);
         var frames = MakeFrames();
+        using (var gif = File.Create(Path.Combine(folder, "whiskerly.gif"))) GifEncoding.Encode(frames, Width, Height, 30, gif);
         for (var i = 0; i < frames.Length; i++)
         {
             var texture = new Texture2D(Width, Height);

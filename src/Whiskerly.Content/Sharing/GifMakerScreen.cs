@@ -36,12 +36,16 @@ public static class GifMakerScreen
     private static GameObject Build()
     {
         var root = GameObject.CreateTemplate(GifMaker.ObjectName);
-        var canvas = root.AddComponent<Canvas>();
+        // The screen and the share card are two canvases of their own: the card also tells of a free-play picture.
+        var screenObject = new GameObject("Screen");
+        screenObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var canvas = screenObject.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
-        root.AddComponent<CanvasGroup>().Alpha = 0;
-        root.AddComponent<Animator>().Controller = ShowHideController.Create(GifMaker.ObjectName, ShowHideClips.ForFade());
+        screenObject.AddComponent<CanvasScaler>();
+        screenObject.AddComponent<GraphicRaycaster>();
+        screenObject.AddComponent<CanvasGroup>().Alpha = 0;
+        screenObject.AddComponent<Animator>().Controller = ShowHideController.Create(GifMaker.ObjectName, ShowHideClips.ForFade());
+        var screen = screenObject.Transform;
 
         var cameraObject = new GameObject("GifCamera");
         cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -52,14 +56,14 @@ public static class GifMakerScreen
         var recorder = cameraObject.AddComponent<GifRecorder>();
         var screenRenderer = cameraObject.AddComponent<ScreenRenderer>();
 
-        var frame = RectTransform.Create("Frame", root.Transform);
+        var frame = RectTransform.Create("Frame", screen);
         frame.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 600));
         Bar(frame, "Top", new Vector2(0, 1), new Vector2(1, 1));
         Bar(frame, "Bottom", new Vector2(0, 0), new Vector2(1, 0));
         Bar(frame, "Left", new Vector2(0, 0), new Vector2(0, 1));
         Bar(frame, "Right", new Vector2(1, 0), new Vector2(1, 1));
 
-        var band = RectTransform.Create("Band", root.Transform);
+        var band = RectTransform.Create("Band", screen);
         band.AnchorMin = new Vector2(0, 0);
         band.AnchorMax = new Vector2(1, 0);
         band.Pivot = new Vector2(0.5f, 0);
@@ -68,16 +72,16 @@ public static class GifMakerScreen
         bandImage.Color = UiPalette.Cream;
 
         var row = ButtonRowY + 64;
-        var gifButton = PopUpParts.LabelledButton("GifShare", root.Transform, new Vector2(-1.5f * ButtonGap, row), Icon("gif"), "GIF_MAKE", ToolColors.Idle);
-        var timeLapseButton = PopUpParts.LabelledButton("TimeLapse", root.Transform, new Vector2(-0.5f * ButtonGap, row), Icon("time-lapse"), "GIF_TIME_LAPSE", ToolColors.Idle);
-        var pictureButton = PopUpParts.LabelledButton("PictureShare", root.Transform, new Vector2(0.5f * ButtonGap, row), Icon("picture"), "GIF_PICTURE", ToolColors.Idle);
-        var continueButton = PopUpParts.LabelledButton("Continue", root.Transform, new Vector2(1.5f * ButtonGap, row), GameIcons.Next(), "GIF_CONTINUE", ToolColors.Idle);
+        var gifButton = PopUpParts.LabelledButton("GifShare", screen, new Vector2(-1.5f * ButtonGap, row), Icon("gif"), "GIF_MAKE", ToolColors.Idle);
+        var timeLapseButton = PopUpParts.LabelledButton("TimeLapse", screen, new Vector2(-0.5f * ButtonGap, row), Icon("time-lapse"), "GIF_TIME_LAPSE", ToolColors.Idle);
+        var pictureButton = PopUpParts.LabelledButton("PictureShare", screen, new Vector2(0.5f * ButtonGap, row), Icon("picture"), "GIF_PICTURE", ToolColors.Idle);
+        var continueButton = PopUpParts.LabelledButton("Continue", screen, new Vector2(1.5f * ButtonGap, row), GameIcons.Next(), "GIF_CONTINUE", ToolColors.Idle);
 
-        var bar = ProgressBarBuilder.BuildGifBar(root.Transform);
+        var bar = ProgressBarBuilder.BuildGifBar(screen);
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(520, 56));
         bar.smoothSpeed = 12;
 
-        var spinner = UiParts.Picture("LoadingSpinner", root.Transform, new Vector2(0.5f, 0), new Vector2(340, BarY), new Vector2(88, 88), GameIcons.LoadingDots());
+        var spinner = UiParts.Picture("LoadingSpinner", screen, new Vector2(0.5f, 0), new Vector2(340, BarY), new Vector2(88, 88), GameIcons.LoadingDots());
         spinner.GameObject.AddComponent<Animator>().Controller = Loading.SceneLoadingOverlay.Turning();
         spinner.GameObject.SetActive(false);
 
@@ -117,11 +121,11 @@ public static class GifMakerScreen
     /// <summary>A cream card at the top of the screen: where the picture went, and a button to that folder.</summary>
     private static void AddShareCard(GameObject root)
     {
-        // A canvas inside the GIF maker's: the switch that shows and hides the card.
-        var cardRect = RectTransform.Create("ShareCard", root.Transform);
-        cardRect.Stretch();
-        var cardObject = cardRect.GameObject;
+        var cardObject = new GameObject("ShareCard");
+        cardObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         var cardCanvas = cardObject.AddComponent<Canvas>();
+        cardCanvas.SortingOrder = SortingOrder + 1;
+        cardObject.AddComponent<CanvasScaler>();
         cardObject.AddComponent<GraphicRaycaster>();
         var panel = UiParts.Panel("Card", cardObject.Transform, new Vector2(1040, 190));
         panel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1040, 190));

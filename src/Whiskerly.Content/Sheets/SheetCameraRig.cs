@@ -20,6 +20,7 @@ public static class SheetCameraRig
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<SceneCamera>();
         cameraObject.AddComponent<CameraController>().zPos = SheetBuilder.CameraZ;
+        cameraObject.AddComponent<ScreenRenderer>();
         return root;
     }
 }

@@ -105,7 +105,8 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
     protected override void Awake()
     {
         base.Awake();
-        _anim = GetComponent<Animator>();
+        // The screen's own animator, on its canvas.
+        _anim = canvas?.GetComponent<Animator>();
         if (gifCamera is not null) gifCamera.Enabled = false;
         if (canvas is not null) canvas.Enabled = false;
     }

@@ -168,6 +168,25 @@ public sealed class GifMakerTests
     }
 
     [Fact]
+    public void In_free_play_the_picture_control_keeps_the_whole_view_and_the_card_says_where()
+    {
+        using var game = new GameFixture();
+        SheetFlow.PlayModeTests.StoreProgress(Sheet, 1);
+        var question = SheetFlow.PlayModeTests.OpenAndAsk(game, Sheet);
+        question.Replay();
+        game.Host.RunFor(1.5f);
+
+        game.Host.InputQueue.Tap(EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.Name == "Screenshot")).Run();
+        game.Host.RunFor(0.5f);
+
+        var kept = Assert.Single(Kept(game));
+        Assert.EndsWith(".jpg", kept);
+        using var picture = GifImage.Load<Rgba32>(Path.Combine(game.PicturesFolder, "Whiskerly", kept));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(EngineObject.FindObjectOfType<ShareCard>()!.IsShown);
+    }
+
+    [Fact]
     public void With_gifs_switched_off_the_step_goes_on_at_once()
     {
         using var game = new GameFixture(Sheet);
