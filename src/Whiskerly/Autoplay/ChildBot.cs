@@ -100,8 +100,8 @@ public sealed class ChildBot : IInputDriver
             }
             if (GifMaker.Instance is { IsOpen: true } gifMaker)
             {
-                // A parent keeps both: the GIF, then the picture, then the story goes on.
-                foreach (var choice in new[] { "GifShare", "PictureShare", "Continue" })
+                // A parent keeps them all: the GIF, the time-lapse, the picture; then the story goes on.
+                foreach (var choice in new[] { "GifShare", "TimeLapse", "PictureShare", "Continue" })
                 {
                     Doing = $"tapping {choice} in the GIF maker";
                     foreach (var frame in Wait(1.2f)) yield return frame;
