@@ -26,6 +26,9 @@ public static class GameContent
         EffectMaterials.Register();
         EffectTemplates.Register();
         HamsterArt.Register();
+        Hamster.HamsterUiArt.Register();
+        Hamster.HungerSystemTemplate.Register();
+        Hamster.FoodSystemTemplate.Register();
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(Logo.Name, Logo.Build);
         SceneManager.Register(Trailer.Name, Trailer.Build);
@@ -41,6 +44,8 @@ public static class GameContent
         Sharing.GifMakerScreen.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
+        OwnSketchbooks.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
+        Fernquist.Global.GetGlobalSettings!.PackagesContainer = Hamster.HamsterItemCatalogue.Build();
     }
 }

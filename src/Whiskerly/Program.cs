@@ -24,8 +24,36 @@ if (options.Help)
     return 0;
 }
 
-if (options.DumpPrefs) return PrefsDump.Print(DataFolder.Resolve(options.DataDir));
+if (options.CheckSheet is { } pagePath)
+{
+    // The check makes the pages in a folder of its own: the child's data folder is left as it is.
+    var scratch = Directory.CreateTempSubdirectory("whiskerly-check-");
+    try
+    {
+        using var checkHost = new HeadlessHost(new HostSettings { DataFolder = scratch.FullName, LogToFile = false });
+        GameContent.Register();
+        return SheetCheckCommand.Run(pagePath);
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
+}
 
+string dataFolder;
+bool keepsData;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir);
+    keepsData = DataFolder.Prepare(dataFolder);
+}
+catch (DataFolderException error)
+{
+    Console.Error.WriteLine($"Whiskerly: {error.Message}");
+    return 2;
+}
+
+if (options.DumpPrefs) return PrefsDump.Print(dataFolder, keepsData);
 InputScript? script = null;
 if (options.Script is { } scriptPath)
 {
@@ -40,7 +68,26 @@ if (options.Script is { } scriptPath)
     }
 }
 
-var settings = new HostSettings { DataFolder = options.DataDir, Seed = options.Seed };
+// Listing the sheets only reads; a game that plays takes the folder for itself.
+using var folderLock = options.ListSheets ? null : DataFolderLock.TryTake(dataFolder);
+if (!options.ListSheets && folderLock is null)
+{
+    Console.Error.WriteLine($"Whiskerly: another Whiskerly is playing with the data folder {dataFolder}; close it first, or give another --data-dir");
+    return 2;
+}
+
+using var quitSignals = new QuitSignals();
+// A headless run from the command line lives on the system's date (so a moved process clock moves the hamster's
+// hunger too); only its frames are simulated.
+var startUtc = new SystemClock().UtcNow;
+var settings = new HostSettings
+{
+    DataFolder = dataFolder,
+    Seed = options.Seed,
+    OwnsDataFolder = folderLock is not null,
+    ClockStartUtc = startUtc,
+    ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
+};
 using GameHost host = options.Headless || options.ListSheets
     ? new HeadlessHost(settings)
     : new RaylibHost(settings, new WindowOptions
@@ -66,4 +113,4 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
-return new GameRun(host, options, script).Run(scene);
+return new GameRun(host, options, script, quitSignals).Run(scene);

@@ -5,14 +5,16 @@ namespace Whiskerly.Game.Tests;
 
 /// <summary>
 /// The real game content on a headless host (in the plain start scene unless another is named), on a fresh temporary
-/// data folder unless one is given, on a system that speaks English unless told another language.
+/// data folder unless one is given, on a system that speaks English unless told another language, with the device
+/// clock starting where the test says (a fixed Monday morning in UTC unless told).
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     // A folder handed in outlives the fixture, so that a test can start a second run on the same data.
     private readonly TemporaryFolder? _ownFolder;
 
-    public GameFixture(string? scene = null, string? dataFolder = null, string systemLanguage = "en")
+    public GameFixture(string? scene = null, string? dataFolder = null, string systemLanguage = "en", DateTime? clockStartUtc = null,
+        TimeSpan clockLocalOffset = default)
     {
         _ownFolder = dataFolder is null ? new TemporaryFolder("whiskerly-game-") : null;
         DataFolder = dataFolder ?? _ownFolder!.Path;
@@ -22,6 +24,7 @@ public sealed class GameFixture : IDisposable
             Host = new HeadlessHost(new HostSettings
             {
                 DataFolder = DataFolder, PicturesFolder = PicturesFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage,
+                ClockStartUtc = clockStartUtc, ClockLocalOffset = clockLocalOffset,
             });
             GameContent.Register();
             Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Fernquist.Game.Audio;
+using Fernquist.Game.Level;
 using Fernquist.Game.UI.Menu;
+using Whiskerly.Content.Animations;
+using Whiskerly.Content.Audio;
+using Whiskerly.Content.Hamster;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
+using Whiskerly.Content.ProgressBars;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -9,22 +15,110 @@ namespace Whiskerly.Content.Menu;
 
 /// <summary>
 /// The left page of the menu, kept for the hamster's care: its cosy corner stands ready on the meadow, with a
-/// friendly word that it is moving in soon, and the way back home at the right.
+/// friendly word that it is moving in soon, and the way back home at the right. On the left a card tells how full
+/// its tummy is and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
+/// and hide the marbles. The cupboard of its food and clothes opens from the bottom right.
 /// </summary>
 public static class HamsterCornerPage
 {
     private const float BackSide = 128;
+    private const float CareSide = 128;
     private const float Margin = 40;
+    private static readonly Vector2 CardSize = new(400, 440);
+    private static readonly Vector2 BarSize = new(340, 52);
+    private const float CardInset = 30;
+    private const float InfoFontSize = 30;
+    private const float TapVolume = 0.6f;
 
-    public static void Build(Transform page, Action goHome)
+    // The parts of the corner's picture that hide marbles, as rectangles of the picture (from its top left).
+    private static readonly IReadOnlyList<(string Name, Vector2 Center, Vector2 Size)> TapAreas =
+    [
+        ("House", new(525, 380), new(400, 360)),
+        ("Bowl", new(160, 520), new(200, 110)),
+        ("Bottle", new(295, 355), new(80, 250)),
+        ("Bed", new(915, 500), new(300, 130)),
+    ];
+
+    public static void Build(Transform page, Action goHome, Action openCare)
     {
         var line = LocaleLabels.Add("Welcome", page, MenuTexts.HAMSTER_CORNER, LocaleLabels.TitleSize * 0.8f);
         line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1500, 200));
-        UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
+        var corner = UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
             Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
+        foreach (var (name, center, size) in TapAreas) AddTapArea(corner.Transform, name, center, size);
         var home = UiParts.IconButton<MenuButton>("Home", page, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
             ToolColors.Idle);
         home.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
         home.OnButtonClickEvent.AddListener(goHome);
+
+        BuildCard(page);
+        var care = UiParts.IconButton<MenuButton>("Care", page, new Vector2(1, 0), new Vector2(-Margin - 190, Margin + 100), CareSide,
+            HamsterUiArt.Load(HamsterUiArt.MEAL)!, ToolColors.Idle);
+        care.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var label = LocaleLabels.Add("Label", care.Transform, MenuTexts.CARE, 36);
+        label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, -62), new Vector2(CareSide + 200, 54));
+        care.OnButtonClickEvent.AddListener(openCare);
+    }
+
+    /// <summary>The tummy's bar with its word, then the marbles of the day: a marble, "1/3" and what to do.</summary>
+    private static void BuildCard(Transform page)
+    {
+        var card = UiParts.Panel("HamsterStatus", page, CardSize);
+        card.RaycastTarget = false;
+        card.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(Margin, -40), CardSize);
+        var inner = CardSize.X - 2 * CardInset;
+
+        UiParts.Picture("Seed", card.Transform, new Vector2(0, 1), new Vector2(CardInset, -CardInset), new Vector2(64, 64),
+            HamsterUiArt.Load(HamsterUiArt.SEED)).PreserveAspect = true;
+        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerMenuSlider", card.Transform, new Vector2(inner - 80, BarSize.Y), tinted: true);
+        bar.Place(new Vector2(0, 1), new Vector2(CardInset + 80, -CardInset - 6), new Vector2(inner - 80, BarSize.Y));
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        var hungerInfo = InfoText("HungerInfo", card.Transform, new Vector2(CardInset, -CardInset - 80), inner);
+        var hunger = bar.GameObject.AddComponent<HungerMenuSlider>();
+        hunger.slider = slider;
+        hunger.fill = fill;
+        hunger.infoText = hungerInfo;
+        hunger.fullColor = HungerSystemTemplate.FullColor;
+        hunger.hungryColor = HungerSystemTemplate.StarveColor;
+
+        var challengeTop = CardInset + 210;
+        UiParts.Picture("Marble", card.Transform, new Vector2(0, 1), new Vector2(CardInset, -challengeTop), new Vector2(72, 72),
+            HamsterUiArt.Load(HamsterUiArt.MARBLE)).PreserveAspect = true;
+        var countRect = RectTransform.Create("ChallengeCount", card.Transform);
+        countRect.Place(new Vector2(0, 1), new Vector2(CardInset + 90, -challengeTop), new Vector2(140, 72));
+        var count = countRect.GameObject.AddComponent<Text>();
+        count.FontSize = LocaleLabels.BodySize;
+        count.Color = LocaleLabels.Ink;
+        count.Alignment = TextAnchor.MiddleLeft;
+        var challengeInfo = InfoText("ChallengeInfo", card.Transform, new Vector2(CardInset, -challengeTop - 84), inner);
+        var challenge = countRect.GameObject.AddComponent<DailyChallengeMenuInfo>();
+        challenge.countText = count;
+        challenge.infoText = challengeInfo;
+    }
+
+    private static Text InfoText(string name, Transform card, Vector2 topLeft, float width)
+    {
+        var rect = RectTransform.Create(name, card);
+        rect.Place(new Vector2(0, 1), topLeft, new Vector2(width, 110));
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = InfoFontSize;
+        text.Color = MenuColors.Hint;
+        text.Alignment = TextAnchor.UpperLeft;
+        return text;
+    }
+
+    private static void AddTapArea(Transform corner, string name, Vector2 center, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, corner);
+        rect.Place(new Vector2(0, 1), new Vector2(center.X, -center.Y), size);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.GameObject.AddComponent<Image>().Color = Color.Clear;
+        var pop = rect.GameObject.AddComponent<AudioSource>();
+        pop.Clip = Resources.Load<AudioClip>(AudioContent.CLICK_POP);
+        pop.Volume = TapVolume;
+        var area = rect.GameObject.AddComponent<MarbleTapArea>();
+        area.tapSound = rect.GameObject.AddComponent<OneTimeSound>();
     }
 }

@@ -96,7 +96,9 @@ public static class MenuSceneBuilder
                 settings.Switches.SetTrigger(ShowHideController.SHOW_ANIM);
                 settings.Panel.OpenPanel();
             });
-        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
+        var care = CareOverlay.Build(OverlaySortingOrder);
+        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN),
+            () => care.SetTrigger(ShowHideController.SHOW_ANIM));
         AddPopUps(menu);
         book.Back.OnBackToMainEvent.AddListener(() => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         menu.sequence.AddListener(OpenSketchbooks);

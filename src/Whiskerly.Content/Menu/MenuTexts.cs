@@ -13,6 +13,9 @@ public static class MenuTexts
     public const string STICKERS_TITLE = "MENU_STICKERS_TITLE";
     public const string STICKERS_HINT = "MENU_STICKERS_HINT";
     public const string HAMSTER_CORNER = "MENU_HAMSTER_CORNER";
+    public const string CARE = "MENU_CARE";
+    public const string CARE_TITLE = "MENU_CARE_TITLE";
+    public const string CARE_HINT = "MENU_CARE_HINT";
     public const string MUSIC = "SETTINGS_MUSIC";
     public const string SOUNDS = "SETTINGS_SOUNDS";
     public const string GIFS = "SETTINGS_GIFS";

@@ -24,11 +24,15 @@ public static class PopUpParts
     private const float CloseSide = 104;
     private const float CloseInset = 28;
 
-    /// <summary>The pop-up's root (built inactive: add the pop-up component, then <see cref="Finish"/>) and its dialog.</summary>
-    public static (GameObject Root, RectTransform Dialog) Build(string name, Vector2 dialogSize)
+    /// <summary>
+    /// The pop-up's root (built inactive: add the pop-up component, then <see cref="Finish"/>) and its dialog; under a
+    /// parent when given (a service's template, for a pop-up that lives for the run).
+    /// </summary>
+    public static (GameObject Root, RectTransform Dialog) Build(string name, Vector2 dialogSize, Transform? parent = null)
     {
-        var root = new GameObject(name);
+        var root = parent is { GameObject.IsTemplate: true } ? GameObject.CreateTemplate(name) : new GameObject(name);
         root.SetActive(false);
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>();
         root.AddComponent<GraphicRaycaster>();

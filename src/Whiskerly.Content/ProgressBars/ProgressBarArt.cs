@@ -61,27 +61,33 @@ internal static class ProgressBarArt
     }
 
     /// <summary>The mint fill that grows inside the channel of the bar.</summary>
-    public static Sprite Fill(BarLook look)
+    public static Sprite Fill(BarLook look) => Fill("ProgressFill", look, FillTop, FillBottom, FillLip);
+
+    /// <summary>The same fill in white and soft greys, for a bar whose colour is its tint.</summary>
+    public static Sprite TintableFill(BarLook look) =>
+        Fill("TintableFill", look, SKColors.White, SKColor.Parse("#E4E4E4"), SKColor.Parse("#A8A8A8"));
+
+    private static Sprite Fill(string name, BarLook look, SKColor top, SKColor bottom, SKColor lipColor)
     {
         var height = look.ChannelHeight;
         var radius = height / 2;
         var edge = radius + 1;
         var width = 2 * edge + 2;
-        return Sliced("ProgressFill", width, height, edge, canvas =>
+        return Sliced(name, width, height, edge, canvas =>
         {
             var shape = new SKRect(0, 0, width, height);
             using var body = new SKPaint
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-                    [FillTop, FillBottom], [0.1f, 0.9f], SKShaderTileMode.Clamp),
+                    [top, bottom], [0.1f, 0.9f], SKShaderTileMode.Clamp),
             };
             canvas.DrawRoundRect(shape, radius, radius, body);
             // A darker lip along the bottom gives the fill a little depth.
             canvas.Save();
             using var clip = new SKRoundRect(shape, radius, radius);
             canvas.ClipRoundRect(clip, antialias: true);
-            using var lip = SkiaPicture.Fill(FillLip.WithAlpha(120));
+            using var lip = SkiaPicture.Fill(lipColor.WithAlpha(120));
             canvas.DrawRoundRect(new SKRect(-radius, height * 0.8f, width + radius, height * 2), radius, radius, lip);
             canvas.Restore();
             using var shine = SkiaPicture.Line(SKColors.White.WithAlpha(150), height * 0.16f);

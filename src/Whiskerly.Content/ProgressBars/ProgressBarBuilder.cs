@@ -62,6 +62,23 @@ public static class ProgressBarBuilder
 
     private readonly record struct StarPlace(float Level, float Offset, bool Big);
 
+    /// <summary>
+    /// A bar in the same hand without stars or sparkles (the hamster's tummy, the marbles of the day): its track and the
+    /// fill in its channel, stretched over the channel for the caller to drive (a slider's fill, or a filled image). A
+    /// tinted bar's fill is white, its colour the image's tint.
+    /// </summary>
+    public static (RectTransform Root, Image Fill) BuildPlainBar(string name, Transform parent, Vector2 size, bool tinted = false)
+    {
+        var look = new BarLook(size, Outline: 5, ChannelInset: 6, StarSize: 0);
+        var root = RectTransform.Create(name, parent);
+        root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, look.Size);
+        Picture("Track", root.Transform, ProgressBarArt.Track(look), stretch: true, sliced: true);
+        var fillArea = Channel("FillArea", root.Transform, look);
+        var fill = Picture("Fill", fillArea.Transform, tinted ? ProgressBarArt.TintableFill(look) : ProgressBarArt.Fill(look), stretch: true,
+            sliced: true);
+        return (root, fill);
+    }
+
     private static T Build<T>(Transform parent, BarLook look, StarPlace[] stars) where T : ProgressBar, new()
     {
         var parts = PartsFor(look);

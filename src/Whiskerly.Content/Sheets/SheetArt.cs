@@ -2,6 +2,7 @@ using ShimSkiaSharp;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 using SKColor = SkiaSharp.SKColor;
 using SKMatrix = SkiaSharp.SKMatrix;
 using SKPaint = SkiaSharp.SKPaint;
@@ -19,6 +20,7 @@ public sealed class SheetArt : IDisposable
 {
     private readonly SKSvg _svg;
     private readonly List<(CanvasCommand Command, string[] Groups)> _commands = new();
+    private readonly Dictionary<int, SheetShape> _shapeOfCommand = new();
 
     private SheetArt(SKSvg svg, SKRect bounds)
     {
@@ -31,11 +33,38 @@ public sealed class SheetArt : IDisposable
 
     public List<SheetShape> Shapes { get; } = new();
 
-    /// <summary>The art of an SVG file, or null with what is wrong with it.</summary>
+    /// <summary>The art of one of the game's own SVG files, or null with what is wrong with it.</summary>
     public static SheetArt? Load(string path, out string? error)
     {
-        if (SvgFile.Open(path, out error) is not { } svg) return null;
-        if (svg.Model is not { Commands: { } commands } model || svg.SourceDocument is not { } document)
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = "the SVG cannot be read: " + exception.Message;
+            return null;
+        }
+        return Load(bytes, out error);
+    }
+
+    /// <summary>The art of an SVG's bytes, or null with what is wrong with it.</summary>
+    public static SheetArt? Load(byte[] bytes, out string? error)
+    {
+        SKSvg svg;
+        SvgDocument document;
+        try
+        {
+            document = SafeSvg.Open(bytes);
+            svg = SKSvg.CreateFromSvgDocument(document);
+        }
+        catch (Exception exception)
+        {
+            error = "the SVG cannot be read: " + exception.Message;
+            return null;
+        }
+        if (svg.Model is not { Commands: { } commands } model)
         {
             svg.Dispose();
             error = "the SVG cannot be read as a drawing";
@@ -74,22 +103,24 @@ public sealed class SheetArt : IDisposable
                     current = _svg.SkiaModel.ToSKMatrix(setMatrix.TotalMatrix);
                     break;
                 case DrawPathCanvasCommand draw when draw.Path is not null && draw.Paint is not null:
-                    AddShape(draw, current, groups);
+                    if (AddShape(draw, current, groups) is { } shape) _shapeOfCommand[_commands.Count - 1] = shape;
                     break;
             }
         }
     }
 
-    private void AddShape(DrawPathCanvasCommand draw, SKMatrix matrix, string[] groups)
+    private SheetShape? AddShape(DrawPathCanvasCommand draw, SKMatrix matrix, string[] groups)
     {
         var path = _svg.SkiaModel.ToSKPath(draw.Path!);
-        if (path is null) return;
+        if (path is null) return null;
         path.Transform(in matrix);
         var paint = draw.Paint!;
         var color = paint.Color is { } c ? new SKColor(c.Red, c.Green, c.Blue, c.Alpha) : SKColors.Black;
         var isStroke = paint.Style == ShimSkiaSharp.SKPaintStyle.Stroke;
         var scale = MathF.Sqrt(MathF.Abs(matrix.ScaleX * matrix.ScaleY - matrix.SkewX * matrix.SkewY));
-        Shapes.Add(new SheetShape(path, color, isStroke, paint.StrokeWidth * scale, groups));
+        var shape = new SheetShape(path, color, isStroke, paint.StrokeWidth * scale, groups);
+        Shapes.Add(shape);
+        return shape;
     }
 
     /// <summary>Ids of the element a command draws and of every group around it, innermost first.</summary>
@@ -108,9 +139,22 @@ public sealed class SheetArt : IDisposable
         return ids.ToArray();
     }
 
+    /// <summary>Points of every shape's path together: what making the sheet costs.</summary>
+    public int PointCount => Shapes.Sum(shape => shape.Path.PointCount);
+
     public IEnumerable<SheetShape> ShapesIn(string groupId) => Shapes.Where(shape => shape.Groups.Contains(groupId));
 
     public bool HasGroup(string groupId) => _commands.Any(entry => entry.Groups.Contains(groupId));
+
+    /// <summary>The drawing commands in document order: their index, their groups and the shape they draw, if any.</summary>
+    public IEnumerable<(int Index, string[] Groups, SheetShape? Shape)> Drawings =>
+        _commands.Select((entry, index) => (index, entry.Groups, _shapeOfCommand.GetValueOrDefault(index)))
+            .Where(entry => _commands[entry.index].Command is DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand);
+
+    /// <summary>Draws the drawing commands whose index is chosen, as the SVG shows them (see <see cref="RenderGroup"/>).</summary>
+    public byte[] RenderDrawings(Func<int, bool> chosen, SKRect area, int width, int height) =>
+        Render(_commands.Where((entry, index) => entry.Command is not (DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand)
+                                                 || chosen(index)).Select(entry => entry.Command), area, width, height);
 
     /// <summary>
     /// Draws one group as the SVG shows it, colours and all, into RGBA rows from the bottom: the document area
@@ -120,8 +164,13 @@ public sealed class SheetArt : IDisposable
     {
         var kept = _commands.Where(entry => entry.Command is not (DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand)
                                             || entry.Groups.Contains(groupId))
-            .Select(entry => entry.Command).ToList();
-        var model = new ShimSkiaSharp.SKPicture(_svg.Model!.CullRect, kept);
+            .Select(entry => entry.Command);
+        return Render(kept, area, width, height);
+    }
+
+    private byte[] Render(IEnumerable<CanvasCommand> kept, SKRect area, int width, int height)
+    {
+        var model = new ShimSkiaSharp.SKPicture(_svg.Model!.CullRect, kept.ToList());
         using var picture = _svg.SkiaModel.ToSKPicture(model);
         return Raster.Draw(width, height, area, canvas =>
         {

@@ -31,8 +31,6 @@ namespace Whiskerly.Content.Sheets;
 public static class SheetBuilder
 {
     public const float CameraZ = -10;
-    private const float SceneryZ = 1;
-    private const int SceneryOrder = -1000;
     private const int FigureOrderStep = 100;
     private const float ScreenAspect = 16f / 9f;
     private const float ZoomMargin = 1.6f;
@@ -49,15 +47,19 @@ public static class SheetBuilder
         var manifest = source.Manifest;
         if (source.Compiled(out var error) is not { } sheet)
         {
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({manifest.Art}): {error}; the sheet shows empty");
+            // Never an empty page a child waits on: the checks at start-up catch nearly everything, this the rest.
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {SheetSource.ProblemLines(error).FirstOrDefault()}; back to the menu, which leaves it out");
+            foreach (var sketchbook in SketchbookContainer.GetSketchbookContainer?.sketchbooks ?? [])
+                sketchbook.sheets.RemoveAll(sheet => sheet.SceneName == source.Name);
             AddSceneBase();
             AddCamera(manifest);
+            SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
             return;
         }
         var sheetScene = AddSceneBase();
         AddCamera(manifest);
         AddPainting(sheetScene);
-        AddScenery(sheet);
+        SheetScenery.Build(manifest, sheet);
         AddPopUps(source);
         SheetControls.AddFreeModeControls();
 
@@ -124,21 +126,6 @@ public static class SheetBuilder
         painting.AddComponent<KeyboardScenarioSteps>();
         // Nothing is painted until an element has been framed.
         Raycaster.RaiseBlockRaycasters(true);
-    }
-
-    private static void AddScenery(CompiledSheet sheet)
-    {
-        if (sheet.Scenery.Decode("Scenery") is not { } picture) return;
-        var scenery = new GameObject("Scenery");
-        scenery.Transform.Position = new Vector3(sheet.SceneryCenter, SceneryZ);
-        scenery.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(sheet.ScenerySize / 2, "Scenery");
-        var renderer = scenery.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
-        renderer.SortingOrder = SceneryOrder;
-        // Free play may pan and zoom only as far as the scenery reaches.
-        var background = scenery.AddComponent<Background>();
-        background.backgroundBounds = new Bounds(Vector3.Zero, new Vector3(sheet.ScenerySize / 2, 0));
-        background.zoomPinchMaxBounds = MathF.Min(sheet.ScenerySize.Y / 2, sheet.ScenerySize.X / 2 / ScreenAspect);
     }
 
     private static void AddPopUps(SheetSource source)

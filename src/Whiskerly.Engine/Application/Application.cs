@@ -16,6 +16,14 @@ public static class Application
 
     /// <summary>The folder for pictures the player keeps (the game's own folder in the user's pictures folder).</summary>
     public static string PicturesPath => State.PicturesPath;
+    /// <summary>
+    /// False when the data folder cannot be written (a read-only disk): the game plays on in memory and stores
+    /// nothing, and says so once when the run begins rather than at every store.
+    /// </summary>
+    public static bool KeepsData => State.KeepsData;
+
+    /// <summary>Files stored off the frame loop; see <see cref="FileWriteQueue"/>.</summary>
+    public static FileWriteQueue FileWrites => World.Current.FileWrites;
 
     public static int TargetFrameRate
     {

@@ -12,6 +12,7 @@ internal sealed class ApplicationState
     public string PersistentDataPath { get; set; } = "";
 
     public string PicturesPath { get; set; } = "";
+    public bool KeepsData { get; set; } = true;
 
     public int TargetFrameRate { get; set; } = 60;
 

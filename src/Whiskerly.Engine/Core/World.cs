@@ -54,9 +54,12 @@ internal sealed class World
     public static World? CurrentOrNull => CurrentOfFlow.Value;
 
     /// <summary>Where this world's log lines are written besides the console (the host's data folder).</summary>
-    public RotatingFile? LogFile { get; set; }
+    public RotatingLogFile? LogFile { get; set; }
 
     public SceneDirector Scenes { get; }
+
+    /// <summary>The files this run stores off the frame loop; the host waits for them when the run ends.</summary>
+    public FileWriteQueue FileWrites { get; } = new();
 
     public RoutineScheduler Routines { get; } = new();
 

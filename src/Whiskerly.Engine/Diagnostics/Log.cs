@@ -37,7 +37,7 @@ public static class Log
     {
         var world = World.Current;
         world.LogFile?.Dispose();
-        world.LogFile = RotatingFile.TryOpen(logFolder, "whiskerly", ".log");
+        world.LogFile = RotatingLogFile.TryOpen(logFolder);
     }
 
     public static void CloseFile()

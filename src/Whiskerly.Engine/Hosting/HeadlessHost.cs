@@ -11,11 +11,14 @@ public class HeadlessHost : GameHost
     private readonly List<string> _openedUrls = new();
     private readonly List<string> _openedFolders = new();
 
-    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : base(settings, new RecordingBackend())
+    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : this(settings, frameTime, StartClock(settings))
+    {
+    }
+
+    private HeadlessHost(HostSettings settings, float frameTime, ManualClock clock) : base(settings, new RecordingBackend(), clock)
     {
         FrameTime = frameTime;
-        ManualClock = new ManualClock();
-        Clock = ManualClock;
+        ManualClock = clock;
         UseUrlOpener(url =>
         {
             _openedUrls.Add(url);
@@ -44,6 +47,9 @@ public class HeadlessHost : GameHost
 
     /// <summary>The device clock; it advances by <see cref="FrameTime"/> each frame and can be moved by tests.</summary>
     public ManualClock ManualClock { get; }
+
+    private static ManualClock StartClock(HostSettings settings) =>
+        settings.ClockStartUtc is { } start ? new ManualClock(start, settings.ClockLocalOffset) : new ManualClock { LocalOffset = settings.ClockLocalOffset };
 
     public override void RunFrame()
     {

@@ -25,6 +25,20 @@ public sealed record HostSettings
     /// </summary>
     public string? SystemLanguage { get; init; }
 
+    /// <summary>
+    /// Where the headless host's manual clock starts, in UTC, and the local time's offset from it; null starts on a
+    /// fixed Monday morning in UTC, so tests that do not care about the date all see the same one.
+    /// </summary>
+    public DateTime? ClockStartUtc { get; init; }
+
+    public TimeSpan ClockLocalOffset { get; init; }
+
+    /// <summary>
+    /// This run is the only one using the data folder (the executable holds its lock, a test has its own folder):
+    /// the unfinished files a stopped run left are removed at start. Off for a run that only reads beside a game.
+    /// </summary>
+    public bool OwnsDataFolder { get; init; } = true;
+
     /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
     public bool LogToFile { get; init; } = true;
 }

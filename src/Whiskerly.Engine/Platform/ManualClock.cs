@@ -22,6 +22,12 @@ public sealed class ManualClock(DateTime startUtc, TimeSpan localOffset) : ICloc
         Monotonic += by;
     }
 
+    /// <summary>
+    /// Moves the wall clock by a signed amount (hours away, a day ahead, a clock set back); the monotonic time, which
+    /// only frames move, is unchanged.
+    /// </summary>
+    public void Move(TimeSpan by) => UtcNow += by;
+
     /// <summary>Sets the wall clock (it may go back, as a device clock can); the monotonic time is unchanged.</summary>
     public void SetUtc(DateTime utc) => UtcNow = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
 }

@@ -25,7 +25,7 @@ public static class UsageRecords
     {
         if (string.IsNullOrEmpty(Application.PersistentDataPath)) return;
         // Records are a few a sheet: the file is opened for each, so no run leaves it open.
-        using var file = RotatingFile.TryOpen(Folder, BASE_NAME, EXTENSION);
+        using var file = RotatingLogFile.TryOpen(Folder, BASE_NAME, EXTENSION);
         file?.WriteLine(Line(eventName, parameters, Clock.UtcNow));
     }
 

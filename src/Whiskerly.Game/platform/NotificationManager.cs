@@ -37,6 +37,7 @@ public static class NotificationManager
     /// <summary>The hungry reminder, <paramref name="delay"/> milliseconds from now (when the food runs out).</summary>
     public static void SetupHamsterHungryNotification(long delay)
     {
+        Log.Debug($"Hungry hamster notification in {delay} ms");
         if (!AreNotificationsAllowed) return;
         PluginBridge.ScheduleNotification(NOTIFICATION_TITLE, LocaleManager.GetLocaleText(NOTIFICATION_HAMSTER_HUNGRY), ICON_NAME, delay, HUNGRY_ID);
     }

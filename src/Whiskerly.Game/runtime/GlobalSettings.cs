@@ -69,4 +69,7 @@ public sealed class GlobalSettings
 
     /// <summary>The questions that guard the settings meant for grown-ups.</summary>
     public ParentalQuestionsContainer? ParentalQuestionsContainer;
+
+    /// <summary>The packs of hamster items, food and things to wear.</summary>
+    public Fernquist.Game.HamsterManagement.Packages.PackagesContainer? PackagesContainer;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Fernquist.Game.AppPause;
 using Fernquist.Game.Audio;
+using Fernquist.Game.Hamster;
 using Fernquist.Utils;
 using Whiskerly.Engine;
 
@@ -65,6 +66,7 @@ public class SceneBase : Behaviour
         _ = SceneLoadingSystem.Instance;
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
+        _ = HungerSystem.Instance;
         _ = AppPausePanel.Instance;
         AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();

@@ -22,7 +22,7 @@ public static class GifEncoding
     // How far the ordered dither moves a colour that is not in the palette, in levels of each channel.
     private const float DitherSpread = 28;
 
-    private static readonly int[] Bayer4 = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+    private static ReadOnlySpan<int> Bayer4 => [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <param name="frames">RGBA rows from the bottom, <paramref name="width"/> × <paramref name="height"/> each.</param>
     public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, int framesPerSecond, Stream output) =>

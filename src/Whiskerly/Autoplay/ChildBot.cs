@@ -89,6 +89,24 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 continue;
             }
+            if (Visible<GiftChallengeInfoPopUp>() is { } challenge)
+            {
+                Doing = "reading today's challenge";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(challenge.GameObject, "LetsGo") is { } letsGo)
+                    foreach (var frame in Queue.Tap(letsGo).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                continue;
+            }
+            if (Visible<GiftPopUp>() is { } gift)
+            {
+                Doing = "opening the food pack";
+                foreach (var frame in Wait(0.5f)) yield return frame;
+                if (Named(gift.GameObject, gift.IsBlown ? "Claim" : "GiftBox") is { } target)
+                    foreach (var frame in Queue.Tap(target).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1.5f)) yield return frame;
+                continue;
+            }
             if (Visible<PlayModePopUp>() is { } question)
             {
                 Doing = "choosing a fresh start";

@@ -52,6 +52,22 @@ public class PrefsTests
     }
 
     [Fact]
+    public void A_float_that_is_not_a_number_is_kept_for_the_run_with_an_error_line_and_not_stored()
+    {
+        using var temporary = new TemporaryFolder("whiskerly-prefs-");
+        using var log = new LogCapture();
+        using (var store = PreferenceStore.OpenInFolder(temporary.Path))
+        {
+            store.Set("HUNGER", PreferenceValue.FromFloat(float.NaN));
+            Assert.True(store.TryGet("HUNGER", out var kept));
+            Assert.True(double.IsNaN(kept.Real));
+        }
+        Assert.Single(log.Errors);
+        using var reopened = PreferenceStore.OpenInFolder(temporary.Path);
+        Assert.False(reopened.HasKey("HUNGER"));
+    }
+
+    [Fact]
     public void Every_write_survives_a_killed_process()
     {
         using var temporary = new TemporaryFolder("whiskerly-prefs-");

@@ -1,3 +1,4 @@
+using Fernquist.Game.Hamster;
 using Fernquist.Game.Menu.Panels;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
@@ -9,19 +10,23 @@ namespace Whiskerly.Game.Tests.Menu;
 /// <summary>
 /// The menu on the headless host with the real content, or with sketchbooks of made-up sheets (each sheet one figure
 /// of one element, so its progress is one stored value); a finger that taps UI objects. A parent has accepted the
-/// terms unless the test says otherwise, so that they do not cover the menu.
+/// terms, and today's food pack is already won (so the challenge's pop-up does not cover the menu either), unless the
+/// test says otherwise.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
     private readonly GameFixture _game;
 
     /// <param name="sheetCounts">The sheets of each made-up sketchbook; none keeps the real sketchbooks.</param>
-    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true)
+    public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true,
+        DateTime? clockStartUtc = null, TimeSpan clockLocalOffset = default, string systemLanguage = "en", bool dailyChallenge = false)
     {
-        _game = new GameFixture(dataFolder: dataFolder);
+        _game = new GameFixture(dataFolder: dataFolder, systemLanguage: systemLanguage, clockStartUtc: clockStartUtc,
+            clockLocalOffset: clockLocalOffset);
         try
         {
             if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
+            if (!dailyChallenge) FoodSystem.LastCompletionTime = FoodSystem.GetCurrentMilisecond;
             if (sheetCounts is not null) Fernquist.Global.GetGlobalSettings!.SketchbookContainer = Books(sheetCounts);
             beforeMenu?.Invoke();
             LoadMenu();

@@ -10,6 +10,7 @@ namespace Whiskerly.Game.Tests.Smoke;
 /// recorded while a script taps a colour and paints a stroke. Music is off, so between the tools' sounds there is
 /// digital silence.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class WindowSoundTest : IDisposable
 {
     private const int SampleRate = 8000;

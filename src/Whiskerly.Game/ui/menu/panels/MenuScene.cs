@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.Hamster;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.Menu;
 using Fernquist.Game.UI.PopUps;
@@ -54,6 +55,15 @@ public sealed class MenuScene : SceneProperties
     public int GetLastSketchbookIndex =>
         SketchbookContainer.GetSketchbookContainer?.IndexOfSketchbookWith(SceneLoadingSystem.Instance?.LastSceneName ?? "") ?? -1;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!Application.IsPlaying) return;
+        FoodSystem.Instance?.Init();
+        HungerSystem.Instance?.CheckIfStarve();
+        ShowHungerSystem();
+    }
+
     protected override void OnEnable()
     {
         if (Application.IsPlaying) OnSceneIsReady += HandleOnSceneReady;
@@ -85,6 +95,9 @@ public sealed class MenuScene : SceneProperties
         loader.LoadScene(sceneName, false, splashScreen, true);
     }
 
+    /// <summary>The hunger display shows in the menu only.</summary>
+    public void ShowHungerSystem() => HungerSystem.Instance?.ChangeVisibility(true);
+
     /// <summary>The back key: the question whether to quit comes, or goes if it is there.</summary>
     public void EscapeButtonClick()
     {
@@ -102,11 +115,14 @@ public sealed class MenuScene : SceneProperties
     private void HandleOnSceneReady()
     {
         if (!AreTermsAccepted) initPopUp?.ShowPopUp();
-        if (SceneLoadingSystem.Instance is not { IsSheetOpen: true } loader) return;
-        loader.IsSheetOpen = false;
-        StartRoutine(OpenSketchbooks());
-        // The terms come first: while they are shown the rating waits for another visit.
-        if (PopUpManager.activePopUp is null) rateGamePopUp?.ShowPopUp();
+        if (SceneLoadingSystem.Instance is { IsSheetOpen: true } loader)
+        {
+            loader.IsSheetOpen = false;
+            StartRoutine(OpenSketchbooks());
+            // The terms come first: while they are shown the rating waits for another visit.
+            if (PopUpManager.activePopUp is null) rateGamePopUp?.ShowPopUp();
+        }
+        FoodSystem.Instance?.OnMenuIsReady();
     }
 
     private IEnumerator OpenSketchbooks()

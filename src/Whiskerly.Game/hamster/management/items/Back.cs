@@ -1,0 +1,6 @@
+namespace Fernquist.Game.HamsterManagement.Items;
+
+/// <summary>Worn on the back.</summary>
+public sealed class Back : Wearable
+{
+}
