@@ -108,11 +108,9 @@ public sealed class DesktopNotifications : INotificationService
 
     private void WritePending()
     {
-        var temporary = _pendingFile + ".part";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_pending.Values.OrderBy(n => n.Id).ToList()));
-            File.Move(temporary, _pendingFile, overwrite: true);
+            SafeFile.Write(_pendingFile, System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_pending.Values.OrderBy(n => n.Id).ToList())));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -128,24 +128,14 @@ public sealed class GifRecorder : Behaviour
     // On a worker: null when written, else why not. A file left half written is removed.
     private static string? Write(byte[][] frames, int width, int height, int[] delays, string path)
     {
-        var temporary = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.part");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = File.Create(temporary)) GifEncoding.Encode(frames, width, height, delays, file);
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.Write(path, file => GifEncoding.Encode(frames, width, height, delays, file));
             return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"{temporary} could not be removed: {cleanup.Message}");
-            }
             return error.Message;
         }
     }

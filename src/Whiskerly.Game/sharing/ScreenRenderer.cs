@@ -27,17 +27,14 @@ public sealed class ScreenRenderer : Behaviour
         using var picture = new Texture2D(width, height) { Name = name };
         capture.Take().CopyTo(picture.RawData);
         var path = ImageLocation(name);
-        var temporary = path + ".part";
         try
         {
-            File.WriteAllBytes(temporary, picture.EncodeToJPG());
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.Write(path, picture.EncodeToJPG());
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The picture {path} could not be written: {error.Message}");
-            if (File.Exists(temporary)) File.Delete(temporary);
             return false;
         }
     }
