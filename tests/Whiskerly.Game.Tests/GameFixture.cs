@@ -6,7 +6,8 @@ namespace Whiskerly.Game.Tests;
 /// <summary>
 /// The real game content on a headless host (in the plain start scene unless another is named), on a fresh temporary
 /// data folder unless one is given, on a system that speaks English unless told another language, with the device
-/// clock starting where the test says (a fixed Monday morning in UTC unless told).
+/// clock starting where the test says (a fixed Monday morning in UTC unless told), on a 1280×720 screen unless given
+/// another size.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -14,18 +15,20 @@ public sealed class GameFixture : IDisposable
     private readonly TemporaryFolder? _ownFolder;
 
     public GameFixture(string? scene = null, string? dataFolder = null, string systemLanguage = "en", DateTime? clockStartUtc = null,
-        TimeSpan clockLocalOffset = default)
+        TimeSpan clockLocalOffset = default, (int Width, int Height)? screen = null)
     {
         _ownFolder = dataFolder is null ? new TemporaryFolder("whiskerly-game-") : null;
         DataFolder = dataFolder ?? _ownFolder!.Path;
         try
         {
             // Kept pictures go into the test's own folder, never into the user's.
-            Host = new HeadlessHost(new HostSettings
+            var settings = new HostSettings
             {
                 DataFolder = DataFolder, PicturesFolder = PicturesFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage,
                 ClockStartUtc = clockStartUtc, ClockLocalOffset = clockLocalOffset,
-            });
+            };
+            if (screen is { } size) settings = settings with { ScreenWidth = size.Width, ScreenHeight = size.Height };
+            Host = new HeadlessHost(settings);
             GameContent.Register();
             Host.Start(scene ?? Whiskerly.Content.Scenes.StartScene.Name);
         }

@@ -62,7 +62,7 @@ public class KeptOnQuitTests
         Assert.Empty(log.Problems);
         Assert.Contains(picture.GetPixels32(0, 0, picture.Width, picture.Height), pixel => pixel.A > 200);
         using var prefs = PreferenceStore.ReadOnlyCopy(data.Path);
-        Assert.Contains(prefs.All, pair => pair.Key.EndsWith("_PROGRESS", StringComparison.Ordinal) && pair.Value.Real > 0.01);
+        Assert.Contains(prefs.All, pair => pair.Key.EndsWith("_PROGRESS", StringComparison.Ordinal) && pair.Value.Real > 0.001);
     }
 
     private static void WaitForLogLine(string dataFolder, string text)

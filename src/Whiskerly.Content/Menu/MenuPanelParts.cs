@@ -123,6 +123,8 @@ public static class MenuPanelParts
         var arrow = UiParts.IconButton<MenuButton>(name + "Arrow", parent, new Vector2(0.5f, 0.5f), position, ArrowSide, icon, MenuColors.ArrowInactive);
         arrow.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         arrow.blockUIOnClick = false;
+        // Faded as a whole, icon and all, where it leads nowhere.
+        arrow.GameObject.AddComponent<CanvasGroup>();
         return arrow;
     }
 }

@@ -10,6 +10,7 @@ using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.Palette;
+using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -27,7 +28,6 @@ public static class PaintingScreen
     public const string CanvasName = "PaintingTools";
     public const int ToolsSortingOrder = 10;
     public const int PopUpSortingOrder = 20;
-    public const string CLEAR_QUESTION_KEY = "CLEAR_POPUP_QUESTION";
 
     private const float Swatch = 88;
     private const float Tool = 104;
@@ -37,15 +37,7 @@ public static class PaintingScreen
     public const int BrushSizeMin = 1;
     public const int BrushSizeMax = 8;
 
-    // The clear pop-up, top to bottom: the bin, the question, the two answers.
-    private static readonly Vector2 DialogSize = new(720, 480);
-    private const float DialogPadding = 36;
-    private const float DialogIcon = 136;
-    private const float QuestionHeight = 80;
-    private const float AnswerBottom = 52;
-
     private static readonly Color Dim = UiPalette.Named("light-veil");
-    private static readonly Color PopUpDim = UiPalette.Veil;
 
     /// <summary>What a scene drives: the bridge (drawing time on and off) and the clear button (an element is ready).</summary>
     public sealed record Handles(UIBridge Bridge, ClearButton ClearButton, IReadOnlyList<ColorPicker> Colors);
@@ -64,7 +56,7 @@ public static class PaintingScreen
         var colors = AddColorPanel(root.Transform, intercept);
         AddBrushPanel(root.Transform, intercept);
         var clearButton = AddSheetManagePanel(root.Transform);
-        AddClearPopUp();
+        ClearPopUpBuilder.Build();
         return new Handles(bridge, clearButton, colors);
     }
 
@@ -327,47 +319,6 @@ public static class PaintingScreen
         button.inactiveColor = ToolColors.Idle;
         rect.GameObject.AddComponent<Animator>().Controller = animation;
         return button;
-    }
-
-    private static void AddClearPopUp()
-    {
-        var root = new GameObject(nameof(ClearPopUp));
-        root.SetActive(false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = PopUpSortingOrder;
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
-        root.AddComponent<CanvasGroup>().Alpha = 0;
-        var dim = RectTransform.Create("Dim", root.Transform);
-        dim.Stretch();
-        dim.GameObject.AddComponent<Image>().Color = PopUpDim;
-
-        var dialog = UiParts.Panel("Dialog", root.Transform, DialogSize);
-        Child("Icon", dialog.Transform, new Vector2(0.5f, 1), new Vector2(0, -DialogPadding), new Vector2(DialogIcon, DialogIcon),
-            ToolIcons.Trash()).RaycastTarget = false;
-        var question = LocaleLabels.Add("Question", dialog.Transform, CLEAR_QUESTION_KEY, LocaleLabels.BodySize);
-        question.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -(DialogPadding + DialogIcon + Gap)),
-            new Vector2(DialogSize.X - 2 * DialogPadding, QuestionHeight));
-        var popUp = root.AddComponent<ClearPopUp>();
-        popUp.ShouldUnlockRaycaster = true;
-        var confirm = PopUpButton("Confirm", dialog.Transform, new Vector2(-130, AnswerBottom), ToolIcons.Check());
-        confirm.OnButtonClickEvent.AddListener(popUp.Confirm);
-        var deny = PopUpButton("Deny", dialog.Transform, new Vector2(130, AnswerBottom), ToolIcons.Cross());
-        deny.OnButtonClickEvent.AddListener(popUp.Deny);
-        root.AddComponent<Animator>().Controller = ToolAnimations.PopUp("Dialog");
-        root.SetActive(true);
-    }
-
-    private static MenuButton PopUpButton(string name, Transform parent, Vector2 position, Sprite icon)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Place(new Vector2(0.5f, 0), position, new Vector2(160, 120));
-        rect.Pivot = new Vector2(0.5f, 0);
-        var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.ButtonFace();
-        face.Color = ToolColors.Idle;
-        Child("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(88, 88), icon).RaycastTarget = false;
-        return UiParts.GameButton<MenuButton>(rect.GameObject);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Locale;
 using System.Numerics;
 using Fernquist.Game.UI.Menu;
 using Fernquist.Game.UI.PopUps;
@@ -10,6 +11,7 @@ namespace Whiskerly.Content.PopUps;
 public static class PlayModePopUpBuilder
 {
     public const string FRESH_KEY = "PLAY_MODE_FRESH";
+    public const string FIRST_START_KEY = "PLAY_MODE_START";
     public const string FRESH_INFO_KEY = "PLAY_MODE_FRESH_INFO";
     public const string CONTINUE_KEY = "PLAY_MODE_CONTINUE";
     public const string CONTINUE_INFO_KEY = "PLAY_MODE_CONTINUE_INFO";
@@ -38,6 +40,8 @@ public static class PlayModePopUpBuilder
         popUp.freshStartButton = fresh.Button.GetButton;
         popUp.continueButton = resume.Button.GetButton;
         popUp.replayButton = replay.Button.GetButton;
+        popUp.freshStartLabel = fresh.Label.GetComponent<LocaleText>();
+        (popUp.startKey, popUp.startAgainKey) = (FIRST_START_KEY, FRESH_KEY);
         (popUp.continueButtonText, popUp.continueButtonInfo) = (resume.Label, resume.Info);
         (popUp.replayButtonText, popUp.replayButtonInfo) = (replay.Label, replay.Info);
         PopUpParts.Hook(fresh.Button, popUp.FreshStart);

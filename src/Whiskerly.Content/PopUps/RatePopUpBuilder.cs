@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.UI.Menu;
 using Fernquist.Game.UI.PopUps;
-using Whiskerly.Content.Settings;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.PopUps;
@@ -39,7 +38,6 @@ public static class RatePopUpBuilder
 
         var popUp = root.AddComponent<RatePopUp>();
         popUp.ShouldUnlockRaycaster = true;
-        popUp.storePageAddress = ProductSettings.StorePageAddress;
         PopUpParts.Hook(yes.Button, popUp.AnswerYes);
         PopUpParts.Hook(later.Button, popUp.AnswerRemind);
         PopUpParts.Hook(no.Button, popUp.AnswerNo);

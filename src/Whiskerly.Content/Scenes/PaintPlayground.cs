@@ -72,9 +72,7 @@ public static class PaintPlayground
         painting.AddComponent<PencilCase>();
         painting.AddComponent<Raycaster>();
         AudioContent.AddDrawSound(painting);
-        var shortcuts = painting.AddComponent<KeyboardPaintingShortcuts>();
-        shortcuts.palette = BasePalette.CreateShades().Select(row => row[0]).ToList();
-        shortcuts.brushes = BrushLibrary.All.Select(path => Resources.Load<Brush>(path)!).ToList();
+        painting.AddComponent<KeyboardPaintingShortcuts>();
 
         var apple = AddApple();
         var stored = apple.GameObject.AddComponent<StoredPaintingElement>();
@@ -98,7 +96,7 @@ public static class PaintPlayground
     {
         var cameraObject = new GameObject("SceneCamera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = ScreenShape.KeepReferenceWidth(cameraObject.AddComponent<Camera>());
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = UiPalette.StageBackground;
         cameraObject.AddComponent<SceneCamera>();

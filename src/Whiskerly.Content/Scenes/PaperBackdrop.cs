@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
@@ -12,7 +13,7 @@ internal static class PaperBackdrop
 
     public static Camera AddCamera(float orthographicSize)
     {
-        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var camera = ScreenShape.KeepReferenceWidth(new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>());
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.OrthographicSize = orthographicSize;
         camera.BackgroundColor = PaperTexture.PaperColor;

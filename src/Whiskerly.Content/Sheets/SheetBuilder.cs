@@ -32,7 +32,7 @@ public static class SheetBuilder
 {
     public const float CameraZ = -10;
     private const int FigureOrderStep = 100;
-    private const float ScreenAspect = 16f / 9f;
+    private const float ScreenAspect = ScreenShape.ReferenceAspect;
     private const float ZoomMargin = 1.6f;
     private const float SmallestZoom = 1.1f;
 
@@ -120,9 +120,7 @@ public static class SheetBuilder
         painting.AddComponent<PencilCase>();
         painting.AddComponent<Raycaster>();
         AudioContent.AddDrawSound(painting);
-        var shortcuts = painting.AddComponent<KeyboardPaintingShortcuts>();
-        shortcuts.palette = BasePalette.CreateShades().Select(row => row[0]).ToList();
-        shortcuts.brushes = BrushLibrary.All.Select(path => Resources.Load<Brush>(path)!).ToList();
+        painting.AddComponent<KeyboardPaintingShortcuts>();
         painting.AddComponent<KeyboardScenarioSteps>();
         // Nothing is painted until an element has been framed.
         Raycaster.RaiseBlockRaycasters(true);

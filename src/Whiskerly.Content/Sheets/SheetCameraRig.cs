@@ -1,5 +1,6 @@
 using Fernquist.Game.Ar;
 using Fernquist.Game.CameraSystem;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -17,7 +18,7 @@ public static class SheetCameraRig
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         cameraObject.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, SheetBuilder.CameraZ);
-        cameraObject.AddComponent<Camera>();
+        ScreenShape.KeepReferenceWidth(cameraObject.AddComponent<Camera>());
         cameraObject.AddComponent<SceneCamera>();
         cameraObject.AddComponent<CameraController>().zPos = SheetBuilder.CameraZ;
         cameraObject.AddComponent<ScreenRenderer>();

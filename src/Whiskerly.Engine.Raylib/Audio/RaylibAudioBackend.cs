@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default audio device; without one, logs it once and answers with the silent backend.</summary>
     public static IAudioBackend Open()
     {
-        InitAudioDevice();
+        SoundLibraryMessages.Quietly(InitAudioDevice);
         if (IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("No audio device: the game runs without sound");
         return new HeadlessAudioBackend();

@@ -5,7 +5,9 @@ namespace Whiskerly.Engine;
 /// <summary>
 /// An orthographic camera: it looks along its object's forward axis (+z), with y up on screen, and shows a box of the
 /// world <see cref="OrthographicSize"/> high on either side of its centre (half the visible height) and as wide as its
-/// aspect ratio makes it, between the near and far clip planes.
+/// aspect ratio makes it, between the near and far clip planes. A camera given a <see cref="MinimumAspect"/> keeps
+/// that much width in view on a narrower screen by showing more height there (see <see cref="VisibleHalfHeight"/>),
+/// so a scene framed for 16:9 is not cut at the sides on a 4:3 screen.
 /// <para>
 /// Each frame every enabled camera draws, in order of <see cref="Depth"/> (cameras with a target texture first), the
 /// renderers on the layers of its <see cref="CullingMask"/> into its <see cref="Rect"/>: the viewport, a part of the
@@ -30,6 +32,18 @@ public sealed class Camera : Behaviour
     private RenderTexture? _targetTexture;
 
     public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// The narrowest width over height the view may have (0: none). On a narrower viewport the visible height grows
+    /// past <see cref="OrthographicSize"/> so that the width this aspect gives stays in view.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>Half the visible height in world units: <see cref="OrthographicSize"/>, grown for <see cref="MinimumAspect"/>.</summary>
+    public float VisibleHalfHeight => OrthographicSize * MathF.Max(1f, MinimumAspect / Aspect);
+
+    /// <summary>Half the visible width in world units.</summary>
+    public float VisibleHalfWidth => VisibleHalfHeight * Aspect;
 
     /// <summary>The viewport, in fractions of the screen or target.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
@@ -106,7 +120,7 @@ public sealed class Camera : Behaviour
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>World units per screen pixel turned around: how many pixels one world unit covers.</summary>
-    public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
+    public float PixelsPerUnit => PixelHeight / (2f * VisibleHalfHeight);
 
     public Vector3 Forward => Transform.Forward;
 
@@ -119,8 +133,8 @@ public sealed class Camera : Behaviour
         {
             var view = Matrix4x4.CreateTranslation(-Transform.Position) *
                        Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
-            var halfHeight = OrthographicSize;
-            var halfWidth = OrthographicSize * Aspect;
+            var halfHeight = VisibleHalfHeight;
+            var halfWidth = VisibleHalfWidth;
             var depth = FarClipPlane - NearClipPlane;
             var projection = new Matrix4x4(
                 1 / halfWidth, 0, 0, 0,
@@ -134,12 +148,12 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        return new Vector3(local.X / (OrthographicSize * Aspect) * 0.5f + 0.5f, local.Y / OrthographicSize * 0.5f + 0.5f, local.Z);
+        return new Vector3(local.X / VisibleHalfWidth * 0.5f + 0.5f, local.Y / VisibleHalfHeight * 0.5f + 0.5f, local.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var local = new Vector3((viewport.X * 2 - 1) * OrthographicSize * Aspect, (viewport.Y * 2 - 1) * OrthographicSize, viewport.Z);
+        var local = new Vector3((viewport.X * 2 - 1) * VisibleHalfWidth, (viewport.Y * 2 - 1) * VisibleHalfHeight, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 

@@ -146,8 +146,8 @@ internal sealed class RenderWorld
         var forward = camera.Forward;
         var view = Matrix4x4.CreateTranslation(-cameraPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(camera.Transform.Rotation));
         var viewBox = Bounds.FromMinMax(
-            new Vector3(-camera.OrthographicSize * camera.Aspect, -camera.OrthographicSize, camera.NearClipPlane),
-            new Vector3(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, camera.FarClipPlane));
+            new Vector3(-camera.VisibleHalfWidth, -camera.VisibleHalfHeight, camera.NearClipPlane),
+            new Vector3(camera.VisibleHalfWidth, camera.VisibleHalfHeight, camera.FarClipPlane));
         var context = new DrawContext(camera, camera.PixelsPerUnit);
         var draws = _plannedDraws;
         draws.Clear();

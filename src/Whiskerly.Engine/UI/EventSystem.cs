@@ -64,6 +64,38 @@ public sealed class EventSystem : Behaviour
         return default;
     }
 
+    /// <summary>
+    /// Taps a UI element from code, as a finger on its centre would: press, release and click go to the same handlers
+    /// (so a key standing for a button does exactly what the button does). Only where a tap could reach it: when
+    /// something lies over it (a pop-up) or it is not shown, nothing happens and the answer is false. The pointer's
+    /// own press is left alone.
+    /// </summary>
+    public static bool Click(GameObject target)
+    {
+        if (!target.ActiveInHierarchy || target.GetComponent<RectTransform>() is not { } rect) return false;
+        var centre = rect.ScreenCenter;
+        var hit = RaycastAll(centre);
+        if (hit.GameObject is not { } top || top != target && !top.Transform.IsChildOf(target.Transform)) return false;
+        var pointer = new PointerEventData
+        {
+            Position = centre, PressPosition = centre, PointerCurrentRaycast = hit, PointerPressRaycast = hit,
+            IsPressed = true, EligibleForClick = true,
+        };
+        // The finger comes over the element and its parents, presses, lifts and goes away again.
+        var chain = new List<GameObject>();
+        for (var node = top.Transform; node is not null; node = node.Parent) chain.Add(node.GameObject);
+        for (var i = chain.Count - 1; i >= 0; i--) EventDispatch.Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+        var pressed = EventDispatch.ExecuteHierarchy<IPointerDownHandler>(top, h => h.OnPointerDown(pointer))
+                      ?? EventDispatch.FindHandler<IPointerClickHandler>(top);
+        pointer.PointerPress = pressed;
+        pointer.IsPressed = false;
+        EventDispatch.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+        if (pressed is not null && EventDispatch.FindHandler<IPointerClickHandler>(top) == pressed)
+            EventDispatch.Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(pointer));
+        foreach (var left in chain) EventDispatch.Execute<IPointerExitHandler>(left, h => h.OnPointerExit(pointer));
+        return true;
+    }
+
     protected override void OnEnable() => Current = this;
 
     protected override void OnDisable()

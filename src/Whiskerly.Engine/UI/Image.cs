@@ -17,6 +17,7 @@ public class Image : Graphic
     private int _fillOrigin;
     private float _pixelsPerUnitMultiplier = 1f;
     private bool _preserveAspect;
+    private bool _envelopeAspect;
 
     public Sprite? Sprite
     {
@@ -63,6 +64,17 @@ public class Image : Graphic
         set => CanvasChange.SetLook(this, ref _preserveAspect, value);
     }
 
+    /// <summary>
+    /// Keep the picture's proportions and cover the whole rectangle: on a rectangle of another shape the picture
+    /// reaches past it on one axis, placed by the element's pivot (a pivot at the bottom keeps the picture's bottom on
+    /// the rectangle's). For backdrops that must fill every window shape without stretching.
+    /// </summary>
+    public bool EnvelopeAspect
+    {
+        get => _envelopeAspect;
+        set => CanvasChange.SetLook(this, ref _envelopeAspect, value);
+    }
+
     internal override Texture MainTexture => Sprite?.Texture ?? Texture2D.White;
 
     internal override void PopulateQuads(GraphicQuads quads)
@@ -80,7 +92,11 @@ public class Image : Graphic
             var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
             uvMin = sprite.Rect.Min / size;
             uvMax = sprite.Rect.Max / size;
-            if (PreserveAspect && sprite.Rect.Width > 0 && sprite.Rect.Height > 0) (min, max) = Fit(rect, sprite.Rect.Size);
+            if (sprite.Rect.Width > 0 && sprite.Rect.Height > 0)
+            {
+                if (EnvelopeAspect) (min, max) = Envelope(rect, sprite.Rect.Size, RectTransform.Pivot);
+                else if (PreserveAspect) (min, max) = Fit(rect, sprite.Rect.Size);
+            }
         }
         if (Type == ImageType.Filled)
         {
@@ -121,6 +137,14 @@ public class Image : Graphic
         var scale = MathF.Min(rect.Width / picture.X, rect.Height / picture.Y);
         var size = picture * scale;
         var min = rect.Center - size / 2;
+        return (min, min + size);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Envelope(Rect rect, Vector2 picture, Vector2 pivot)
+    {
+        var scale = MathF.Max(rect.Width / picture.X, rect.Height / picture.Y);
+        var size = picture * scale;
+        var min = rect.Min + (rect.Size - size) * pivot;
         return (min, min + size);
     }
 

@@ -1,10 +1,12 @@
+using Fernquist.Game.SceneSystem;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint.Addons;
 
 /// <summary>
 /// The undo and redo history of painting, as whole-picture snapshots shared by all canvases: at most three undo steps,
-/// any number of redo steps. Emptied when a figure ends, so history never crosses from one figure to the next.
+/// any number of redo steps. Emptied when a figure ends, so history never crosses from one figure to the next, and
+/// when the scene ends, so the copies of a sheet left half-painted do not stay in memory.
 /// </summary>
 public static class Clipboard
 {
@@ -12,6 +14,8 @@ public static class Clipboard
 
     private static readonly RunLocal<LinkedList<ClipboardData>> UndoStackOfRun = new(() => new LinkedList<ClipboardData>());
     private static readonly RunLocal<LinkedList<ClipboardData>> RedoStackOfRun = new(() => new LinkedList<ClipboardData>());
+
+    private static readonly RunLocal<bool> WatchesSceneEnd = new();
 
     private static LinkedList<ClipboardData> undoStack => UndoStackOfRun.Value;
 
@@ -58,6 +62,7 @@ public static class Clipboard
 
     public static void RegisterUndo(IClipboardRegistable objectToRegister, byte[] undoData)
     {
+        DropAllWhenTheSceneEnds();
         undoStack.AddFirst(new ClipboardData(objectToRegister, undoData));
         if (undoStack.Count > UNDO_LIMIT) undoStack.RemoveLast();
         OnUndoStackAvailableHandlers.Value?.Invoke();
@@ -65,6 +70,7 @@ public static class Clipboard
 
     public static void RegisterRedo(IClipboardRegistable objectToRegister, byte[] undoData)
     {
+        DropAllWhenTheSceneEnds();
         redoStack.AddFirst(new ClipboardData(objectToRegister, undoData));
         OnRedoStackAvailableHandlers.Value?.Invoke();
     }
@@ -98,6 +104,22 @@ public static class Clipboard
             if (node.Value.registeredObject is EngineObject owner && !EngineObject.IsAlive(owner)) stack.Remove(node);
             node = next;
         }
+    }
+
+    private static void DropAllWhenTheSceneEnds()
+    {
+        if (WatchesSceneEnd.Value) return;
+        WatchesSceneEnd.Value = true;
+        SceneBase.OnEnd += DropAll;
+    }
+
+    // The scene's buttons go with it: nobody is left to be told.
+    private static void DropAll()
+    {
+        SceneBase.OnEnd -= DropAll;
+        WatchesSceneEnd.Value = false;
+        undoStack.Clear();
+        redoStack.Clear();
     }
 
     public static void ClearClipboard()

@@ -67,6 +67,12 @@ public sealed class GlobalSettings
     /// <summary>The sketchbooks of the game, in menu order.</summary>
     public SketchbookContainer? SketchbookContainer;
 
+    /// <summary>
+    /// The game's page in its store (an https address), which the rating question's yes opens. Empty until the game is
+    /// published, and then the rating question is never asked.
+    /// </summary>
+    public string StorePageAddress = "";
+
     /// <summary>The questions that guard the settings meant for grown-ups.</summary>
     public ParentalQuestionsContainer? ParentalQuestionsContainer;
 

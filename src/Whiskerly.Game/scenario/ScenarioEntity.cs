@@ -114,6 +114,13 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
         SheetScene.OnFreePlay -= PrepareInteractiveObject;
         if (_tapFinder is { } finder) finder.FindInteractiveElements -= OnFindInteractiveElements;
         _tapFinder = null;
+        StopListeningForFocus();
+    }
+
+    // The figure listens for the camera only while it waits to be framed as a whole: stepping back to an element
+    // (or being framed) ends it, or the next framing of anything would mark the figure done.
+    private void StopListeningForFocus()
+    {
         if (_focusListenerAttached && CameraController.Instance is { } camera) camera.OnFocused -= HandleOnFocused;
         _focusListenerAttached = false;
     }
@@ -172,6 +179,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     public void OnPrevious()
     {
+        StopListeningForFocus();
         End();
         ActiveElementId--;
         Begin();
@@ -277,6 +285,7 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
 
     private void HandleOnFocused()
     {
+        StopListeningForFocus();
         if (IsDone) return;
         IsDone = true;
         RaiseOnDone(true);

@@ -25,6 +25,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private const float FOLLOW_SPEED = 8;
     private const float FADE_FACTOR = 1.2f;
     private const float CANVAS_THRESHOLD = 0.02f;
+    private const float TAP_REACH = 0.05f;
+    private const float NUDGE_SHARE = 0.12f;
 
     public static string ResourcePath => PREFAB_PATH;
 
@@ -335,7 +337,22 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             GetBackToMenuButton?.Load();
             return;
         }
+        if (_sliderDistance < TAP_REACH)
+        {
+            _isHidden = true;
+            StartRoutine(Nudge());
+            return;
+        }
         ReleasePanel();
+    }
+
+    // A tap on the house, not a drag: nothing said it must be dragged. The panel peeks out a little way and goes
+    // back, so the child sees that it comes out with the finger; the sheet stays.
+    private IEnumerator Nudge()
+    {
+        var peek = Vector2.Lerp(sliderCollapsedPos, sliderExpandedPos, NUDGE_SHARE);
+        yield return Slide(sliderCollapsedPos, peek);
+        yield return Slide(peek, sliderCollapsedPos);
     }
 
     private void HandleOnFullScreenAction()

@@ -1,6 +1,7 @@
 using Locale;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Scenes;
+using Whiskerly.Content.PopUps;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Locale;
@@ -24,7 +25,7 @@ public sealed class LocaleTextTests
         using var game = Playground();
         var title = TextOf(PaintPlayground.TITLE_KEY);
         Assert.Equal("Paint the apple!", title.Value);
-        Assert.Equal("Clear the picture?", TextOf(PaintingScreen.CLEAR_QUESTION_KEY).Value);
+        Assert.Equal("Clear the picture?", TextOf(ClearPopUpBuilder.QUESTION_KEY).Value);
 
         LocaleManager.OnLocaleChange();
         Assert.Equal("Pomaluj jabłko!", title.Value);
@@ -60,7 +61,7 @@ public sealed class LocaleTextTests
         using var game = Playground(systemLanguage: "pl");
 
         Assert.Equal("Pomaluj jabłko!", TextOf(PaintPlayground.TITLE_KEY).Value);
-        Assert.Equal("Wyczyścić obrazek?", TextOf(PaintingScreen.CLEAR_QUESTION_KEY).Value);
+        Assert.Equal("Wyczyścić obrazek?", TextOf(ClearPopUpBuilder.QUESTION_KEY).Value);
         Assert.Equal((1, 1), (LocaleManager.Language, LocaleManager.Voice));
     }
 

@@ -40,6 +40,23 @@ public sealed class MenuNavigationTests
         Assert.Equal(["back", "sketchbooks", "back", "home"], steps);
     }
 
+    // A deliberate change from the design's button base: under the shared click block a sheet button drops its whole
+    // click, the loading of its sheet too, not only its authored event.
+    [Fact]
+    public void A_sheet_tapped_right_after_another_button_opens_nothing()
+    {
+        using var menu = new MenuFixture();
+        menu.OpenSheets(0);
+        var sheet = menu.SheetButtons[0];
+
+        // Another button's click, then the sheet's in the same moment (a child's two fingers).
+        menu.Host.InputQueue.Tap(EngineObject.FindObjectOfType<StickersButton>()!.GetComponent<RectTransform>()!).Run();
+        sheet.OnButtonClick();
+        menu.Host.RunFor(2);
+
+        Assert.Equal(Fernquist.Global.MENU_SCENE_NAME, SceneManager.ActiveScene.Name);
+    }
+
     [Fact]
     public void After_a_step_back_another_sketchbook_fills_the_sheets_anew_and_its_button_answers_again()
     {

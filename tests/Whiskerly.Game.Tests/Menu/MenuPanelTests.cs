@@ -96,6 +96,25 @@ public sealed class MenuPanelTests
         Assert.Equal(Fernquist.Global.GetGlobalSettings!.ArrowInactive, panel.rightButton!.GetImage!.Color);
     }
 
+    private static bool LooksGreyed(MenuButton arrow) =>
+        !arrow.GetButton!.Interactable && arrow.GetComponent<CanvasGroup>()!.Alpha < 0.5f;
+
+    [Fact]
+    public void Arrows_that_lead_nowhere_look_greyed_on_the_shipped_sketchbooks_and_light_up_where_there_is_a_page()
+    {
+        using (var shipped = new MenuFixture())
+        {
+            shipped.OpenSheets(0);
+            // Two sketchbooks and three sheets each fit one frame.
+            foreach (var panel in new ScrollablePanel[] { shipped.SketchbooksPanel, shipped.SheetsPanel })
+                Assert.True(LooksGreyed(panel.leftButton!) && LooksGreyed(panel.rightButton!), $"{panel.Name} offers an arrow to nowhere");
+        }
+        using var many = new MenuFixture([24]);
+        many.OpenSheets(0);
+        Assert.True(LooksGreyed(many.SheetsPanel.leftButton!));
+        Assert.False(LooksGreyed(many.SheetsPanel.rightButton!));
+    }
+
     // Progress of the sheets of one sketchbook; each sheet waits for the one before it to be done (0.85).
     [Theory]
     [InlineData(new[] { 0f, 0f, 0f }, new[] { false, true, true }, new[] { 0, 0, 0 })]

@@ -1,4 +1,5 @@
 using Fernquist.Game.Menu.Panels;
+using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Engine;
@@ -58,20 +59,48 @@ public sealed class MenuPopUpTests
         }
     }
 
-    // Back from a sheet the rating is offered, unless the terms are being shown.
+    private const string StorePage = "https://example.org/whiskerly";
+
+    // The rating is a grown-up's question whose yes leaves the game: only with a store page to open, only after a
+    // finished sheet, only when no other question is shown, and behind the parental question.
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Back_from_a_sheet_the_rating_is_offered_only_when_no_other_question_is_shown(bool termsAccepted, bool offered)
+    [InlineData("", true, true, false)]
+    [InlineData(StorePage, false, true, false)]
+    [InlineData(StorePage, true, false, false)]
+    [InlineData(StorePage, true, true, true)]
+    public void Back_from_a_sheet_the_rating_is_asked_only_after_a_finished_one_and_behind_the_parental_question(
+        string storePage, bool finished, bool termsAccepted, bool asked)
     {
         using var menu = new MenuFixture(termsAccepted: termsAccepted);
+        Fernquist.Global.GetGlobalSettings!.StorePageAddress = storePage;
         SceneManager.LoadScene("SunnyMeadow");
-        menu.Host.RunFrames(2);
+        menu.Host.RunFrame();
+        var question = Find<PlayModePopUp>();
+        Assert.True(menu.Host.RunUntil(() => question.IsPopUpVisible, 3));
+        question.FreshStart();
+        menu.Host.RunFor(0.5f);
+        if (finished)
+        {
+            var scenario = EngineObject.FindObjectOfType<Scenario>()!;
+            scenario.activeScenarioElementId = scenario.scenarioElements.Count - 1;
+            scenario.OnNext();
+            menu.Host.RunFor(1.5f);
+        }
         SceneLoadingSystem.Instance!.LoadScene(Fernquist.Global.MENU_SCENE_NAME, false, null, false);
         Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME, 3));
         menu.Host.RunFor(0.5f);
 
-        Assert.Equal(offered, Find<RatePopUp>().IsPopUpVisible);
+        var gate = Find<ParentalProtectionPopUp>();
+        Assert.False(Find<RatePopUp>().IsPopUpVisible, "never before the parental question");
+        Assert.Equal(asked, gate.IsPopUpVisible);
         Assert.Equal(!termsAccepted, Find<TermsPopUp>().IsPopUpVisible);
+        if (!asked) return;
+
+        // The loader's paper slides away, then the parent answers.
+        menu.Host.RunFor(1);
+        var right = gate.possibilityContent!.Children.Select(child => child.GetComponent<ParentalPossibilityButton>()!).Single(answer => answer.IsValid);
+        menu.Host.InputQueue.Tap(right.GetComponent<RectTransform>()!).Run();
+        menu.Host.RunFor(0.5f);
+        Assert.True(Find<RatePopUp>().IsPopUpVisible);
     }
 }

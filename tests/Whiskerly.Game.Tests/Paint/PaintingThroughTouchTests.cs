@@ -1,3 +1,4 @@
+using Fernquist.Game.UI.PopUps;
 using System.Numerics;
 using Fernquist.Paint;
 using Fernquist.Paint.Addons;
@@ -173,7 +174,14 @@ public class PaintingThroughTouchTests
         Assert.Equal(painted, playground.Picture.GetRawTextureData());
 
         playground.Canvas.IsInEditMode = true;
+        playground.Host.RunFor(0.6f);
+        // Delete asks, as the bin does.
         playground.Host.InputQueue.PressKey(Key.Delete).Run();
+        var question = EngineObject.FindObjectOfType<ClearPopUp>()!;
+        Assert.True(question.IsPopUpVisible);
+        playground.Host.RunFor(0.6f);
+        playground.Host.InputQueue.Tap(question.GetComponentsInChildren<RectTransform>().Single(rect => rect.Name == "Confirm")).Run();
+        playground.Host.RunFor(0.5f);
         Assert.All(Enumerable.Range(0, 50), i => Assert.Equal(0, playground.PixelAt(new Vector2(-0.5f + i * 0.02f, 0)).A));
         Assert.Equal(1, Clipboard.UndoCount);
     }

@@ -205,6 +205,62 @@ public sealed class PaintingToolsTests : IDisposable
         Assert.True(EngineObject.FindObjectOfType<ClearPopUp>()!.IsPopUpVisible);
     }
 
+    /// <summary>Presses a key and lets it settle past the click block, as a child pressing keys one by one.</summary>
+    private void Press(Key key, float settle = 0.6f)
+    {
+        Host.InputQueue.PressKey(key).Run();
+        Host.RunFor(settle);
+    }
+
+    [Fact]
+    public void Every_key_acts_through_its_tool_so_what_the_tools_show_is_what_paints()
+    {
+        var announced = new List<ShadeData>();
+        void Listen(ShadeData shade) => announced.Add(shade);
+        ColorPicker.OnColorChanged += Listen;
+
+        // After the eraser button, a colour key ends erasing and the colour's toggle shows it.
+        Click(nameof(Eraser));
+        Press(Key.Digit3);
+        Assert.False(PencilCase.Erase);
+        Assert.Equal(Color.FromHex(BasePalette.Rows[2].Shades[0]), PencilCase.BrushColor);
+        Assert.True(Component<ColorPicker>("ColorPicker3").IsPicked);
+        Assert.False(Component<ToggleOverlapButton>(nameof(Eraser)).IsSelected);
+        Assert.True(Component<ToggleOverlapButton>("ColorTool").IsSelected);
+        Assert.Contains(announced, shade => shade.visibleColor == PencilCase.BrushColor);
+
+        // E and E again: eraser on with its button, then off on the colour in use.
+        Press(Key.E);
+        Assert.True(PencilCase.Erase);
+        Assert.True(Component<ToggleOverlapButton>(nameof(Eraser)).IsSelected);
+        Press(Key.E);
+        Assert.False(PencilCase.Erase);
+        Assert.True(Component<ColorPicker>("ColorPicker3").IsPicked);
+
+        // B moves the brush toggles with the brush.
+        Press(Key.B);
+        var on = EngineObject.FindObjectsOfType<BrushPicker>(includeInactive: true).Where(brush => brush.GetToggle!.IsOn).ToList();
+        Assert.Single(on);
+        Assert.NotSame(on[0], EngineObject.FindObjectsOfType<BrushPicker>(includeInactive: true)[0]);
+        Assert.Same(on[0].brush, PencilCase.SelectedBrush);
+
+        // Twelve presses of + end at the slider's top, the slider and the pencil agreeing.
+        for (var i = 0; i < 12; i++) Press(Key.Equal, settle: 0.05f);
+        var max = Whiskerly.Content.PaintingUI.PaintingScreen.BrushSizeMax;
+        Assert.Equal((max, (float)max), (Fernquist.Global.GetGlobalSettings!.BrushSize, Component<BrushSizeSlider>(nameof(BrushSizeSlider)).Value));
+        Assert.Equal(max, PencilCase.BrushSize);
+    }
+
+    [Fact]
+    public void Opening_the_colour_panel_keeps_the_colour_in_use_shown()
+    {
+        Click("ColorPicker4");
+        Click("ColorTool");
+        Assert.Equal(PanelState.EXPANDED, Component<ColorPickerPanel>(nameof(ColorPickerPanel)).panelState);
+        Assert.True(Component<ColorPicker>("ColorPicker4").IsPicked);
+        Assert.Equal(Color.FromHex(BasePalette.Rows[3].Shades[0]), PencilCase.BrushColor);
+    }
+
     [Fact]
     public void A_stroke_that_starts_on_the_tools_never_paints()
     {

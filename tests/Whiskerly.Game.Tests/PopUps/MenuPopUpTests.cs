@@ -140,7 +140,7 @@ public sealed class MenuPopUpTests
     {
         using var run = new PopUpDemoRun();
         var rate = PopUpDemoRun.Find<RatePopUp>();
-        rate.storePageAddress = "https://example.org/whiskerly";
+        Fernquist.Global.GetGlobalSettings!.StorePageAddress = "https://example.org/whiskerly";
         rate.ShowPopUp();
         run.Host.RunFor(Settled);
 

@@ -24,9 +24,14 @@ public sealed class ParentalGateTests : IDisposable
         public void NotAllowedAction() => NotAllowed++;
     }
 
-    /// <summary>"7 + 5 = ?" → 12, with the signs a parent sees: +, − and ×.</summary>
+    private static readonly IReadOnlyList<(string Words, int Number)> WrittenNumbers =
+        [("forty-seven", 47), ("sixty-eight", 68), ("czterdzieści siedem", 47), ("sześćdziesiąt osiem", 68)];
+
+    /// <summary>"23 × 4 = ?" → 92, with the signs a parent sees (+, − and ×); "Tap forty-seven" → 47.</summary>
     internal static int Solve(string question)
     {
+        foreach (var (words, number) in WrittenNumbers)
+            if (question.EndsWith(" " + words, StringComparison.Ordinal)) return number;
         var parts = question.Split(' ');
         Assert.True(parts.Length == 5 && parts[3] == "=" && parts[4] == "?", $"not a sum: {question}");
         var (a, b) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture));
@@ -99,10 +104,13 @@ public sealed class ParentalGateTests : IDisposable
     }
 
     [Fact]
-    public void Every_question_is_a_sum_whose_result_is_its_right_answer_in_every_language()
+    public void Every_question_has_its_result_as_its_right_answer_in_every_language_and_none_is_a_small_sum()
     {
         var questions = Global.GetGlobalSettings!.ParentalQuestionsContainer!.parentalQuestions;
         Assert.InRange(questions.Count, 6, 10);
+        // Beyond a seven-year-old: no result a child reaches by counting on fingers.
+        Assert.All(questions, question => Assert.True(int.Parse(LocaleManager.GetLocaleText(question.answerKeys[question.validAnswerIndex]),
+            CultureInfo.InvariantCulture) > 40, $"{LocaleManager.GetLocaleText(question.questionKey)} is within a small child's reach"));
         for (var language = 0; language < LocaleManager.GetLanguageCount(); language++)
         {
             foreach (var question in questions)

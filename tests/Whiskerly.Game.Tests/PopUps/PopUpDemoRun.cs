@@ -8,9 +8,9 @@ public sealed class PopUpDemoRun : IDisposable
 {
     private readonly GameFixture _game;
 
-    public PopUpDemoRun(string? dataFolder = null)
+    public PopUpDemoRun(string? dataFolder = null, (int Width, int Height)? screen = null)
     {
-        _game = new GameFixture(PopUpDemo.Name, dataFolder);
+        _game = new GameFixture(PopUpDemo.Name, dataFolder, screen: screen);
         try
         {
             Host.RunFrames(2);

@@ -31,11 +31,11 @@ public sealed class PlayModeTests
     }
 
     [Theory]
-    [InlineData(0f, false, false)]
-    [InlineData(0.375f, true, false)]
-    [InlineData(0.85f, true, false)]
-    [InlineData(0.9f, true, true)]
-    public void Go_on_is_offered_once_something_is_painted_and_play_once_the_sheet_is_more_than_done(float progress, bool goOn, bool play)
+    [InlineData(0f, false, false, "Start")]
+    [InlineData(0.375f, true, false, "Start again")]
+    [InlineData(0.85f, true, false, "Start again")]
+    [InlineData(0.9f, true, true, "Start again")]
+    public void Go_on_is_offered_once_something_is_painted_and_play_once_the_sheet_is_more_than_done(float progress, bool goOn, bool play, string start)
     {
         using var game = new GameFixture();
         StoreProgress(SheetName, progress);
@@ -47,6 +47,7 @@ public sealed class PlayModeTests
         Assert.Equal(goOn, popUp.continueButtonText!.Color != PlayModePopUp.INACTIVE_COLOR);
         Assert.Equal(goOn, popUp.continueButtonInfo!.Color != PlayModePopUp.INACTIVE_COLOR);
         Assert.Equal(play, popUp.replayButtonText!.Color != PlayModePopUp.INACTIVE_COLOR);
+        Assert.Equal(start, popUp.freshStartLabel!.GetText!.Value);
     }
 
     [Fact]

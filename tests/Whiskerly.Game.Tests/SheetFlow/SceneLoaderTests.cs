@@ -82,6 +82,31 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(scene == "Menu" ? ["prepare", "will SunnyMeadow", "loaded Menu"] : [], _events.Where(e => !e.StartsWith("loaded Sunny")).ToList());
     }
 
+    [Fact]
+    public void A_tap_on_the_home_button_nudges_the_panel_out_and_back_and_stays_on_the_sheet()
+    {
+        using var game = new GameFixture("SunnyMeadow");
+        var question = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.PlayModePopUp>()!;
+        Assert.True(game.Host.RunUntil(() => question.IsPopUpVisible, 3));
+        question.FreshStart();
+        game.Host.RunFor(0.5f);
+        var loader = SceneLoadingSystem.Instance!;
+
+        game.Host.InputQueue.Tap(loader.GetBackToMenuButton!.GetComponent<RectTransform>()!).Run();
+        var furthest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.RunFrame();
+            furthest = MathF.Max(furthest, loader.SliderDistance);
+        }
+
+        Assert.InRange(furthest, 0.05f, 0.2f);
+        Assert.True(loader.SliderDistance < 0.02f, "the panel goes back");
+        Assert.False(loader.slideCanvas!.Enabled);
+        Assert.Equal("SunnyMeadow", SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain("prepare", _events);
+    }
+
     public void Dispose()
     {
     }

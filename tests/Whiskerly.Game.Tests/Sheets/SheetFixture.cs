@@ -21,13 +21,13 @@ public sealed class SheetFixture : IDisposable
 
     private readonly GameFixture _game;
 
-    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true, string sheet = SheetName)
+    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true, string sheet = SheetName, (int Width, int Height)? screen = null)
     {
         ScenarioEntity.OnNextAvailibityChanged += RecordNext;
         ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
         try
         {
-            _game = new GameFixture(sheet, dataFolder);
+            _game = new GameFixture(sheet, dataFolder, screen: screen);
             Host.RunFrame();
             Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
             PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);

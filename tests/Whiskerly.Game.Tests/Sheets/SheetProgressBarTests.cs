@@ -9,7 +9,7 @@ namespace Whiskerly.Game.Tests.Sheets;
 public sealed class SheetProgressBarTests
 {
     [Fact]
-    public void The_element_bar_follows_the_painted_share_and_empties_a_moment_after_the_next_element_begins()
+    public void The_element_bar_follows_the_painted_share_and_empties_with_its_stars_a_moment_after_the_next_element_begins()
     {
         using var sheet = new SheetFixture();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -31,6 +31,7 @@ public sealed class SheetProgressBarTests
         Assert.Equal(ears.CurrentFill, slider.Value, 0.01f);
         sheet.Host.RunFor(0.15f);
         Assert.Equal((0f, 0f), (bar.TargetValue, slider.Value));
+        Assert.All(bar.GetComponentsInChildren<ProgressBarStar>(), star => Assert.False(star.IsOver));
     }
 
     [Fact]

@@ -200,6 +200,51 @@ public class SheetWalkTests
     }
 
     [Fact]
+    public void Stepping_back_while_the_finished_figure_is_framed_returns_to_its_last_element_for_good()
+    {
+        using var sheet = new SheetFixture();
+        var hamster = sheet.Entity("hamster");
+        foreach (var name in HamsterElements)
+        {
+            var element = sheet.Element(name);
+            sheet.RunUntilPaintable(element);
+            sheet.PaintRows(element);
+            sheet.Host.InputQueue.PressKey(Key.Enter).Run();
+        }
+        sheet.Host.RunFor(0.2f);
+        sheet.Host.InputQueue.PressKey(Key.Backspace).Run();
+
+        var paws = sheet.Element(HamsterElements[^1]);
+        sheet.RunUntilPaintable(paws);
+        sheet.Host.RunFor(3);
+        Assert.False(hamster.IsDone, "the camera framing the paws again must not finish the figure");
+        Assert.Same(hamster, sheet.Scenario.GetActiveScenarioElement);
+        Assert.Equal(HamsterElements.Count - 1, hamster.ActiveElementId);
+
+        // Next from there frames the figure and finishes it, once.
+        var done = 0;
+        hamster.OnDone += _ => done++;
+        sheet.Host.InputQueue.PressKey(Key.Enter).Run();
+        Assert.True(sheet.Host.RunUntil(() => hamster.IsDone, 10));
+        sheet.Host.RunFor(1);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void Leaving_a_sheet_mid_element_lets_go_of_its_undo_copies()
+    {
+        using var sheet = new SheetFixture();
+        var ears = sheet.Element(HamsterElements[0]);
+        sheet.RunUntilPaintable(ears);
+        sheet.PaintRows(ears, toShare: 0.3f);
+        Assert.True(Fernquist.Paint.Addons.Clipboard.UndoCount > 0);
+
+        SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
+        sheet.Host.RunFrames(3);
+        Assert.Equal((0, 0), (Fernquist.Paint.Addons.Clipboard.UndoCount, Fernquist.Paint.Addons.Clipboard.RedoCount));
+    }
+
+    [Fact]
     public void Elements_sort_by_figure_and_painting_order()
     {
         using var sheet = new SheetFixture();

@@ -40,6 +40,19 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(Near(At(picture, new Vector2(0, 4.7f)), Paper, tolerance: 12), "the paper is not warm off-white");
     }
 
+    [XvfbFact]
+    public void A_normal_start_without_a_sound_server_prints_only_the_games_own_warnings()
+    {
+        // No sound server to reach: the sound library probes every device and finds none.
+        var (exitCode, output) = XvfbRun.Game(TimeSpan.FromSeconds(120),
+            new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent-whiskerly-sound" },
+            "--scene", "Menu", "--frames", "30", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} (warning|error): ", line));
+    }
+
     /// <summary>The screen pixel under a world point of the demo's camera (centre (0, 0), 5 units up and down).</summary>
     private static Color32 At(Texture2D picture, Vector2 world) =>
         picture.GetPixel32((int)(Width / 2f + world.X * PixelsPerUnit), (int)(Height / 2f + world.Y * PixelsPerUnit));

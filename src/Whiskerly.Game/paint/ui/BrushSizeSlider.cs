@@ -29,6 +29,22 @@ public sealed class BrushSizeSlider : Slider
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
+        LetGo();
+    }
+
+    /// <summary>
+    /// One whole size up or down, within the slider's range, as a short drag and a let-go would (the keys). It works
+    /// with the drawer closed too: the knob is where the size is when the drawer opens.
+    /// </summary>
+    public void Step(int sizes)
+    {
+        if (!Interactable) return;
+        Value += sizes;
+        LetGo();
+    }
+
+    private void LetGo()
+    {
         Apply();
         if (Global.GetGlobalSettings is { } settings) OnBrushSizeChangedHandlers.Value?.Invoke(settings.BrushSize);
     }

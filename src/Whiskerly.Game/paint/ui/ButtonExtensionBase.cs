@@ -9,6 +9,12 @@ namespace Fernquist.Utils.UI;
 /// What every game button does on top of its <see cref="UIButton"/>: the click sound (the inactive one when greyed),
 /// the authored action (<see cref="OnButtonClickEvent"/>), and a short global block against double taps: a click
 /// blocks every game button for half a second, so a second button tapped in that time does nothing.
+/// <para>
+/// Nothing at all: the buttons whose own action goes beyond the authored event (sketchbook, sheet, sticker, next)
+/// check <see cref="IsClicked"/> first and skip their action too while blocked. That goes further than the design's
+/// base, where only the authored event waits; it is deliberate, so that a child's double tap never opens two sheets
+/// or skips an element it has not seen.
+/// </para>
 /// </summary>
 public class ButtonExtensionBase : Behaviour
 {

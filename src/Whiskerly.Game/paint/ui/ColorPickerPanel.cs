@@ -69,6 +69,8 @@ public sealed class ColorPickerPanel : PaintUIPanel
         panelState = PanelState.COLLAPSED;
     }
 
+    // The colour toggles stay as they are: switching them off here, each time the palette opens, would show no colour
+    // while the last one still paints. The tools show what paints; the eraser alone switches them off.
     public override void ResetTriggers()
     {
         base.ResetTriggers();

@@ -1,5 +1,4 @@
-using Fernquist.Paint.Addons;
-using Fernquist.Paint.PaintableCanvasModule;
+using Fernquist.Paint.UI.SheetManage;
 using Whiskerly.Engine;
 using EngineInput = Whiskerly.Engine.Input;
 
@@ -8,58 +7,65 @@ namespace Fernquist.Paint.UI;
 /// <summary>
 /// Painting from the keyboard on a desktop: Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, the number keys pick the
 /// palette's colours, B moves to the next brush, + and − change the size, E toggles the eraser and Delete clears.
+/// Each key taps its tool's button (or moves the size slider one step), so it goes the button's way: the tools show
+/// what paints, the sounds and the click block are the same, and a key does nothing where a tap could not reach the
+/// button (a pop-up over it, the tools hidden). The brushes and the size wait in a drawer that is mostly closed:
+/// their keys set the drawer's controls as a tap or a drag would.
 /// </summary>
 public sealed class KeyboardPaintingShortcuts : Behaviour
 {
     private static readonly IReadOnlyList<Key> ColorKeys =
         [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
 
-    public List<ShadeData> palette = new();
-    public List<Brush> brushes = new();
+    [NonSerialized] private ShadeData? _lastColor;
 
-    /// <summary>The colour painted in eraser mode: alpha 0, so erasing removes coverage.</summary>
-    public Color eraserColor = new(1, 1, 1, 0);
+    protected override void OnEnable() => ColorPicker.OnColorChanged += RememberColor;
 
-    [NonSerialized] private int _brushIndex;
+    protected override void OnDisable() => ColorPicker.OnColorChanged -= RememberColor;
 
-    protected override void Start()
-    {
-        if (brushes.Count > 0) PencilCase.HandleOnBrushChanged(brushes[0]);
-        if (palette.Count > 0) PickColor(0);
-    }
+    private void RememberColor(ShadeData shade) => _lastColor = shade;
 
     protected override void Update()
     {
         var control = EngineInput.GetKey(Key.LeftControl) || EngineInput.GetKey(Key.RightControl);
         var shift = EngineInput.GetKey(Key.LeftShift) || EngineInput.GetKey(Key.RightShift);
-        if (control && (EngineInput.GetKeyDown(Key.Y) || shift && EngineInput.GetKeyDown(Key.Z))) Clipboard.Redo();
-        else if (control && EngineInput.GetKeyDown(Key.Z)) Clipboard.Undo();
+        if (control && (EngineInput.GetKeyDown(Key.Y) || shift && EngineInput.GetKeyDown(Key.Z))) Tap<RedoButton>();
+        else if (control && EngineInput.GetKeyDown(Key.Z)) Tap<UndoButton>();
         if (control) return;
 
-        for (var i = 0; i < ColorKeys.Count && i < palette.Count; i++)
-            if (EngineInput.GetKeyDown(ColorKeys[i])) PickColor(i);
-        if (EngineInput.GetKeyDown(Key.B) && brushes.Count > 0)
+        var colors = FindObjectsOfType<ColorPicker>();
+        for (var i = 0; i < ColorKeys.Count && i < colors.Count; i++)
+            if (EngineInput.GetKeyDown(ColorKeys[i])) EventSystem.Click(colors[i].GameObject);
+        if (EngineInput.GetKeyDown(Key.B)) NextBrush();
+        if (EngineInput.GetKeyDown(Key.Equal)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(+1);
+        if (EngineInput.GetKeyDown(Key.Minus)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(-1);
+        if (EngineInput.GetKeyDown(Key.E)) ToggleEraser(colors);
+        if (EngineInput.GetKeyDown(Key.Delete)) Tap<ClearButton>();
+    }
+
+    private static void Tap<T>() where T : Component
+    {
+        if (FindObjectOfType<T>() is { } button) EventSystem.Click(button.GameObject);
+    }
+
+    private static void NextBrush()
+    {
+        // The brushes wait in a drawer that is mostly closed: a brush out of reach is switched on as its tap would.
+        var brushes = FindObjectsOfType<BrushPicker>(includeInactive: true).Where(brush => brush.GetToggle is not null).ToList();
+        if (brushes.Count == 0) return;
+        var current = brushes.FindIndex(brush => brush.GetToggle!.IsOn);
+        var next = brushes[(current + 1) % brushes.Count];
+        if (!EventSystem.Click(next.GameObject)) next.GetToggle!.SwitchOnAsTapped();
+    }
+
+    // The eraser's button switches eraser mode on; tapping the colour painted before switches it off again.
+    private void ToggleEraser(List<ColorPicker> colors)
+    {
+        if (!PencilCase.Erase)
         {
-            _brushIndex = (_brushIndex + 1) % brushes.Count;
-            PencilCase.HandleOnBrushChanged(brushes[_brushIndex]);
+            if (FindObjectOfType<Eraser>() is { } eraser) EventSystem.Click(eraser.GameObject);
         }
-        if (EngineInput.GetKeyDown(Key.Equal)) ChangeSize(+1);
-        if (EngineInput.GetKeyDown(Key.Minus)) ChangeSize(-1);
-        if (EngineInput.GetKeyDown(Key.E)) Eraser.RaiseEraseMode(eraserColor, !PencilCase.Erase);
-        if (EngineInput.GetKeyDown(Key.Delete))
-            foreach (var canvas in FindObjectsOfType<PaintableCanvas>()) canvas.OnClear();
-    }
-
-    private void PickColor(int index)
-    {
-        Eraser.RaiseEraseMode(eraserColor, false);
-        PencilCase.HandleOnColorChanged(palette[index]);
-    }
-
-    private static void ChangeSize(int step)
-    {
-        if (Global.GetGlobalSettings is not { } settings) return;
-        settings.BrushSize = Math.Max(1, settings.BrushSize + step);
-        PencilCase.HandleOnBrushSizeChanged(settings.BrushSize);
+        else if ((colors.Find(color => color.shadeColor == _lastColor) ?? colors.FirstOrDefault()) is { } picked)
+            EventSystem.Click(picked.GameObject);
     }
 }

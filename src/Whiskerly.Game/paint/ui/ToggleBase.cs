@@ -40,6 +40,14 @@ public class ToggleBase : Toggle
 
     public void ToggleHasBeenSelected() => GetTogglesGroup?.ActivateToggle(this);
 
+    /// <summary>What a tap on it does, for a toggle out of the finger's reach (in a closed drawer): on, and the group told.</summary>
+    public void SwitchOnAsTapped()
+    {
+        if (IsOn || !IsInteractable()) return;
+        IsOn = true;
+        ToggleHasBeenSelected();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -25,6 +25,7 @@ public sealed class NextButton : ButtonExtensionBase
 
     public override void OnButtonClick()
     {
+        // Blocked, the whole click waits, own action included (see ButtonExtensionBase).
         if (_isClicked) return;
         base.OnButtonClick();
         activeExecutor?.OnNext();

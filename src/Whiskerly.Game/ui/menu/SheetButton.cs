@@ -63,6 +63,7 @@ public sealed class SheetButton : MenuButton
 
     public override void OnButtonClick()
     {
+        // Blocked, the whole click waits, own action included (see ButtonExtensionBase).
         if (isLocked || IsClicked) return;
         base.OnButtonClick();
         if (_sheet is not null) GetSceneBase?.LoadSheet(_sheet.SceneName);

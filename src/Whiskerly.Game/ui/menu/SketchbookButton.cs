@@ -75,6 +75,7 @@ public sealed class SketchbookButton : MenuButton
 
     public override void OnButtonClick()
     {
+        // Blocked, the whole click waits, own action included (see ButtonExtensionBase).
         if (IsClicked) return;
         base.OnButtonClick();
         if (GetButton is { } button) button.Interactable = false;

@@ -52,6 +52,7 @@ public sealed class StickerButton : MenuButton
 
     public override void OnButtonClick()
     {
+        // Blocked, the whole click waits, own action included (see ButtonExtensionBase).
         if (IsClicked || _scenarioEntity is null) return;
         base.OnButtonClick();
         EditModeScene.EntityToLoad = _scenarioEntity;

@@ -1,3 +1,4 @@
+using Locale;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Engine;
@@ -6,7 +7,8 @@ namespace Fernquist.Game.UI.PopUps;
 
 /// <summary>
 /// Asks how to play a sheet: always a fresh start; "continue" once something is painted; free play once the sheet is
-/// done. A choice that is not offered stays greyed out and does nothing.
+/// done. A choice that is not offered stays greyed out and does nothing. A sheet with nothing painted offers a
+/// start, not a start again.
 /// </summary>
 public sealed class PlayModePopUp : PopUp
 {
@@ -19,6 +21,9 @@ public sealed class PlayModePopUp : PopUp
     public Text? continueButtonInfo;
     public Text? replayButtonText;
     public Text? replayButtonInfo;
+    public LocaleText? freshStartLabel;
+    public string startKey = "";
+    public string startAgainKey = "";
 
     [NonSerialized] private Color continueOriColor;
     [NonSerialized] private Color replayOriColor;
@@ -40,6 +45,11 @@ public sealed class PlayModePopUp : PopUp
         _sheetScene = sheetScene;
         var progress = sheetScene.GetCurrentSheet?.GetSheetProgress ?? 0;
         var requiredFill = Global.GetGlobalSettings?.RequiredFill ?? 0.85f;
+        if (freshStartLabel is not null)
+        {
+            freshStartLabel.key = progress > 0 ? startAgainKey : startKey;
+            freshStartLabel.OnKeyChanged();
+        }
         Offer(continueButton, continueButtonText, continueButtonInfo, progress > 0, continueOriColor);
         Offer(replayButton, replayButtonText, replayButtonInfo, progress > requiredFill, replayOriColor);
         ShowPopUp();

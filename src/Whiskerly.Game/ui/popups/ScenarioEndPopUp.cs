@@ -54,6 +54,7 @@ public sealed class ScenarioEndPopUp : PopUp
 
     private void HandleOnScenarioEnd()
     {
+        RatePopUp.NoteFinishedSheet();
         SetAnimators(GetAnims, true);
         StartRoutine(ShowLater());
     }

@@ -7,7 +7,7 @@ namespace Fernquist.Game.UI.ProgressBars;
 /// <summary>
 /// The bar of the element being painted: it follows the painted share that the figures report, bursts sparkles
 /// from its particle effect as the share rises, and empties 0.2 s after each new element becomes editable, so that
-/// the new element starts from an empty bar.
+/// the new element starts from an empty bar, its stars dark again.
 /// </summary>
 public class ScenarioElementProgressBar : ProgressBar
 {
@@ -40,5 +40,7 @@ public class ScenarioElementProgressBar : ProgressBar
     {
         yield return new WaitForSeconds(EMPTY_DELAY);
         SetValueImmediately(0);
+        // The stars hear the empty bar too, or they would still shine for the element before.
+        RaiseOnProgressChanged(0);
     }
 }

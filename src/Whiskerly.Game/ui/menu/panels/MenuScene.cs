@@ -120,7 +120,7 @@ public sealed class MenuScene : SceneProperties
             loader.IsSheetOpen = false;
             StartRoutine(OpenSketchbooks());
             // The terms come first: while they are shown the rating waits for another visit.
-            if (PopUpManager.activePopUp is null) rateGamePopUp?.ShowPopUp();
+            if (PopUpManager.activePopUp is null && rateGamePopUp is RatePopUp rate) rate.AskAfterFinishedSheet();
         }
         FoodSystem.Instance?.OnMenuIsReady();
     }

@@ -8,7 +8,9 @@ namespace Fernquist.Game.Menu.Panels;
 /// <summary>
 /// A panel whose buttons lie on frames (pages) side by side in a scroll view. The child drags through them or steps
 /// one frame at a time with the arrow buttons; an arrow is painted in the active colour while there is a frame on its
-/// side, in the inactive colour at the end. With a single frame both arrows rest inactive and nothing scrolls.
+/// side, in the inactive colour at the end. With a single frame both arrows rest inactive and nothing scrolls. An
+/// inactive arrow also looks and answers as a greyed button does (faded, the inactive sound), so that an arrow that
+/// leads nowhere never looks as if it would.
 /// </summary>
 public abstract class ScrollablePanel : MenuPanel
 {
@@ -118,15 +120,18 @@ public abstract class ScrollablePanel : MenuPanel
             SetArrow(leftButton, ref leftButtonActive, false);
             return;
         }
-        if (targetScroll >= 1 - END_MARGIN && rightButtonActive) SetArrow(rightButton, ref rightButtonActive, false);
-        else if (targetScroll < 1 - END_MARGIN && !rightButtonActive) SetArrow(rightButton, ref rightButtonActive, true);
-        if (targetScroll <= END_MARGIN && leftButtonActive) SetArrow(leftButton, ref leftButtonActive, false);
-        else if (targetScroll > END_MARGIN && !leftButtonActive) SetArrow(leftButton, ref leftButtonActive, true);
+        // Set every time, not only on a change: an arrow's first state is set here too.
+        SetArrow(rightButton, ref rightButtonActive, targetScroll < 1 - END_MARGIN);
+        SetArrow(leftButton, ref leftButtonActive, targetScroll > END_MARGIN);
     }
+
+    private const float INACTIVE_ARROW_ALPHA = 0.35f;
 
     private static void SetArrow(MenuButton? arrow, ref bool mark, bool active)
     {
         mark = active;
+        if (arrow?.GetButton is { } button) button.Interactable = active;
+        if (arrow?.GetComponent<CanvasGroup>() is { } group) group.Alpha = active ? 1 : INACTIVE_ARROW_ALPHA;
         if (arrow?.GetImage is not { } image || Global.GetGlobalSettings is not { } settings) return;
         image.Color = active ? settings.ArrowActiveColor : settings.ArrowInactive;
     }

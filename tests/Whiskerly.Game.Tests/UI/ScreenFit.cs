@@ -1,0 +1,99 @@
+using System.Numerics;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.UI;
+
+/// <summary>
+/// What a window of one shape shows of the screen now on it: every button and text in view (on an enabled canvas, not
+/// faded out) with its box in screen pixels, and the proportions of every picture, by the element's path.
+/// </summary>
+public sealed record ScreenFit(string Screen, IReadOnlyList<(string Path, Rect Box)> Controls,
+    IReadOnlyDictionary<string, float> PictureAspects)
+{
+    private const float Slack = 1f;
+
+    public static ScreenFit Take(string screen)
+    {
+        Canvas.ForceUpdateCanvases();
+        var controls = new List<(string, Rect)>();
+        foreach (var selectable in EngineObject.FindObjectsOfType<Selectable>())
+            if (Shown(selectable.GameObject)) controls.Add((PathOf(selectable.Transform), selectable.GetComponent<RectTransform>()!.ScreenRect));
+        foreach (var text in EngineObject.FindObjectsOfType<Text>())
+            if (Shown(text.GameObject) && !string.IsNullOrWhiteSpace(text.Value)) controls.Add((PathOf(text.Transform), Words(text)));
+        var aspects = new Dictionary<string, float>();
+        foreach (var image in EngineObject.FindObjectsOfType<Image>())
+        {
+            if (!Shown(image.GameObject) || image.Sprite is null || image.Type != ImageType.Simple) continue;
+            if (image.PreserveAspect || image.EnvelopeAspect) continue;
+            var box = image.RectTransform.ScreenRect;
+            if (box.Width > 1 && box.Height > 1) aspects.TryAdd(PathOf(image.Transform), box.Width / box.Height);
+        }
+        return new ScreenFit(screen, controls, aspects);
+    }
+
+    /// <summary>Where a text's words are drawn, in screen pixels: its box, narrowed to the laid-out lines.</summary>
+    private static Rect Words(Text text)
+    {
+        var box = text.RectTransform.ScreenRect;
+        if (text.Block is not { } block) return box;
+        var name = text.Alignment.ToString();
+        var across = name.Contains("Left") ? 0 : name.Contains("Right") ? 1 : 0.5f;
+        var down = name.StartsWith("Upper") ? 1 : name.StartsWith("Lower") ? 0 : 0.5f;
+        var size = new Vector2(MathF.Min(block.TextWidth, box.Width), MathF.Min(block.TextHeight, box.Height));
+        var min = box.Min + (box.Size - size) * new Vector2(across, down);
+        return new Rect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>Every control in view lies wholly inside the window; one wholly outside is on another page.</summary>
+    public void AssertInside(int width, int height)
+    {
+        var cut = Controls.Where(control => Overlaps(control.Box, width, height) && !Inside(control.Box, width, height))
+            .Select(control => $"{control.Path} at {control.Box}").ToList();
+        Assert.True(cut.Count == 0, $"{Screen} at {width}×{height} cuts {string.Join("; ", cut)}");
+    }
+
+    /// <summary>Every picture keeps the proportions it has on the reference screen.</summary>
+    public void AssertSameProportionsAs(ScreenFit reference, int width, int height)
+    {
+        var stretched = PictureAspects
+            .Where(picture => reference.PictureAspects.TryGetValue(picture.Key, out var aspect) && MathF.Abs(MathF.Log(picture.Value / aspect)) > 0.03f)
+            .Select(picture => $"{picture.Key} {reference.PictureAspects[picture.Key]:0.00} → {picture.Value:0.00}").ToList();
+        Assert.True(stretched.Count == 0, $"{Screen} at {width}×{height} stretches {string.Join("; ", stretched)}");
+    }
+
+    /// <summary>The box of a world object on the main camera's screen, in pixels.</summary>
+    public static Rect OnScreen(Bounds bounds)
+    {
+        var camera = Camera.Main!;
+        var min = camera.WorldToScreenPoint(bounds.Min);
+        var max = camera.WorldToScreenPoint(bounds.Max);
+        return Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+    }
+
+    public static bool Inside(Rect box, int width, int height) =>
+        box.X >= -Slack && box.Y >= -Slack && box.Max.X <= width + Slack && box.Max.Y <= height + Slack;
+
+    public static bool Overlaps(Rect box, int width, int height) =>
+        box.Max.X > Slack && box.Max.Y > Slack && box.X < width - Slack && box.Y < height - Slack;
+
+    private static bool Shown(GameObject gameObject)
+    {
+        if (!gameObject.ActiveInHierarchy) return false;
+        var alpha = 1f;
+        for (var node = gameObject.Transform; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<Canvas>() is { } canvas && !canvas.Enabled) return false;
+            if (node.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
+        }
+        if (gameObject.GetComponent<Graphic>() is { } graphic) alpha *= graphic.Color.A;
+        return alpha > 0.05f && gameObject.GetComponent<RectTransform>()?.RootCanvas is not null;
+    }
+
+    private static string PathOf(Transform transform)
+    {
+        var names = new List<string>();
+        for (var node = transform; node is not null; node = node.Parent) names.Add(node.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}

@@ -1,0 +1,144 @@
+using Fernquist.Game.ScenarioSystem;
+using Fernquist.Game.UI.Menu;
+using Fernquist.Game.UI.PopUps;
+using Whiskerly.Content.Scenes;
+using Whiskerly.Engine;
+using Whiskerly.Game.Tests.Menu;
+using Whiskerly.Game.Tests.PopUps;
+using Whiskerly.Game.Tests.Sheets;
+
+namespace Whiskerly.Game.Tests.UI;
+
+/// <summary>
+/// Every screen in windows of every common shape: each button and text in view lies wholly inside the window, each
+/// picture keeps the proportions it has at 1920×1080, and the trailer's figures stay on screen.
+/// </summary>
+public sealed class WindowShapeTests
+{
+    private static readonly (int Width, int Height) Reference = (1920, 1080);
+
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 1024, 768 },  // 4:3
+        { 1680, 1050 }, // 16:10
+        { 1280, 720 },  // 16:9
+        { 2560, 1080 }, // 21:9
+        { 800, 600 },
+        { 2560, 1440 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_menu_its_pages_and_overlays_fit(int width, int height) => Compare(width, height, MenuScreens);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_pop_up_fits(int width, int height) => Compare(width, height, PopUpScreens);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_sheet_its_question_its_tools_and_its_end_fit(int width, int height) => Compare(width, height, SheetScreens);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_trailer_keeps_the_page_the_hamster_and_the_name_on_screen(int width, int height)
+    {
+        using var game = new GameFixture(Trailer.Name, screen: (width, height));
+        game.Host.RunFor(11f);
+        var film = GameObject.Find("Trailer")!;
+        var shown = film.GetComponentsInChildren<Renderer>().Where(renderer => renderer.Enabled && renderer.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var renderer in shown)
+        {
+            var box = ScreenFit.OnScreen(renderer.Bounds);
+            // The brush flies off at the end of its work: out of view is fine, half out is not.
+            Assert.True(!ScreenFit.Overlaps(box, width, height) || ScreenFit.Inside(box, width, height),
+                $"{renderer.GameObject.Name} at {box} is cut by {width}×{height}");
+        }
+        ScreenFit.Take("trailer").AssertInside(width, height);
+    }
+
+    private static void Compare(int width, int height, Func<(int, int), List<ScreenFit>> walk)
+    {
+        var reference = walk(Reference);
+        var screens = walk((width, height));
+        Assert.Equal(reference.Select(screen => screen.Screen), screens.Select(screen => screen.Screen));
+        for (var i = 0; i < screens.Count; i++)
+        {
+            Assert.NotEmpty(screens[i].Controls);
+            screens[i].AssertInside(width, height);
+            screens[i].AssertSameProportionsAs(reference[i], width, height);
+        }
+    }
+
+    private static List<ScreenFit> MenuScreens((int, int) screen)
+    {
+        var shots = new List<ScreenFit>();
+        using (var terms = new MenuFixture(termsAccepted: false, screen: screen))
+        {
+            terms.Host.RunFor(1);
+            shots.Add(ScreenFit.Take("terms"));
+        }
+        using var menu = new MenuFixture(screen: screen);
+        menu.Host.RunFor(1);
+        shots.Add(ScreenFit.Take("home"));
+        menu.Tap("HamsterCorner");
+        menu.Host.RunFor(1);
+        shots.Add(ScreenFit.Take("hamster corner"));
+        menu.LoadMenu();
+        menu.OpenSheets(0);
+        shots.Add(ScreenFit.Take("sheets"));
+        menu.Tap(menu.Back);
+        menu.Host.RunFor(0.8f);
+        shots.Add(ScreenFit.Take("sketchbooks"));
+        menu.LoadMenu();
+        menu.Tap(EngineObject.FindObjectOfType<StickersButton>()!);
+        menu.Host.RunFor(1);
+        shots.Add(ScreenFit.Take("stickers"));
+        menu.LoadMenu();
+        menu.Tap("Settings");
+        menu.Host.RunFor(1);
+        shots.Add(ScreenFit.Take("settings"));
+        menu.LoadMenu();
+        menu.Host.InputQueue.PressKey(Key.Escape).Run();
+        menu.Host.RunFor(1);
+        shots.Add(ScreenFit.Take("quit"));
+        return shots;
+    }
+
+    private static List<ScreenFit> PopUpScreens((int, int) screen)
+    {
+        var shots = new List<ScreenFit>();
+        foreach (var button in new[] { "ShowQuit", "ShowTerms", "ShowRate", "ShowParental", "ShowTap" })
+        {
+            using var demo = new PopUpDemoRun(screen: screen);
+            demo.Tap(GameObject.Find(PopUpDemo.Name)!.Transform, button, settle: 1);
+            shots.Add(ScreenFit.Take(button));
+        }
+        return shots;
+    }
+
+    private static List<ScreenFit> SheetScreens((int, int) screen)
+    {
+        var shots = new List<ScreenFit>();
+        using var sheet = new SheetFixture(choosePlayMode: false, screen: screen);
+        Assert.True(sheet.Host.RunUntil(() => sheet.PlayModePopUp.IsPopUpVisible, 5));
+        sheet.Host.RunFor(0.5f);
+        shots.Add(ScreenFit.Take("play mode"));
+        sheet.ChooseToPlay("FreshStart");
+        sheet.Host.RunFor(2);
+        shots.Add(ScreenFit.Take("painting"));
+
+        var scenario = sheet.Scenario;
+        scenario.activeScenarioElementId = scenario.scenarioElements.Count - 1;
+        scenario.OnNext();
+        var end = EngineObject.FindObjectOfType<ScenarioEndPopUp>()!;
+        Assert.True(sheet.Host.RunUntil(() => end.IsPopUpVisible, 3));
+        sheet.Host.RunFor(3);
+        shots.Add(ScreenFit.Take("end"));
+        // What the camera frames for a 16:9 screen stays in view: a narrower window shows more above and below.
+        var camera = Camera.Main!;
+        Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
+        return shots;
+    }
+}
