@@ -41,6 +41,8 @@ public static class GameContent
         Menu.MenuSceneBuilder.Register();
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();
+        Ui.AppPauseCover.Register();
+        Sharing.GifMakerScreen.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
         OwnSketchbooks.Register();

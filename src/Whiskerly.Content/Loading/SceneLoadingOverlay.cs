@@ -126,7 +126,7 @@ public static class SceneLoadingOverlay
             ShowHideController.Create(nameof(BackToMenuButton), ShowHideClips.ForPanel(ScreenEdge.Left, home));
     }
 
-    private static AnimatorController Turning()
+    internal static AnimatorController Turning()
     {
         var clip = new AnimationClip("Turn", isLooping: true);
         clip.Animate(Bind.LocalEulerAngles()).Key(0, Vector3.Zero).Key(1.2f, new Vector3(0, 0, -360));

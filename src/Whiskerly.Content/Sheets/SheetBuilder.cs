@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.Ar;
 using Fernquist.Game.CameraSystem;
+using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.Level;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
@@ -147,6 +148,7 @@ public static class SheetBuilder
         figure.SetActive(false);
         figure.Transform.Position = place;
         var main = figure.AddComponent<MainCanvas>();
+        figure.AddComponent<GifObject>();
         main.canvasExtends = compiled.Extends;
         var animator = figure.AddComponent<Animator>();
         animator.Controller = SheetClips.AliveFigure(entry.Id, figure.Transform.LocalPosition);
@@ -223,15 +225,28 @@ public static class SheetBuilder
             stepObject.Transform.Position = step.At is [var atX, var atY]
                 ? new Vector3(ToWorld(atX, atY, manifest, sheet), 0)
                 : StartOf(step.FollowPoint, entry, i, manifest, sheet, point);
-            var element = step.Tap ? stepObject.AddComponent<InteractiveStoryElement>() : stepObject.AddComponent<StoryElement>();
+            StoryElement element = step switch
+            {
+                { Gif: { } figure } => GifStep(stepObject, figure, step.Length),
+                { Tap: true } => stepObject.AddComponent<InteractiveStoryElement>(),
+                _ => stepObject.AddComponent<StoryElement>(),
+            };
             element.delay = step.Delay;
             element.followPoint = point.GetComponent<FollowPoint>();
-            element.wrapMode = step.Wrap == "hold" || step.Tap ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
+            element.wrapMode = step.Wrap == "hold" || step.Tap || step.Gif is not null ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
             element.clip = StepClip(entry, i, manifest, sheet, point);
             if (element is InteractiveStoryElement interactive) interactive.OnInteractionEvent.AddListener(interactive.MoveNext);
         }
         storyObject.SetActive(true);
         return story;
+    }
+
+    private static GifStoryElement GifStep(GameObject stepObject, string figure, float length)
+    {
+        var step = stepObject.AddComponent<GifStoryElement>();
+        step.figure = figure;
+        step.length = length;
+        return step;
     }
 
     // Steps of one follow point start where its previous step ended.

@@ -83,6 +83,10 @@ public sealed partial class SheetManifest
         /// <summary>The step waits for the child to tap a button shown where its point is, or at <see cref="At"/>.</summary>
         public bool Tap { get; set; }
         public float[]? At { get; set; }
+        /// <summary>The step opens the GIF maker for this figure and waits until the child goes on.</summary>
+        public string? Gif { get; set; }
+        /// <summary>Seconds of GIF a GIF step records.</summary>
+        public float Length { get; set; } = 2.5f;
     }
 
     public sealed class ParallaxEntry
@@ -262,6 +266,8 @@ public sealed partial class SheetManifest
                 if (step.Seconds < 0 || step.Delay < 0) yield return ($"{at}", $"story \"{story.Id}\": \"seconds\" and \"delay\" must not be below 0", "use 0 or more");
                 if (step.Wrap is not ("none" or "hold")) yield return ($"{at}.wrap", $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"", "leave it out for \"none\"");
                 if (step.At is { Length: not 2 }) yield return ($"{at}.at", $"story \"{story.Id}\": \"at\" must be [x, y]", "two numbers in SVG units");
+                if (step.Gif is { } gif && Figures.All(f => f.Id != gif)) yield return ($"{at}.gif", $"story \"{story.Id}\": \"gif\" must name a figure, not \"{gif}\"", "use the id of one of \"figures\"");
+                if (step.Gif is not null && step.Length is <= 0 or > 10) yield return ($"{at}.length", $"story \"{story.Id}\": \"length\" must be above 0 and at most 10 seconds", "2.5 suits most figures");
             }
         }
         foreach (var problem in MechanicProblems(ids)) yield return problem;

@@ -40,6 +40,7 @@ public abstract class GameHost : IDisposable
         else if (settings.OwnsDataFolder && SafeFile.RemoveLeftovers(DataFolder) is var leftovers and > 0)
             Log.Info($"Removed {leftovers} unfinished file(s) a stopped run left in {DataFolder}");
         _world.Application.PersistentDataPath = DataFolder;
+        _world.Application.PicturesPath = Whiskerly.Engine.PicturesFolder.Resolve(settings.PicturesFolder);
         _world.Application.KeepsData = keepsData;
         _world.Application.SystemLanguage = settings.SystemLanguage;
         _world.Screen.Width = settings.ScreenWidth;
@@ -193,6 +194,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Opens the web addresses the game asks for (already checked) this way instead of in the system's browser.</summary>
     protected void UseUrlOpener(Action<string> open) => _world.Application.OpenUrl = open;
+
+    /// <summary>Shows the folders the game asks for this way instead of in the system's file manager.</summary>
+    protected void UseFolderOpener(Action<string> open) => _world.Application.OpenFolder = open;
 
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);

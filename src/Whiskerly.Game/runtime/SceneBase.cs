@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.AppPause;
 using Fernquist.Game.Audio;
 using Fernquist.Game.Hamster;
 using Fernquist.Utils;
@@ -66,6 +67,7 @@ public class SceneBase : Behaviour
         // No batcher exists yet, so every scene behaves as with batching off: batching is done at once.
         HandleOnBatchingDone();
         _ = HungerSystem.Instance;
+        _ = AppPausePanel.Instance;
         AudioSystem.Instance?.PlayMusic(sceneMusic);
         preloadedAssets?.Load();
     }

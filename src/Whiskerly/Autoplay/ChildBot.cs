@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.Level.Mechanics;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
@@ -115,6 +116,19 @@ public sealed class ChildBot : IInputDriver
                 if (Named(question.GameObject, "FreshStart") is { } fresh)
                     foreach (var frame in Queue.Tap(fresh).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(0.5f)) yield return frame;
+                continue;
+            }
+            if (GifMaker.Instance is { IsOpen: true } gifMaker)
+            {
+                // A parent keeps them all: the GIF, the time-lapse, the picture; then the story goes on.
+                foreach (var choice in new[] { "GifShare", "TimeLapse", "PictureShare", "Continue" })
+                {
+                    Doing = $"tapping {choice} in the GIF maker";
+                    foreach (var frame in Wait(1.2f)) yield return frame;
+                    if (Named(gifMaker.GameObject, choice) is { } control)
+                        foreach (var frame in Queue.Tap(control).WhilePlaying()) yield return frame;
+                    while (gifMaker.IsBusy) yield return true;
+                }
                 continue;
             }
             if (EngineObject.FindObjectsOfType<InteractiveElementButton>().FirstOrDefault(b => b.isActivated) is { } storyButton)

@@ -41,6 +41,8 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
             foreach (var split in EngineObject.FindObjectsOfType<SplitMechanic>().Where(m => m.IsWaitingForCut)) split.Done();
             if (sheet.NextAnnouncements is [.., true]) sheet.Host.InputQueue.PressKey(Key.Enter).Run();
             if (sheet.AsksForTap) sheet.TapInteractiveButton();
+            // The last story step offers a GIF; the walk goes on.
+            if (Fernquist.Game.GifMakerUtility.GifMaker.Instance is { IsOpen: true } gifMaker) gifMaker.OnContinueButtonClick();
         }
 
         Assert.True(ended, "the sheet never ended");
