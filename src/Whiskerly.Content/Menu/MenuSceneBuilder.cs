@@ -50,7 +50,6 @@ public static class MenuSceneBuilder
         sceneObject.SetActive(false);
         var menu = sceneObject.AddComponent<MenuScene>();
         menu.sceneMusic = Resources.Load<AudioClip>(AudioContent.MENU_MUSIC);
-        menu.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         var cameraObject = new GameObject("MenuCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = PaperTexture.PaperColor;
 

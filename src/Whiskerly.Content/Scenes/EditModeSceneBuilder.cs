@@ -41,7 +41,6 @@ public static class EditModeSceneBuilder
         root.SetActive(false);
         var editMode = root.AddComponent<EditModeScene>();
         editMode.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
-        editMode.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         AddCamera();
         AddStage();
         SheetBuilder.AddPainting(editMode);

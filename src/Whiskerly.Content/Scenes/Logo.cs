@@ -29,7 +29,6 @@ public static class Logo
     public static void Build(Scene scene)
     {
         var logoScene = new GameObject("_LOGO_SCENE").AddComponent<LogoScene>();
-        logoScene.trailerSplash = Resources.Load<GameObject>(Splashes.TRAILER);
         logoScene.logoSeconds = LogoSeconds;
         PaperBackdrop.AddCamera(CameraSize);
         PaperBackdrop.AddPaper();

@@ -57,7 +57,6 @@ public static class Trailer
         sceneObject.SetActive(false);
         var trailerScene = sceneObject.AddComponent<TutorialScene>();
         trailerScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.TRAILER_MUSIC);
-        trailerScene.splashScreen = Resources.Load<GameObject>(Splashes.HAMSTER);
         PaperBackdrop.AddCamera(CameraSize);
         PaperBackdrop.AddPaper();
 

@@ -84,7 +84,6 @@ public static class SheetBuilder
     {
         var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
         sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
-        sheetScene.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         return sheetScene;
     }
 

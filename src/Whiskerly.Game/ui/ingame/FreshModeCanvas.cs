@@ -31,7 +31,7 @@ public sealed class FreshModeCanvas : Behaviour
     private static readonly RunLocal<Action<float>?> OnFreeModeZoomChangedHandlers = new();
 
     public void OnPlayButtonClick() =>
-        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false, null, false);
+        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false);
 
     public void OnZoomInButtonClick() => ChangeZoom(-ZOOM_STEP_VALUE);
 
