@@ -75,7 +75,7 @@ public static class SceneLoadingOverlay
         edge.Pivot = new Vector2(0, 0.5f);
         edge.SizeDelta = new Vector2(EdgeWidth, 0);
         var edgeImage = edge.GameObject.AddComponent<Image>();
-        edgeImage.Sprite = TornEdge();
+        edgeImage.Sprite = LoadingArt.TornEdge();
         edgeImage.RaycastTarget = false;
 
         // The house rides on the torn edge, where the finger pulls the paper.
@@ -94,13 +94,14 @@ public static class SceneLoadingOverlay
         lookGroup.Alpha = 0;
         lookGroup.BlocksRaycasts = false;
         var ring = look.GameObject.AddComponent<Image>();
-        ring.Sprite = PaintRing();
+        ring.Sprite = LoadingArt.PaintRing();
         ring.RaycastTarget = false;
         look.GameObject.AddComponent<LoadingLook>();
         system.lookGroup = lookGroup;
 
         var (bar, fill) = ProgressBarBuilder.BuildPlainBar(nameof(LoadingProgressBar), panel.Transform, BarSize);
         bar.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -140), BarSize);
+        bar.Pivot = new Vector2(0.5f, 0.5f);
         var barGroup = bar.GameObject.AddComponent<CanvasGroup>();
         barGroup.Alpha = 0;
         barGroup.BlocksRaycasts = false;
@@ -133,12 +134,6 @@ public static class SceneLoadingOverlay
     }
 
     /// <summary>The paper's right edge, gently torn, with a soft shadow falling on what it covers.</summary>
-    private const int RingPixels = 256;
-
-    private static Sprite PaintRing() => Sprite.Create(SvgPicture.Load("ui/loading/paint-ring.svg", RingPixels, RingPixels), RingPixels);
-
-    private static Sprite TornEdge() => Sprite.Create(SvgPicture.Load("ui/loading/torn-edge.svg", 72, 512), 72);
-
     private static GameObject Child(GameObject parent, string name)
     {
         var child = GameObject.CreateTemplate(name);
