@@ -6,7 +6,6 @@ using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Catalogue;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Sheets;
 using Whiskerly.Content.Ui;

@@ -5,7 +5,6 @@ using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Audio;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Menu;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.PopUps;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Content.Animations;
-using Whiskerly.Content.Loading;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;

@@ -4,7 +4,6 @@ using Fernquist.Game.SceneSystem;
 using Fernquist.Utils.UI;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 

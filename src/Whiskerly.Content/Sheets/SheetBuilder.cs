@@ -14,7 +14,6 @@ using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.PaintingUI;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
 using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Ui;
