@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fernquist.Game.GifMakerUtility;
+using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Content.Animations;
+using Whiskerly.Content.Loading;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.PopUps;
@@ -81,8 +83,8 @@ public static class GifMakerScreen
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(520, 56));
         bar.smoothSpeed = 12;
 
-        var spinner = UiParts.Picture("LoadingSpinner", screen, new Vector2(0.5f, 0), new Vector2(340, BarY), new Vector2(88, 88), GameIcons.LoadingDots());
-        spinner.GameObject.AddComponent<Animator>().Controller = Loading.SceneLoadingOverlay.Turning();
+        var spinner = UiParts.Picture("LoadingSpinner", screen, new Vector2(0.5f, 0), new Vector2(340, BarY), new Vector2(88, 88), LoadingArt.PaintRing());
+        spinner.GameObject.AddComponent<LoadingLook>();
         spinner.GameObject.SetActive(false);
 
         var maker = root.AddComponent<GifMaker>();

@@ -15,7 +15,6 @@ using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.PaintingUI;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
 using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Ui;
@@ -86,7 +85,6 @@ public static class SheetBuilder
     {
         var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
         sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
-        sheetScene.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         return sheetScene;
     }
 

@@ -51,8 +51,6 @@ public class SceneBase : Behaviour
 
     private static readonly RunLocal<SceneBase?> SceneInstanceOfRun = new();
 
-    /// <summary>Splash handed to the scene loader when this scene loads another one.</summary>
-    public GameObject? splashScreen;
 
     public PreloadedAssets? preloadedAssets;
 
