@@ -26,6 +26,7 @@ public static class GameContent
         EffectMaterials.Register();
         EffectTemplates.Register();
         HamsterArt.Register();
+        Hamster.HamsterFigure.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();
         Hamster.FoodSystemTemplate.Register();
