@@ -23,9 +23,9 @@ public static class HamsterMotion
     public const string HAPPY = "Happy";
     public const string SAD = "Sad";
     public const string TALKING = "Talking";
-    public static readonly string[] IdleVariants = ["LookAround", "EarTwitch", "Stretch"];
-    public static readonly string[] TouchStates = ["PatHead", "Giggle", "WaveLeft", "WaveRight", "Hop", "Twitch"];
-    public static readonly string[] SwipeStates = ["Jump", "Squat", "TwistLeftward", "TwistRightward"];
+    public static readonly IReadOnlyList<string> IdleVariants = ["LookAround", "EarTwitch", "Stretch"];
+    public static readonly IReadOnlyList<string> TouchStates = ["PatHead", "Giggle", "WaveLeft", "WaveRight", "Hop", "Twitch"];
+    public static readonly IReadOnlyList<string> SwipeStates = ["Jump", "Squat", "TwistLeftward", "TwistRightward"];
 
     private const string Figure = FIGURE_NAME;
     private const string Torso = Figure + "/Torso";
@@ -41,9 +41,9 @@ public static class HamsterMotion
     private const string Tail = Torso + "/Tail";
     private const float Fade = 0.15f;
 
-    private static readonly string[] Turning = [Figure, Torso, Head, Ears, PawL, PawR, Tail];
-    private static readonly string[] Scaling = [Figure, Torso, Ears, Cheeks];
-    private static readonly (string Path, bool AtRest)[] Flags = [(Look, true), (Happy, false), (Brows, false), (Mouth, false), (Cheeks, false)];
+    private static readonly IReadOnlyList<string> Turning = [Figure, Torso, Head, Ears, PawL, PawR, Tail];
+    private static readonly IReadOnlyList<string> Scaling = [Figure, Torso, Ears, Cheeks];
+    private static readonly IReadOnlyList<(string Path, bool AtRest)> Flags = [(Look, true), (Happy, false), (Brows, false), (Mouth, false), (Cheeks, false)];
 
     public static AnimatorController Create()
     {

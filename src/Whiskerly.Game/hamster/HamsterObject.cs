@@ -228,11 +228,12 @@ public sealed class HamsterObject : Behaviour, FoodSystem.IMarbleCollectibleList
 
     public void OnCollected() => _isMarbleCollectedInThisSession = true;
 
-    /// <summary>A starving hamster answers play only with a sad sigh.</summary>
+    /// <summary>A starving hamster answers play only with a sad sigh: it still answers, gently.</summary>
     private bool RefuseToPlay()
     {
         if (!IsStarving) return false;
         BeingHungryAndSadEvent.Invoke();
+        Fire(SAD_ANIM);
         OnBeingHungryHandlers.Value?.Invoke();
         return true;
     }
