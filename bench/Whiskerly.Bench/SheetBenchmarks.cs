@@ -31,7 +31,7 @@ public class SheetBuildBenchmarks
     [Benchmark(Baseline = true)]
     public int DecodeCachedPictures()
     {
-        var pixels = _compiled.Scenery.Decode("scenery")!.Width;
+        var pixels = _compiled.Scenery.Sum(piece => piece.Picture.Decode("scenery")!.Width);
         foreach (var element in _compiled.Elements.Values)
         {
             pixels += element.Check.Decode("check")!.Width;

@@ -13,6 +13,8 @@ namespace Whiskerly.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private static readonly Color Paper = new(250 / 255f, 244 / 255f, 232 / 255f);
+    private const int SmallestWidth = 320;
+    private const int SmallestHeight = 240;
     private readonly Stopwatch _frameClock = new();
     private int _targetFrameRate = -1;
 
@@ -23,8 +25,17 @@ public sealed class RaylibHost : GameHost
     }, new RaylibBackend(Paper))
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(window.Width, window.Height, WindowOptions.Title);
+        // The monitor's size is known only once the window system is open: the window opens small and hidden, and
+        // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
+        // screen ends in an X error or a failed assertion on some drivers).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        InitWindow(SmallestWidth, SmallestHeight, WindowOptions.Title);
+        var monitor = GetCurrentMonitor();
+        var (width, height) = WindowOptions.FitInto(window.Width, window.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if ((width, height) != (window.Width, window.Height))
+            Log.Warning($"A window of {window.Width}×{window.Height} does not fit the {GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} screen: it opens at {width}×{height}");
+        SetWindowSize(width, height);
+        ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         if (window.FullScreen) ToggleFullscreen();

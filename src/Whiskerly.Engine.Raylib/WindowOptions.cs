@@ -10,4 +10,8 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
 
     public bool FullScreen { get; init; }
+
+    /// <summary>The size asked for, made no larger than the monitor each way (a monitor of unknown size limits nothing).</summary>
+    public static (int Width, int Height) FitInto(int width, int height, int monitorWidth, int monitorHeight) =>
+        (monitorWidth > 0 ? Math.Min(width, monitorWidth) : width, monitorHeight > 0 ? Math.Min(height, monitorHeight) : height);
 }

@@ -18,7 +18,7 @@ public sealed record CommandLine
           --script FILE        play the input script FILE (see README.md); the run ends with it
           --seed N             seed the random numbers with N
           --screenshot FILE    write a PNG of the screen after the last frame
-          --windowed WxH       open a window of W by H pixels (default 1280x720)
+          --windowed WxH       open a window of W by H pixels (default 1280x720; no larger than the monitor)
           --fullscreen         open full screen
           --autoplay           let a bot play like a child: on a sheet to its end pop-up, from anywhere else
                                through the menu and a sheet back to the menu (exit 1 if
@@ -28,8 +28,12 @@ public sealed record CommandLine
           --verbose            print every log line on the console, not only warnings and errors
                                (the log file under the data folder always has them all)
 
+        Each option may be given once. SIGTERM and SIGINT (Ctrl+C) end the run as closing the window does: what is
+        being painted is kept.
+
         Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal, 2 for a bad option or
-        script line.
+        script line, a data folder that cannot be used or is in use by another Whiskerly, or a screenshot that
+        cannot be written.
         """;
 
     public bool Help { get; init; }
@@ -49,6 +53,9 @@ public sealed record CommandLine
     public bool ListSheets { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>The largest window side asked for; a window larger than the monitor is made as large as it instead.</summary>
+    public const int MaxWindowSide = 16384;
+
     /// <summary>How long autoplay may take when no limit is given, in seconds of frame time.</summary>
     public const float AutoplaySeconds = 600;
 
@@ -56,9 +63,13 @@ public sealed record CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            var option = args[i];
+            var option = args[i] == "-h" ? "--help" : args[i];
+            // Which of two values was meant cannot be known, so neither wins.
+            if (option.StartsWith("--", StringComparison.Ordinal) && !given.Add(option))
+                throw new FormatException($"{option} is given twice");
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{option} needs a value");
             options = option switch
             {
@@ -66,7 +77,7 @@ public sealed record CommandLine
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Count(option, Value()) },
                 "--seconds" => options with { Seconds = SecondsValue(option, Value()) },
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = FolderName(option, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--script" => options with { Script = Value() },
                 "--seed" => options with { Seed = Integer(option, Value()) },
@@ -83,6 +94,9 @@ public sealed record CommandLine
         if (options.Autoplay && options.Script is not null) throw new FormatException("--autoplay and --script cannot be used together");
         return options;
     }
+
+    private static string FolderName(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder name, not '{text}'") : text;
 
     private static int Integer(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
@@ -101,8 +115,8 @@ public sealed record CommandLine
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], out var width) && int.TryParse(parts[1], out var height) &&
-            width >= 320 && height >= 240)
+            width is >= 320 and <= MaxWindowSide && height is >= 240 and <= MaxWindowSide)
             return options with { WindowWidth = width, WindowHeight = height };
-        throw new FormatException($"{option} needs a size like 1280x720 (at least 320x240), not '{text}'");
+        throw new FormatException($"{option} needs a size like 1280x720 (from 320x240 to {MaxWindowSide}x{MaxWindowSide}), not '{text}'");
     }
 }

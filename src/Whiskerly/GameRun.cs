@@ -3,8 +3,11 @@ using Whiskerly.Engine;
 
 namespace Whiskerly;
 
-/// <summary>Runs a started host frame by frame until the game quits, the script ends or a limit is reached.</summary>
-public sealed class GameRun(GameHost host, CommandLine options, InputScript? script)
+/// <summary>
+/// Runs a started host frame by frame until the game quits, the script ends, a limit is reached or a quit signal
+/// comes.
+/// </summary>
+public sealed class GameRun(GameHost host, CommandLine options, InputScript? script, QuitSignals quitSignals)
 {
     public int Run(string scene)
     {
@@ -15,7 +18,7 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         var bot = options.Autoplay ? new ChildBot(host, options.Seed ?? 1, backToMenu: !startsOnSheet) : null;
         if (bot is not null) host.Drive(bot);
         var frames = 0;
-        while (!host.IsFinished && !LimitReached(frames))
+        while (!host.IsFinished && !LimitReached(frames) && !quitSignals.Received)
         {
             host.RunFrame();
             frames++;
@@ -24,6 +27,11 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         {
             host.RequestScreenshot(path);
             host.RunFrame();
+            if (host.ScreenshotError is { } failed)
+            {
+                Console.Error.WriteLine($"Whiskerly: {failed}");
+                return 2;
+            }
         }
         if (host.ScriptError is { } error)
         {

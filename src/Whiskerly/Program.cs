@@ -23,7 +23,20 @@ if (options.Help)
     return 0;
 }
 
-if (options.DumpPrefs) return PrefsDump.Print(DataFolder.Resolve(options.DataDir));
+string dataFolder;
+bool keepsData;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir);
+    keepsData = DataFolder.Prepare(dataFolder);
+}
+catch (DataFolderException error)
+{
+    Console.Error.WriteLine($"Whiskerly: {error.Message}");
+    return 2;
+}
+
+if (options.DumpPrefs) return PrefsDump.Print(dataFolder, keepsData);
 
 InputScript? script = null;
 if (options.Script is { } scriptPath)
@@ -39,13 +52,23 @@ if (options.Script is { } scriptPath)
     }
 }
 
+// Listing the sheets only reads; a game that plays takes the folder for itself.
+using var folderLock = options.ListSheets ? null : DataFolderLock.TryTake(dataFolder);
+if (!options.ListSheets && folderLock is null)
+{
+    Console.Error.WriteLine($"Whiskerly: another Whiskerly is playing with the data folder {dataFolder}; close it first, or give another --data-dir");
+    return 2;
+}
+
+using var quitSignals = new QuitSignals();
 // A headless run from the command line lives on the system's date (so a moved process clock moves the hamster's
 // hunger too); only its frames are simulated.
 var startUtc = new SystemClock().UtcNow;
 var settings = new HostSettings
 {
-    DataFolder = options.DataDir,
+    DataFolder = dataFolder,
     Seed = options.Seed,
+    OwnsDataFolder = folderLock is not null,
     ClockStartUtc = startUtc,
     ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
 };
@@ -67,4 +90,4 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
-return new GameRun(host, options, script).Run(scene);
+return new GameRun(host, options, script, quitSignals).Run(scene);

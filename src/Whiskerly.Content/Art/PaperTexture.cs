@@ -7,7 +7,7 @@ public static class PaperTexture
 {
     public const int Side = 256;
 
-    public static readonly Color PaperColor = Color.FromHex("#FBF5E9");
+    public static readonly Color PaperColor = Ui.UiPalette.SheetPaper;
 
     public static Texture2D Create()
     {

@@ -1,12 +1,12 @@
-using SkiaSharp;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Hamster;
 
 /// <summary>
-/// The interface pictures of the hamster's food (assets/ui/hamster/*.svg): the marble, the tracker's jar, the tummy's
-/// seed and its warning, the gift box and its lid, and the pictures of a meal and of a thing to wear that stand for
-/// items not drawn yet. Each is drawn once per run.
+/// The interface pictures of the hamster's food, drawn once per run: the icons in assets/ui/icons/hamster/ (the
+/// marble, the tracker's jar, the tummy's seed and its warning, and the bowl and the bow that stand for items not
+/// drawn yet) and the gift's box and lid in assets/ui/hamster/.
 /// </summary>
 public static class HamsterUiArt
 {
@@ -19,33 +19,26 @@ public static class HamsterUiArt
     public const string MEAL = "Ui/Hamster/Meal";
     public const string WEARABLE = "Ui/Hamster/Wearable";
 
-    // Icons are drawn on a 100-unit box and shown up to about 240 pixels tall at the reference size.
-    private const float IconPixelsPerUnit = 2.4f;
-    private const float GiftPixelsPerUnit = 2f;
+    // Shown up to about 200 pixels across at the reference size.
+    private const int IconSide = 256;
+
+    /// <summary>The gift's pictures, in pixels: the same scale for both, so the lid sits on the box.</summary>
+    public static readonly (int Width, int Height) GiftBoxSize = (280, 196);
+    public static readonly (int Width, int Height) GiftLidSize = (301, 136);
 
     public static void Register()
     {
-        Icon(MARBLE, "marble.svg", "marble");
-        Icon(JAR, "jar.svg", "jar");
-        Icon(SEED, "seed.svg", "seed");
-        Icon(WARNING, "warning.svg", "warning");
-        Icon(MEAL, "meal.svg", "meal");
-        Icon(WEARABLE, "wearable.svg", "wearable");
-        Icon(GIFT_BOX, "gift.svg", "box", GiftPixelsPerUnit);
-        Icon(GIFT_LID, "gift.svg", "lid", GiftPixelsPerUnit);
+        Icon(MARBLE, "marble");
+        Icon(JAR, "jar");
+        Icon(SEED, "seed");
+        Icon(WARNING, "warning");
+        Icon(MEAL, "meal");
+        Icon(WEARABLE, "wearable");
+        Resources.Register(GIFT_BOX, () => Sprite.Create(SvgPicture.Load("ui/hamster/gift-box.svg", GiftBoxSize.Width, GiftBoxSize.Height)));
+        Resources.Register(GIFT_LID, () => Sprite.Create(SvgPicture.Load("ui/hamster/gift-lid.svg", GiftLidSize.Width, GiftLidSize.Height)));
     }
 
     public static Sprite? Load(string path) => Resources.Load<Sprite>(path);
 
-    private static void Icon(string path, string file, string group, float pixelsPerUnit = IconPixelsPerUnit) =>
-        Resources.Register(path, () => Draw(file, group, pixelsPerUnit));
-
-    /// <summary>One group of a file as a picture cropped to what it covers; a clear picture (after the loader's error line) when the file cannot be read.</summary>
-    private static Sprite Draw(string file, string group, float pixelsPerUnit)
-    {
-        using var art = SvgFigure.Load("ui/hamster/" + file, unitsPerWorldUnit: 100, pixelsPerUnit);
-        if (art is null || !art.Has(group)) return Sprite.Create(Texture2D.Clear);
-        var bounds = art.BoundsOf(group);
-        return art.Picture(group, bounds, new SKPoint(bounds.MidX, bounds.MidY));
-    }
+    private static void Icon(string path, string name) => Resources.Register(path, () => IconPicture.Load("hamster/" + name, IconSide));
 }

@@ -23,8 +23,8 @@ public static class HungerSystemTemplate
     private const float SeedSide = 96;
     private const float TextLeft = 148;
 
-    public static readonly Color FullColor = Color.FromHex("#8FC9A0");
-    public static readonly Color StarveColor = Color.FromHex("#F08A7E");
+    public static readonly Color FullColor = UiPalette.Named("tummy-full");
+    public static readonly Color StarveColor = UiPalette.Named("tummy-empty");
 
     public static void Register() => Resources.Register(HungerSystem.ResourcePath, Build);
 

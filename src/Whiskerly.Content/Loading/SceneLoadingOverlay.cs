@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
-using SkiaSharp;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Ui;
@@ -24,7 +23,6 @@ public static class SceneLoadingOverlay
     private const float EdgeWidth = 72;
     private const float Margin = 24;
 
-    private static readonly Color Veil = Color.FromHex("#3B2A20");
 
     public static void Register()
     {
@@ -56,7 +54,7 @@ public static class SceneLoadingOverlay
         var fade = RectTransform.Create("Fade", slide.Transform);
         fade.Stretch();
         var fadeImage = fade.GameObject.AddComponent<Image>();
-        fadeImage.Color = Veil with { A = 0 };
+        fadeImage.Color = UiPalette.Outline with { A = 0 };
         fadeImage.Enabled = false;
         system.fadeImage = fadeImage;
 
@@ -65,7 +63,7 @@ public static class SceneLoadingOverlay
         panel.AnchorMax = new Vector2(0, 1);
         panel.Pivot = new Vector2(1, 0.5f);
         panel.SizeDelta = new Vector2(PanelWidth, 0);
-        panel.GameObject.AddComponent<Image>().Color = PaperTexture.PaperColor;
+        panel.GameObject.AddComponent<Image>().Color = UiPalette.SheetPaper;
         system.loadingSlider = panel;
         // Away, the panel's edge (and the house on it) sits on the screen's left edge, so the panel counts as fully away.
         system.sliderCollapsedPos = Vector2.Zero;
@@ -138,24 +136,7 @@ public static class SceneLoadingOverlay
     }
 
     /// <summary>The paper's right edge, gently torn, with a soft shadow falling on what it covers.</summary>
-    private static Sprite TornEdge() => ToolIcons.Draw("TornEdge", 72, 512, (canvas, _) =>
-    {
-        using var shadow = ToolIcons.Fill(new SKColor(0x3B, 0x2A, 0x20, 50));
-        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
-        using var paper = ToolIcons.Fill(ToolIcons.Skia(PaperTexture.PaperColor));
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(0, 0);
-        for (var y = 0; y <= 512; y += 32)
-            builder.LineTo(y / 32 % 2 == 0 ? 40 : 30, y);
-        builder.LineTo(0, 512);
-        builder.Close();
-        using var path = builder.Detach();
-        canvas.Save();
-        canvas.Translate(10, 0);
-        canvas.DrawPath(path, shadow);
-        canvas.Restore();
-        canvas.DrawPath(path, paper);
-    }, scaleBox: false);
+    private static Sprite TornEdge() => Sprite.Create(SvgPicture.Load("ui/loading/torn-edge.svg", 72, 512), 72);
 
     private static GameObject Child(GameObject parent, string name)
     {

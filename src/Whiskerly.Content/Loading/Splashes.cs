@@ -28,15 +28,16 @@ public static class Splashes
     public static GameObject Trailer()
     {
         var root = Root("TrailerSplash");
-        (string Hex, Vector2 At, float Size)[] dabs = [("#FDD835", new(-150, -40), 150), ("#A5D66F", new(-10, -90), 130), ("#C39BD3", new(130, -30), 150)];
-        foreach (var (hex, at, size) in dabs)
-            UiParts.Picture("Dab", root.Transform, Middle, at, new Vector2(size, size), ToolIcons.Swatch()).Color = Color.FromHex(hex);
+        (string Colour, Vector2 At, float Size)[] dabs =
+            [("splash-yellow", new(-150, -40), 150), ("splash-green", new(-10, -90), 130), ("splash-paint", new(130, -30), 150)];
+        foreach (var (colour, at, size) in dabs)
+            UiParts.Picture("Dab", root.Transform, Middle, at, new Vector2(size, size), ToolIcons.Swatch()).Color = UiPalette.Named(colour);
         using var brush = SvgFigure.Load(Scenes.TrailerPage.BRUSH_FILE, 1);
         if (brush is null) return root;
         var area = brush.BoundsOf("brush-handle");
         var picture = new Vector2(300, 300 * area.Height / area.Width);
         var tip = UiParts.Picture("BrushTip", root.Transform, Middle, new Vector2(40, 60), picture, brush.Picture("brush-tip", area, default));
-        tip.Color = Color.FromHex("#C39BD3");
+        tip.Color = UiPalette.Named("splash-paint");
         UiParts.Picture("Brush", root.Transform, Middle, new Vector2(40, 60), picture, brush.Picture("brush-handle", area, default));
         return root;
     }

@@ -1,4 +1,5 @@
 using Locale;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Localization;
@@ -12,7 +13,7 @@ public static class LocaleLabels
     public const float TitleSize = 72;
     public const float BodySize = 48;
 
-    public static readonly Color Ink = Color.FromHex("#3B2A20");
+    public static readonly Color Ink = UiPalette.Outline;
 
     /// <summary>A label under a UI parent, centred in its rectangle; the caller places the rectangle.</summary>
     public static LocaleText Add(string name, Transform parent, string key, float fontSize)

@@ -19,7 +19,6 @@ public static class CareOverlay
     public const string NAME = "CareOverlay";
 
     private static readonly Vector2 DialogSize = new(1200, 640);
-    private static readonly Color Dim = Color.FromHex("#3B2A2066");
     private const float PictureSide = 200;
 
     public static Animator Build(int sortingOrder)
@@ -27,7 +26,7 @@ public static class CareOverlay
         var root = UiParts.Canvas(NAME, sortingOrder);
         root.SetActive(false);
         root.AddComponent<CanvasGroup>().Alpha = 0;
-        var dim = UiParts.Dim(root.Transform, Dim);
+        var dim = UiParts.Dim(root.Transform, UiPalette.Veil);
         var dialog = UiParts.Panel(PopUpParts.DialogName, root.Transform, DialogSize).RectTransform;
         PopUpParts.Title(dialog, MenuTexts.CARE_TITLE);
         UiParts.Picture("Meal", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(-130, 10), new Vector2(PictureSide, PictureSide),

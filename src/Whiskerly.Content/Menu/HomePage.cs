@@ -17,7 +17,7 @@ public static class HomePage
     private const float CornerSide = 168;
     private const float SmallSide = 128;
     private const float Margin = 40;
-    private static readonly Color Badge = Color.FromHex("#E8776B");
+    private static readonly Color Badge = UiPalette.Named("badge");
 
     public static void Build(Transform page, Action openSketchbooks, Action openHamsterCorner, Action openStickers, Action openSettings)
     {

@@ -30,9 +30,9 @@ public static class MenuElements
 
     private const float StickerDisc = 210;
     private const float StarSide = 54;
-    private static readonly Color LockVeil = Color.FromHex("#FFF8ECB8");
-    private static readonly Color BarDim = Color.FromHex("#E8DCC8");
-    private static readonly Color BarLit = Color.FromHex("#8FC9A0");
+    private static readonly Color LockVeil = UiPalette.Named("lock-veil");
+    private static readonly Color BarDim = UiPalette.Named("mist");
+    private static readonly Color BarLit = UiPalette.Named("level-lit");
 
     public static void Register()
     {
@@ -77,7 +77,7 @@ public static class MenuElements
         var pill = RectTransform.Create("Age", parent);
         pill.SizeDelta = new Vector2(104, 60);
         var face = pill.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel("AgePill", 104, 60, radius: 28);
+        face.Sprite = PanelPictures.Panel("AgePill", 104, 60, radius: 28);
         face.Color = ToolColors.Selected;
         face.RaycastTarget = false;
         var text = TextChild("AgeText", pill.Transform, 36);
@@ -108,11 +108,7 @@ public static class MenuElements
     }
 
     /// <summary>A level bar: a plain rounded rectangle, tinted.</summary>
-    private static Sprite BarSprite() => ToolIcons.Draw("Bar", 32, 64, (canvas, _) =>
-    {
-        using var paint = ToolIcons.Fill(SkiaSharp.SKColors.White);
-        canvas.DrawRoundRect(new SkiaSharp.SKRect(0, 0, 32, 64), 12, 12, paint);
-    }, scaleBox: false);
+    private static Sprite BarSprite() => Sprite.Create(SvgPicture.Load("ui/menu/level-bar.svg", 32, 64), 32);
 
     /// <summary>The play badge of a sketchbook, breathing.</summary>
     private static GameObject PlayBadge()
@@ -148,7 +144,7 @@ public static class MenuElements
         var button = UiParts.GameButton<SheetButton>(root);
 
         UiParts.Picture("Frame", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, SheetCell + new Vector2(20, 20),
-            MenuArt.PictureFrame("SheetFrame", (int)SheetCell.X, (int)SheetCell.Y));
+            PanelPictures.PictureFrame("SheetFrame", (int)SheetCell.X, (int)SheetCell.Y));
 
         var titlePill = Pill("TitlePill", root.Transform, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(380, 64));
         var title = TextChild("Title", titlePill.Transform, 34);
@@ -169,7 +165,7 @@ public static class MenuElements
         var lockCanvas = locked.GameObject.AddComponent<Canvas>();
         lockCanvas.Enabled = false;
         var veil = locked.GameObject.AddComponent<Image>();
-        veil.Sprite = ToolIcons.Panel("LockVeil", (int)SheetCell.X, (int)SheetCell.Y, radius: 30);
+        veil.Sprite = PanelPictures.Panel("LockVeil", (int)SheetCell.X, (int)SheetCell.Y, radius: 30);
         veil.Color = LockVeil;
         veil.RaycastTarget = false;
         UiParts.Picture("Padlock", locked.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(124, 124), MenuIcons.Padlock());
@@ -194,21 +190,13 @@ public static class MenuElements
         return root;
     }
 
-    private static Sprite Disc() => ToolIcons.Draw("StickerDisc", 256, 256, (canvas, _) =>
-    {
-        using var shadow = ToolIcons.Fill(new SkiaSharp.SKColor(0x3B, 0x2A, 0x20, 50));
-        shadow.MaskFilter = SkiaSharp.SKMaskFilter.CreateBlur(SkiaSharp.SKBlurStyle.Normal, 6);
-        canvas.DrawCircle(128, 136, 112, shadow);
-        using var face = ToolIcons.Fill(SkiaSharp.SKColors.White);
-        canvas.DrawCircle(128, 126, 112, face);
-        using var rim = ToolIcons.Stroke(ToolIcons.Skia(ToolColors.Selected), 8);
-        canvas.DrawCircle(128, 126, 106, rim);
-    }, scaleBox: false);
+    /// <summary>A sticker's place: a white disc with a sunny rim and a soft shadow.</summary>
+    private static Sprite Disc() => Sprite.Create(SvgPicture.Load("ui/menu/sticker-disc.svg", 256, 256), 256);
 
     private static Image Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var pill = UiParts.Picture(name, parent, anchor, position, size, ToolIcons.Panel(name, (int)size.X, (int)size.Y, radius: size.Y / 2 - 4));
-        pill.Color = ToolIcons.Cream;
+        var pill = UiParts.Picture(name, parent, anchor, position, size, PanelPictures.Panel(name, (int)size.X, (int)size.Y, radius: size.Y / 2 - 4));
+        pill.Color = UiPalette.Cream;
         pill.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         return pill;
     }

@@ -19,7 +19,7 @@ public static class MenuPanelParts
     public const float CloseSide = 104;
     private const float ArrowGap = 22;
 
-    private static readonly Color Dim = Color.FromHex("#3B2A2066");
+    private static readonly Color Dim = UiPalette.Veil;
 
     /// <summary>
     /// A panel on an object of its own under <paramref name="parent"/>, filling it: its own nested canvas and raycaster

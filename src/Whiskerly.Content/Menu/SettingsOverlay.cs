@@ -23,7 +23,7 @@ public static class SettingsOverlay
     private const float CardStep = 320;
     private static readonly Vector2 SwitchSize = new(176, 92);
     private const float RowTop = 150;
-    private static readonly Color Band = Color.FromHex("#F3E9D8");
+    private static readonly Color Band = UiPalette.Named("band");
 
     public static (SettingsPanel Panel, Animator Animator, Animator Switches) Build(int sortingOrder)
     {
@@ -56,7 +56,7 @@ public static class SettingsOverlay
     {
         var size = new Vector2(2 * CardStep - 16, CardSize.Y + 96);
         var band = UiParts.Picture("ParentsBand", dialog, new Vector2(0.5f, 1), new Vector2(CardStep, -RowTop + 12), size,
-            ToolIcons.Panel("ParentsBand", (int)size.X, (int)size.Y, radius: 40));
+            PanelPictures.Panel("ParentsBand", (int)size.X, (int)size.Y, radius: 40));
         band.RectTransform.Pivot = new Vector2(0.5f, 1);
         band.Color = Band;
         UiParts.Picture("Padlock", band.Transform, new Vector2(0.5f, 0), new Vector2(-150, 14), new Vector2(52, 52), MenuIcons.Padlock());
@@ -78,7 +78,7 @@ public static class SettingsOverlay
         var switchRect = RectTransform.Create(name + "Switch", card.Transform);
         switchRect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), SwitchSize);
         var face = switchRect.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel("SwitchFace", (int)SwitchSize.X, (int)SwitchSize.Y, radius: SwitchSize.Y / 2 - 6);
+        face.Sprite = PanelPictures.Panel("SwitchFace", (int)SwitchSize.X, (int)SwitchSize.Y, radius: SwitchSize.Y / 2 - 6);
         var toggle = switchRect.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = face;
         var look = switchRect.GameObject.AddComponent<T>();
@@ -97,7 +97,7 @@ public static class SettingsOverlay
         rect.Place(new Vector2(0.5f, 0), position, new Vector2(520, 112));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel(name + "Face", 520, 112, radius: 44);
+        face.Sprite = PanelPictures.Panel(name + "Face", 520, 112, radius: 44);
         face.Color = ToolColors.Idle;
         UiParts.Picture("Icon", rect.Transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(84, 84), icon);
         var text = RectTransform.Create("Name", rect.Transform);

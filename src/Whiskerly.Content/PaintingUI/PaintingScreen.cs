@@ -44,8 +44,8 @@ public static class PaintingScreen
     private const float QuestionHeight = 80;
     private const float AnswerBottom = 52;
 
-    private static readonly Color Dim = Color.FromHex("#3B2A2026");
-    private static readonly Color PopUpDim = Color.FromHex("#3B2A2066");
+    private static readonly Color Dim = UiPalette.Named("light-veil");
+    private static readonly Color PopUpDim = UiPalette.Veil;
 
     /// <summary>What a scene drives: the bridge (drawing time on and off) and the clear button (an element is ready).</summary>
     public sealed record Handles(UIBridge Bridge, ClearButton ClearButton, IReadOnlyList<ColorPicker> Colors);
@@ -238,7 +238,7 @@ public static class PaintingScreen
             var stamp = RectTransform.Create("Stamp", rect.Transform);
             stamp.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(64, 64));
             var stampImage = stamp.GameObject.AddComponent<Image>();
-            stampImage.Color = ToolIcons.Outline;
+            stampImage.Color = UiPalette.Outline;
             stampImage.RaycastTarget = false;
             if (brush?.OriginalBrushTexture is { } texture) stampImage.Sprite = ToolIcons.StampPicture(texture);
             var toggle = rect.GameObject.AddComponent<ToggleBase>();
@@ -265,9 +265,9 @@ public static class PaintingScreen
         rect.Place(new Vector2(0.5f, 0), new Vector2(0, Margin), new Vector2(width, Swatch));
         var hit = rect.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var small = Child("Small", rect.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(44, 44), ToolIcons.Dot("SmallDot", 14));
+        var small = Child("Small", rect.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(44, 44), ToolIcons.SmallDot());
         small.RaycastTarget = false;
-        var big = Child("Big", rect.Transform, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(Swatch, Swatch), ToolIcons.Dot("BigDot", 40));
+        var big = Child("Big", rect.Transform, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(Swatch, Swatch), ToolIcons.BigDot());
         big.RaycastTarget = false;
 
         var track = RectTransform.Create("Track", rect.Transform);
@@ -276,12 +276,12 @@ public static class PaintingScreen
         track.SizeDelta = new Vector2(-(44 + Swatch + 2 * Gap), 20);
         track.AnchoredPosition = new Vector2((44 - Swatch) / 2, 0);
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Color.FromHex("#E8DCC8");
+        trackImage.Color = UiPalette.Named("mist");
         trackImage.RaycastTarget = false;
         var fill = RectTransform.Create("Fill", track.Transform);
         fill.Stretch();
         var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Color.FromHex("#C9A27A");
+        fillImage.Color = UiPalette.Named("slider-fill");
         fillImage.RaycastTarget = false;
         var handleArea = RectTransform.Create("HandleArea", track.Transform);
         handleArea.Stretch();

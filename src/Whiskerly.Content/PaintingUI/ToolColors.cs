@@ -1,3 +1,4 @@
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.PaintingUI;
@@ -5,6 +6,6 @@ namespace Whiskerly.Content.PaintingUI;
 /// <summary>The faces of tool buttons: warm cream at rest, sunny yellow for the tool in use.</summary>
 public static class ToolColors
 {
-    public static readonly Color Idle = Color.FromHex("#FFF8EC");
-    public static readonly Color Selected = Color.FromHex("#FFD36E");
+    public static readonly Color Idle = UiPalette.Cream;
+    public static readonly Color Selected = UiPalette.Butter;
 }

@@ -39,13 +39,14 @@ public static class GiftPopUpBuilder
         box.Place(new Vector2(0.5f, 0.5f), BoxPlace, BoxSize);
         // A clear face makes the whole box a target for the tap.
         box.GameObject.AddComponent<Image>().Color = Color.Clear;
-        var boxPicture = UiParts.Picture(FoodAnimations.BOX, box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(280, 200),
-            HamsterUiArt.Load(HamsterUiArt.GIFT_BOX));
+        var boxPicture = UiParts.Picture(FoodAnimations.BOX, box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60),
+            new Vector2(HamsterUiArt.GiftBoxSize.Width, HamsterUiArt.GiftBoxSize.Height), HamsterUiArt.Load(HamsterUiArt.GIFT_BOX));
         boxPicture.PreserveAspect = true;
         boxPicture.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        var lidHome = new Vector2(0, 64);
-        var lid = UiParts.Picture(FoodAnimations.LID, box.Transform, new Vector2(0.5f, 0.5f), lidHome, new Vector2(320, 150),
-            HamsterUiArt.Load(HamsterUiArt.GIFT_LID));
+        // Where the two drawings meet: the lid's middle lies 75 of their units above the box's, at 1.75 pixels a unit.
+        var lidHome = new Vector2(0, -60 + 131);
+        var lid = UiParts.Picture(FoodAnimations.LID, box.Transform, new Vector2(0.5f, 0.5f), lidHome,
+            new Vector2(HamsterUiArt.GiftLidSize.Width, HamsterUiArt.GiftLidSize.Height), HamsterUiArt.Load(HamsterUiArt.GIFT_LID));
         lid.PreserveAspect = true;
         var boxAnimator = box.GameObject.AddComponent<Animator>();
         boxAnimator.Controller = FoodAnimations.GiftBox(lidHome);
@@ -85,8 +86,8 @@ public static class GiftPopUpBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = BubbleSize;
         var card = root.AddComponent<Image>();
-        card.Sprite = ToolIcons.Panel("BubbleCard", (int)BubbleSize.X, (int)BubbleSize.Y, radius: 40);
-        card.Color = ToolIcons.Cream;
+        card.Sprite = PanelPictures.Panel("BubbleCard", (int)BubbleSize.X, (int)BubbleSize.Y, radius: 40);
+        card.Color = UiPalette.Cream;
         card.RaycastTarget = false;
         var icon = UiParts.Picture("Icon", rect.Transform, new Vector2(0.5f, 1), new Vector2(0, -20),
             new Vector2(BubbleIconSide, BubbleIconSide), null);

@@ -65,7 +65,7 @@ public static class ParentalProtectionPopUpBuilder
         var rect = template.AddComponent<RectTransform>();
         rect.SizeDelta = AnswerSize;
         var face = template.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel("AnswerCard", (int)AnswerSize.X, (int)AnswerSize.Y, radius: 32);
+        face.Sprite = PanelPictures.Panel("AnswerCard", (int)AnswerSize.X, (int)AnswerSize.Y, radius: 32);
         face.Color = ToolColors.Idle;
         var label = RectTransform.Create("Label", template.Transform);
         label.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 4), AnswerSize - new Vector2(24, 24));

@@ -19,8 +19,8 @@ public static class PopUpParts
     public const int SortingOrder = PaintingScreen.PopUpSortingOrder;
     public const string DialogName = "Dialog";
 
-    private static readonly Color PopUpDim = Color.FromHex("#3B2A2066");
-    private static readonly Color InfoInk = Color.FromHex("#6B5446");
+    private static readonly Color PopUpDim = UiPalette.Veil;
+    private static readonly Color InfoInk = UiPalette.InfoInk;
     private const float CloseSide = 104;
     private const float CloseInset = 28;
 
@@ -80,7 +80,7 @@ public static class PopUpParts
         var rect = RectTransform.Create(name, parent);
         rect.Place(new Vector2(0.5f, 0.5f), position, size);
         var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel(name + "Card", (int)size.X, (int)size.Y, radius: 32);
+        face.Sprite = PanelPictures.Panel(name + "Card", (int)size.X, (int)size.Y, radius: 32);
         face.Color = ToolColors.Idle;
         var iconSide = size.X * 0.5f;
         UiParts.Picture("Icon", rect.Transform, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(iconSide, iconSide), icon);

@@ -30,7 +30,7 @@ public static class TapPopUpBuilder
         rect.Place(anchor, position, new Vector2(BubbleSide, BubbleSide));
         rect.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = ToolIcons.Panel("TapBubble", (int)BubbleSide, (int)BubbleSide, radius: BubbleSide / 2);
+        face.Sprite = PanelPictures.Panel("TapBubble", (int)BubbleSide, (int)BubbleSide, radius: BubbleSide / 2);
         face.Color = ToolColors.Idle;
         face.RaycastTarget = false;
         UiParts.Picture("Icon", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(IconSide, IconSide), PopUpIcons.Tap());

@@ -1,30 +1,31 @@
 using System.Numerics;
 using SkiaSharp;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.ProgressBars;
 
 /// <summary>
-/// The pictures of the progress bars, drawn at twice the reference size so they stay crisp on big screens: a cream
-/// track with the warm brown outline around a soft beige channel, a candy-like mint fill with a shine along its top,
-/// and the stars that sit on the bar (pale and waiting, golden once earned, with a warm glow behind). Track and fill
-/// are sliced pictures: their round ends keep their shape at any length.
+/// The pictures of the progress bars, at twice the reference size so they stay crisp on big screens: a cream track
+/// with the warm brown outline around a soft beige channel, a candy-like mint fill with a shine along its top, and the
+/// stars that sit on the bar (assets/ui/progress/: pale and waiting, golden once earned, with a warm glow behind).
+/// Track and fill are sliced pictures drawn here from the bar's measures (<see cref="BarLook"/>, which the layout
+/// uses too): their round ends keep their shape at any length.
 /// </summary>
 internal static class ProgressBarArt
 {
     /// <summary>Picture pixels per canvas unit.</summary>
     public const float Detail = 2;
 
-    private static readonly SKColor TrackBody = SKColor.Parse("#FFF8EC");
-    private static readonly SKColor Channel = SKColor.Parse("#EDE0C8");
-    private static readonly SKColor ChannelShade = SKColor.Parse("#DFCEB1");
-    private static readonly SKColor FillTop = SKColor.Parse("#B9E8C1");
-    private static readonly SKColor FillBottom = SKColor.Parse("#7DC893");
-    private static readonly SKColor FillLip = SKColor.Parse("#66B17D");
-    private static readonly SKColor StarGold = SKColor.Parse("#FFD166");
-    private static readonly SKColor StarGoldShade = SKColor.Parse("#F4B63F");
-    private static readonly SKColor StarWaiting = SKColor.Parse("#F6EFE3");
-    private static readonly SKColor Shadow = new(0x3B, 0x2A, 0x20, 52);
+    private static readonly SKColor TrackBody = UiPalette.Skia(UiPalette.Cream);
+    private static readonly SKColor Channel = UiPalette.Skia("track-channel");
+    private static readonly SKColor ChannelShade = UiPalette.Skia("track-channel-shade");
+    private static readonly SKColor FillTop = UiPalette.Skia("fill-top");
+    private static readonly SKColor FillBottom = UiPalette.Skia("fill-bottom");
+    private static readonly SKColor FillLip = UiPalette.Skia("fill-lip");
+    private static readonly SKColor Outline = UiPalette.Skia(UiPalette.Outline);
+    private static readonly SKColor Shadow = Outline.WithAlpha(52);
+    private static readonly SKColor GlowEdge = UiPalette.Skia("star-glow");
 
     /// <summary>The cream track of a bar <paramref name="look"/> describes, shadow below it.</summary>
     public static Sprite Track(BarLook look)
@@ -53,7 +54,7 @@ internal static class ProgressBarArt
                     [ChannelShade, Channel, Channel], [0f, 0.4f, 1f], SKShaderTileMode.Clamp),
             };
             canvas.DrawRoundRect(channel, channelRadius, channelRadius, groove);
-            using var outline = SkiaPicture.Line(SkiaPicture.Outline, look.Outline);
+            using var outline = SkiaPicture.Line(Outline, look.Outline);
             var line = SKRect.Inflate(body, -look.Outline / 2, -look.Outline / 2);
             canvas.DrawRoundRect(line, line.Height / 2, line.Height / 2, outline);
         });
@@ -95,60 +96,26 @@ internal static class ProgressBarArt
     }
 
     /// <summary>A star not yet earned: pale, with a softened outline.</summary>
-    public static Sprite WaitingStar(float size) => Star("WaitingStar", size, StarWaiting, StarWaiting,
-        SkiaPicture.Outline.WithAlpha(150), shine: false);
+    public static Sprite WaitingStar(float size) => Loaded("waiting-star", size);
 
     /// <summary>An earned star: golden with a deeper tone at its lower half and a spot of shine.</summary>
-    public static Sprite EarnedStar(float size) => Star("EarnedStar", size, StarGold, StarGoldShade, SkiaPicture.Outline, shine: true);
+    public static Sprite EarnedStar(float size) => Loaded("earned-star", size);
 
     /// <summary>The warm glow behind an earned star.</summary>
-    public static Sprite Glow(float size) => Picture("StarGlow", size, size, canvas =>
-    {
-        var centre = size / 2;
-        using var glow = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(centre, centre), centre,
-                [new SKColor(0xFF, 0xE3, 0x8A, 210), new SKColor(0xFF, 0xE3, 0x8A, 90), new SKColor(0xFF, 0xE3, 0x8A, 0)],
-                [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
-        };
-        canvas.DrawCircle(centre, centre, centre, glow);
-    }, clearColor: new SKColor(0xFF, 0xE3, 0x8A));
+    public static Sprite Glow(float size) => Loaded("star-glow", size, GlowEdge);
 
-    private static Sprite Star(string name, float size, SKColor top, SKColor bottom, SKColor line, bool shine) =>
-        Picture(name, size, size, canvas =>
-        {
-            var lineWidth = size * 0.07f;
-            var outer = size / 2 - lineWidth;
-            var (x, y) = (size / 2, size / 2 + outer * 0.095f);
-            using var shape = SkiaPicture.Star(x, y, outer, outer * 0.55f);
-            var corner = size * 0.08f;
-            using var body = new SKPaint
-            {
-                IsAntialias = true,
-                PathEffect = SKPathEffect.CreateCorner(corner),
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - outer * 0.2f), new SKPoint(0, y + outer),
-                    [top, bottom], SKShaderTileMode.Clamp),
-            };
-            canvas.DrawPath(shape, body);
-            if (shine)
-            {
-                using var spot = SkiaPicture.Fill(SKColors.White.WithAlpha(170));
-                canvas.DrawOval(x - size * 0.09f, y - size * 0.1f, size * 0.075f, size * 0.048f, spot);
-            }
-            using var outline = SkiaPicture.Line(line, lineWidth);
-            outline.PathEffect = SKPathEffect.CreateCorner(corner);
-            canvas.DrawPath(shape, outline);
-        });
+    /// <summary>A square picture of assets/ui/progress/, <paramref name="size"/> canvas units across.</summary>
+    private static Sprite Loaded(string name, float size, SKColor? edgeColor = null) =>
+        Sprite.Create(SvgPicture.Load($"ui/progress/{name}.svg", Pixels(size), Pixels(size), edgeColor));
 
     /// <summary>A picture measured in canvas units, drawn at <see cref="Detail"/> pixels per unit.</summary>
-    private static Sprite Picture(string name, float width, float height, Action<SKCanvas> draw, SKColor? clearColor = null)
+    private static Sprite Picture(string name, float width, float height, Action<SKCanvas> draw)
     {
         var texture = SkiaPicture.Draw(name, Pixels(width), Pixels(height), canvas =>
         {
             canvas.Scale(Detail);
             draw(canvas);
-        }, clearColor);
+        });
         return Sprite.Create(texture);
     }
 

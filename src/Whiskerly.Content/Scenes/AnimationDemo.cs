@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Effects;
+using Whiskerly.Content.Sheets;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
@@ -14,6 +15,9 @@ namespace Whiskerly.Content.Scenes;
 public static class AnimationDemo
 {
     public const string Name = "AnimationDemo";
+
+    private const string DemoFolder = "demos/animation/";
+    private const string FigureFile = "figure.svg";
 
     private const float LoopSeconds = 6f;
     private const float FigureSize = 3.4f;
@@ -88,7 +92,7 @@ public static class AnimationDemo
         return sprite;
     }
 
-    private static SpriteRenderer Figure() => Picture("Figure", AnimationDemoArt.Figure(), FigureAt, FigureSize, order: 0);
+    private static SpriteRenderer Figure() => Picture("Figure", DemoPicture(FigureFile, 512, 512), FigureAt, FigureSize, order: 0);
 
     /// <summary>Praise sparkles from the figure's own shape: its six petals and its heart.</summary>
     private static ParticleSystem Praise(SpriteRenderer figure)
@@ -106,23 +110,33 @@ public static class AnimationDemo
 
     private static Mesh FigureMesh()
     {
-        // The picture's petal centres are in pixels with y down; the mesh is in world units around the figure, y up.
-        const float pixels = 100;
-        var radius = AnimationDemoArt.FigurePetalRadius * FigureSize;
-        var petals = AnimationDemoArt.PetalCentres(pixels).Select(centre =>
+        var mesh = new Mesh { Name = "FigureShape" };
+        using var art = SheetArt.Load(ContentAssets.PathOf(DemoFolder + FigureFile), out var error);
+        if (art is null)
         {
-            var at = new Vector2(centre.X / pixels - 0.5f, 0.5f - centre.Y / pixels) * FigureSize;
+            Log.Error($"{DemoFolder}{FigureFile}: {error}; the praise sparkles come from the figure's middle");
+            return mesh;
+        }
+        // The petals are circles on the picture's page (y down); the mesh is in world units around the figure, y up.
+        var page = art.Bounds;
+        var petals = art.ShapesIn("petals").Select(petal =>
+        {
+            var circle = petal.Path.Bounds;
+            var at = new Vector2((circle.MidX - page.Left) / page.Width - 0.5f, 0.5f - (circle.MidY - page.Top) / page.Height) * FigureSize;
+            var radius = circle.Width / 2 / page.Width * FigureSize;
             return new CombineInstance(ShapeMeshes.Fill(ShapeMeshes.Around(at, 16, _ => new Vector2(radius)), "Petal"), Matrix4x4.Identity);
         }).ToList();
-        var mesh = new Mesh { Name = "FigureShape" };
         mesh.CombineMeshes(petals, useMatrices: false);
         return mesh;
     }
 
+    /// <summary>A picture of assets/demos/animation/.</summary>
+    private static Texture2D DemoPicture(string file, int width, int height) => SvgPicture.Load(DemoFolder + file, width, height);
+
     private static (LegacyAnimation PopIn, LegacyAnimation Pop) Star(int index)
     {
         var at = StarsAt + new Vector3((index - 1) * StarSpacing, 0, 0);
-        var star = Picture($"Star{index + 1}", AnimationDemoArt.EarnedStar(), at, 1.2f, order: 10);
+        var star = Picture($"Star{index + 1}", DemoPicture("earned-star.svg", 256, 256), at, 1.2f, order: 10);
         star.Transform.LocalScale = Vector3.Zero;
         var popIn = star.GameObject.AddComponent<LegacyAnimation>();
         popIn.Clip = EmphasisClips.PopIn();
@@ -133,7 +147,7 @@ public static class AnimationDemo
 
     private static Animator Card()
     {
-        var card = Picture("Card", AnimationDemoArt.Card(), CardAt, 3.6f, order: 50);
+        var card = Picture("Card", DemoPicture("card.svg", 448, 288), CardAt, 3.6f, order: 50);
         var animator = card.GameObject.AddComponent<Animator>();
         animator.Controller = ShowHideController.Create("Card", ShowHideClips.ForWorld(ScreenEdge.Left, CardAt));
         return animator;
@@ -146,7 +160,7 @@ public static class AnimationDemo
         canvas.GameObject.AddComponent<CanvasScaler>();
         var panel = RectTransform.Create("Toast", canvas.Transform);
         panel.Place(Vector2.One, ToastHome, ToastSize);
-        panel.GameObject.AddComponent<Image>().Sprite = Sprite.Create(AnimationDemoArt.Card());
+        panel.GameObject.AddComponent<Image>().Sprite = Sprite.Create(DemoPicture("card.svg", 448, 288));
         panel.GameObject.AddComponent<CanvasGroup>();
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.Controller = ShowHideController.Create("Toast", ShowHideClips.ForPanel(ScreenEdge.Right, ToastHome));
@@ -155,7 +169,7 @@ public static class AnimationDemo
 
     private static (LegacyAnimation Wiggle, LegacyAnimation Pop) Button()
     {
-        var button = Picture("PlayButton", AnimationDemoArt.PlayButton(), ButtonAt, 1.6f, order: 10);
+        var button = Picture("PlayButton", DemoPicture("play-button.svg", 256, 256), ButtonAt, 1.6f, order: 10);
         var wiggle = button.GameObject.AddComponent<LegacyAnimation>();
         wiggle.Clip = EmphasisClips.Wiggle();
         var pop = button.GameObject.AddComponent<LegacyAnimation>();
@@ -165,7 +179,7 @@ public static class AnimationDemo
 
     private static LegacyAnimation Hint()
     {
-        var hint = Picture("Hint", AnimationDemoArt.HintBubble(), HintAt, 1.4f, order: 10);
+        var hint = Picture("Hint", DemoPicture("hint-bubble.svg", 256, 256), HintAt, 1.4f, order: 10);
         var pulse = hint.GameObject.AddComponent<LegacyAnimation>();
         pulse.Clip = EmphasisClips.Pulse();
         return pulse;

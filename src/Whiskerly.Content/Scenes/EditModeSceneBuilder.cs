@@ -29,7 +29,7 @@ public static class EditModeSceneBuilder
     private const int StageOrder = -1000;
     private const float StartSize = 4;
     private static readonly Vector2 DialogSize = new(900, 700);
-    private static readonly Color BackgroundColor = Color.FromHex("#E9DFCC");
+    private static readonly Color BackgroundColor = UiPalette.StageBackground;
 
     public static void Build(Scene scene)
     {

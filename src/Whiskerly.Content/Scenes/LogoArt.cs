@@ -1,22 +1,22 @@
 using SkiaSharp;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
 
 /// <summary>
 /// The game's name as its logo shows it: "Whiskerly" in the game's rounded face, each letter in a soft crayon colour
-/// with the warm brown outline, set a little unevenly, as if a child had coloured it in.
+/// with the warm brown outline, set a little unevenly, as if a child had coloured it in. Drawn here, not from an SVG
+/// file: its letters come from the text face the game found on this computer.
 /// </summary>
 internal static class LogoArt
 {
     public const string Word = "Whiskerly";
 
     private static readonly IReadOnlyList<SKColor> LetterColours =
-    [
-        SKColor.Parse("#F28B82"), SKColor.Parse("#FFB766"), SKColor.Parse("#FFD54F"), SKColor.Parse("#92D27E"),
-        SKColor.Parse("#7DBCEB"), SKColor.Parse("#B9A1E0"), SKColor.Parse("#F59BBE"), SKColor.Parse("#FFB766"),
-        SKColor.Parse("#92D27E"),
-    ];
+        Enumerable.Range(1, Word.Length).Select(letter => UiPalette.Skia($"wordmark-{letter}")).ToArray();
+
+    private static readonly SKColor Outline = UiPalette.Skia(UiPalette.Outline);
 
     // Per letter: a small turn (degrees) and lift (share of the letter size), the hand-made unevenness.
     private static readonly IReadOnlyList<(float Turn, float Lift)> Unevenness =
@@ -38,9 +38,9 @@ internal static class LogoArt
 
         return SkiaPicture.Draw("Wordmark", width, height, canvas =>
         {
-            using var shadow = SkiaPicture.Fill(new SKColor(0x3B, 0x2A, 0x20, 45));
+            using var shadow = SkiaPicture.Fill(Outline.WithAlpha(45));
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, letterSize * 0.03f);
-            using var line = SkiaPicture.Line(SkiaPicture.Outline, outline * 2);
+            using var line = SkiaPicture.Line(Outline, outline * 2);
             var paths = new List<SKPath>();
             var x = (float)margin;
             for (var i = 0; i < Word.Length; i++)
@@ -66,7 +66,7 @@ internal static class LogoArt
                 canvas.DrawPath(paths[i], fill);
                 paths[i].Dispose();
             }
-        }, clearColor: SkiaPicture.Outline);
+        }, clearColor: Outline);
     }
 
     // The game's own text face, so the logo matches every text of the game.

@@ -12,6 +12,7 @@ using Whiskerly.Content.Brushes;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Palette;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
@@ -31,11 +32,11 @@ public static class PaintPlayground
     private static readonly Vector2 SheetHalfSize = new(4f, 2.25f);
     private const float CameraSize = 1.3f;
     private const float OutlineWidth = 0.045f;
-    private static readonly Color OutlineColor = Color.FromHex("#3B2A20");
-    private static readonly Color HighlightColor = Color.FromHex("#FFFDF7");
+    private static readonly Color OutlineColor = UiPalette.Outline;
+    private static readonly Color HighlightColor = UiPalette.Named("paper");
 
     // The hint breathes in white; tinted warm it shows on the off-white paper too.
-    private static readonly Color HintTint = Color.FromHex("#F6C453");
+    private static readonly Color HintTint = UiPalette.Named("hint");
 
     // Drawing order: paper, then the mask (it writes the stencil the canvas reads), canvas, hint, outlines.
     private const int PaperOrder = -10;
@@ -99,7 +100,7 @@ public static class PaintPlayground
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = Color.FromHex("#E9DFCC");
+        camera.BackgroundColor = UiPalette.StageBackground;
         cameraObject.AddComponent<SceneCamera>();
     }
 

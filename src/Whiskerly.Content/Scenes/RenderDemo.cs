@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Whiskerly.Content.Shaders;
 using Whiskerly.Engine;
 
@@ -26,7 +25,7 @@ public static class RenderDemo
     private const float CaptionY = -3.05f;
     private static readonly IReadOnlyList<float> CardX = [-6.3f, -2.1f, 2.1f, 6.3f];
     private static readonly Color Paper = Color.FromHex("#FAF4E8");
-    private static readonly Color Ink = Color.FromHex("#3B2A20");
+    private static readonly Color Ink = Ui.UiPalette.Outline;
 
     public static void Build(Scene scene)
     {
@@ -41,11 +40,11 @@ public static class RenderDemo
         AddText("EnglishLine", EnglishLine, new Vector2(0, 3.85f), 0.62f);
         AddText("PolishLine", PolishLine, new Vector2(0, 3.0f), 0.46f);
 
-        string[] cardColors = ["#D9EDD3", "#D5E6F2", "#E4DAEE", "#F8E1CF"];
+        string[] cards = ["card-green", "card-blue", "card-lilac", "card-peach"];
         string[] captions = ["Colours\nKolory", "Mask\nMaska", "Hint\nPodpowiedź", "Order\nKolejność"];
         for (var i = 0; i < CardX.Count; i++)
         {
-            AddSprite($"Card{i}", Card(SKColor.Parse(cardColors[i])), new Vector2(CardX[i], CardY), -50, CardSize);
+            AddSprite($"Card{i}", Picture(cards[i], 400), new Vector2(CardX[i], CardY), -50, CardSize);
             AddText($"Caption{i}", captions[i], new Vector2(CardX[i], CaptionY), 0.36f);
         }
 
@@ -55,50 +54,41 @@ public static class RenderDemo
         AddDiscs(new Vector2(CardX[3], CardY));
     }
 
-    /// <summary>A soft rounded card with a faint shadow under it.</summary>
-    private static Texture2D Card(SKColor color) => RenderDemoArt.Draw("Card", 400, 400, canvas =>
-    {
-        using var shadow = new SKPaint { Color = new SKColor(59, 42, 32, 40), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) };
-        canvas.DrawRoundRect(26, 32, 356, 356, 48, 48, shadow);
-        using var fill = new SKPaint { Color = color, IsAntialias = true };
-        canvas.DrawRoundRect(22, 22, 356, 356, 48, 48, fill);
-    });
-
     private static void AddFlower(Vector2 center)
     {
         var material = new Material(Shader.Find(GameShaders.BackgroundElement));
         AddMesh("Flower", Flower(radius: 1.15f), material, center, 0);
-        var line = new Material(Shader.Find(GameShaders.Stroke)) { MainTexture = RenderDemoArt.LineProfile() };
+        var line = new Material(Shader.Find(GameShaders.Stroke)) { MainTexture = Picture("line-profile", 1, 16) };
         AddMesh("FlowerLine", FlowerLine(radius: 1.15f, width: 0.1f), line, center, 1);
     }
 
     /// <summary>A landscape that shows only inside a round mask: the mask marks its disc with 2, the picture draws where the stencil equals 2.</summary>
     private static void AddWindow()
     {
-        var mask = new Material(Shader.Find(GameShaders.Mask)) { MainTexture = RenderDemoArt.MaskShape() };
+        var mask = new Material(Shader.Find(GameShaders.Mask)) { MainTexture = Picture("mask-shape", 512) };
         SetStencil(mask, 2, CompareFunction.Greater, StencilOperation.Replace);
         AddMesh("WindowMask", Quad(2 * WindowRadius, 2 * WindowRadius), mask, WindowCenter, 3);
 
-        var picture = new Material(Shader.Find(GameShaders.BackgroundElement)) { MainTexture = RenderDemoArt.Landscape() };
+        var picture = new Material(Shader.Find(GameShaders.BackgroundElement)) { MainTexture = Picture("landscape", 512) };
         SetStencil(picture, 2, CompareFunction.Equal, StencilOperation.Keep);
         AddMesh("WindowPicture", Quad(2 * WindowPictureHalfSize, 2 * WindowPictureHalfSize), picture, WindowCenter, 4);
 
-        AddSprite("WindowFrame", RenderDemoArt.Ring(), WindowCenter, 5, 2 * WindowRadius);
+        AddSprite("WindowFrame", Picture("ring", 512), WindowCenter, 5, 2 * WindowRadius);
     }
 
     /// <summary>A star element with its painting, outline and check area, in the orders a figure gives them.</summary>
     private static void AddStar(Vector2 center)
     {
-        var canvas = new Material(Shader.Find(GameShaders.PaintableCanvas)) { MainTexture = RenderDemoArt.StarPainting() };
+        var canvas = new Material(Shader.Find(GameShaders.PaintableCanvas)) { MainTexture = Picture("star-painting", 512) };
         canvas.EnableKeyword("USE_CUTOFF");
         canvas.SetFloat("_Cutoff", 0.5f);
         SetStencil(canvas, 0, CompareFunction.GreaterEqual, StencilOperation.DecrementSaturate);
         AddMesh("StarCanvas", Quad(3, 3), canvas, center, 0);
 
-        var outline = new Material(Shader.Find(GameShaders.Stroke)) { MainTexture = RenderDemoArt.StarOutline() };
+        var outline = new Material(Shader.Find(GameShaders.Stroke)) { MainTexture = Picture("star-outline", 512) };
         AddMesh("StarOutline", Quad(3, 3), outline, center, 1);
 
-        var check = new Material(Shader.Find(GameShaders.CheckArea)) { MainTexture = RenderDemoArt.StarCheck() };
+        var check = new Material(Shader.Find(GameShaders.CheckArea)) { MainTexture = Picture("star-check", 512) };
         check.EnableKeyword("USE_CUTOFF");
         SetStencil(check, 0, CompareFunction.Always, StencilOperation.DecrementSaturate);
         AddMesh("StarCheckArea", Quad(3, 3), check, center, 2);
@@ -107,10 +97,15 @@ public static class RenderDemo
     /// <summary>Three discs made blue, pink, yellow but ordered pink, yellow, blue: blue ends on top.</summary>
     private static void AddDiscs(Vector2 center)
     {
-        AddSprite("BlueDisc", RenderDemoArt.Disc("Blue", SKColor.Parse("#9CC7E8")), center + new Vector2(0.55f, -0.55f), 3, 1.7f);
-        AddSprite("PinkDisc", RenderDemoArt.Disc("Pink", SKColor.Parse("#F4A6A0")), center + new Vector2(-0.55f, 0.55f), 1, 1.7f);
-        AddSprite("YellowDisc", RenderDemoArt.Disc("Yellow", SKColor.Parse("#F8D877")), center, 2, 1.7f);
+        AddSprite("BlueDisc", Picture("disc-blue", 256), center + new Vector2(0.55f, -0.55f), 3, 1.7f);
+        AddSprite("PinkDisc", Picture("disc-pink", 256), center + new Vector2(-0.55f, 0.55f), 1, 1.7f);
+        AddSprite("YellowDisc", Picture("disc-yellow", 256), center, 2, 1.7f);
     }
+
+    /// <summary>A picture of assets/demos/render/, drawn in the game's style: round shapes, soft colours, a warm brown line.</summary>
+    private static Texture2D Picture(string name, int width, int height) => SvgPicture.Load($"demos/render/{name}.svg", width, height);
+
+    private static Texture2D Picture(string name, int side) => Picture(name, side, side);
 
     private static void SetStencil(Material material, int reference, CompareFunction compare, StencilOperation pass)
     {

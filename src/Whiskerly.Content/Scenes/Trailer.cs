@@ -2,11 +2,9 @@ using System.Numerics;
 using Fernquist.Game.Audio;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Utils.UI;
-using SkiaSharp;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Loading;
-using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -205,27 +203,7 @@ public static class Trailer
     }
 
     /// <summary>A round cream button with "skip ahead" on it: two arrowheads running into a bar.</summary>
-    private static Sprite SkipFace() => ToolIcons.Draw("SkipFace", 192, 192, (canvas, scale) =>
-    {
-        canvas.Scale(scale);
-        using var shadow = ToolIcons.Fill(new SKColor(0x3B, 0x2A, 0x20, 60));
-        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        canvas.DrawCircle(50, 53, 44, shadow);
-        using var face = ToolIcons.Fill(ToolIcons.Skia(ToolColors.Idle));
-        canvas.DrawCircle(50, 50, 44, face);
-        using var rim = ToolIcons.Stroke(ToolIcons.Skia(ToolIcons.Outline), 5);
-        canvas.DrawCircle(50, 50, 44, rim);
-        using var ink = ToolIcons.Fill(ToolIcons.Skia(ToolIcons.Outline));
-        using var inkLine = ToolIcons.Stroke(ToolIcons.Skia(ToolIcons.Outline), 5);
-        foreach (var left in new[] { 27f, 45f })
-        {
-            using var arrow = SKPath.ParseSvgPathData(FormattableString.Invariant($"M {left} 35 L {left + 18} 50 L {left} 65 Z"));
-            canvas.DrawPath(arrow, ink);
-            canvas.DrawPath(arrow, inkLine);
-        }
-        using var bar = ToolIcons.Stroke(ToolIcons.Skia(ToolIcons.Outline), 8);
-        canvas.DrawLine(71, 36, 71, 64, bar);
-    });
+    private static Sprite SkipFace() => IconPicture.Load("game/skip", side: 192);
 
     private static void PlaySound(string clipPath) => AudioSystem.Instance?.PlayUI(Resources.Load<AudioClip>(clipPath));
 }

@@ -4,7 +4,8 @@ namespace Whiskerly.Content.Sheets;
 
 /// <summary>
 /// The files kept in the data folder's SheetCache: each starts with its kind's magic bytes and the key of what it was
-/// made from, and is written through a temporary file, so a run that dies mid-write leaves no half file behind.
+/// made from, and is written through <see cref="SafeFile"/>, so a run that dies mid-write leaves no half file behind.
+/// A run that keeps no data writes none.
 /// </summary>
 internal static class CacheFile
 {
@@ -12,34 +13,27 @@ internal static class CacheFile
     /// <param name="consequence">What happens when it is not written ("they are drawn again next time").</param>
     public static void Write(string path, byte[] magic, string key, Action<BinaryWriter> body, string what, string consequence)
     {
-        var temporary = path + ".writing";
+        if (!Application.KeepsData) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
+            // A cache is made again when lost, so it is not worth waiting for the disk.
+            SafeFile.Write(path, stream =>
             {
+                using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
                 writer.Write(magic);
                 writer.Write(key);
                 body(writer);
-            }
-            File.Move(temporary, path, overwrite: true);
+            }, durable: false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{what} {path} not written ({error.Message}); {consequence}");
-            TryDelete(temporary);
         }
     }
 
     public static void TryDelete(string path)
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} cannot be deleted: {error.Message}");
-        }
+        if (!SafeFile.TryDelete(path, out var error)) Log.Warning($"{path} cannot be deleted: {error}");
     }
 }

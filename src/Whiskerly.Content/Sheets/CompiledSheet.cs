@@ -10,11 +10,12 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class CompiledSheet
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     /// <summary>The page's size in world units; the page is centred on the world's origin.</summary>
     public Vector2 Size { get; init; }
-    public CompiledPicture Scenery { get; init; } = CompiledPicture.None;
+    /// <summary>The scenery in drawing order: still parts, parallax layers, cloud pictures and tappable things.</summary>
+    public IReadOnlyList<CompiledSceneryPiece> Scenery { get; init; } = [];
 
     /// <summary>The scenery's centre and size in world units: the page, and as far past it as the scenery is drawn.</summary>
     public Vector2 SceneryCenter { get; init; }
@@ -26,7 +27,15 @@ public sealed class CompiledSheet
     {
         writer.Write(FormatVersion);
         Write(writer, Size);
-        Scenery.Write(writer);
+        writer.Write(Scenery.Count);
+        foreach (var piece in Scenery)
+        {
+            writer.Write((int)piece.Kind);
+            writer.Write(piece.Id);
+            Write(writer, piece.Center);
+            Write(writer, piece.Size);
+            piece.Picture.Write(writer);
+        }
         Write(writer, SceneryCenter);
         Write(writer, ScenerySize);
         writer.Write(Figures.Count);
@@ -57,7 +66,14 @@ public sealed class CompiledSheet
     {
         if (reader.ReadInt32() != FormatVersion) throw new InvalidDataException("another format version");
         var size = ReadVector(reader);
-        var scenery = CompiledPicture.Read(reader);
+        var scenery = new List<CompiledSceneryPiece>();
+        for (var count = Count(reader); count > 0; count--)
+        {
+            var kind = reader.ReadInt32();
+            if (!Enum.IsDefined((SceneryPieceKind)kind)) throw new InvalidDataException($"a scenery piece of kind {kind}");
+            scenery.Add(new CompiledSceneryPiece((SceneryPieceKind)kind, reader.ReadString(), ReadVector(reader), ReadVector(reader),
+                CompiledPicture.Read(reader)));
+        }
         var sceneryCenter = ReadVector(reader);
         var scenerySize = ReadVector(reader);
         var figures = new Dictionary<string, CompiledFigure>();
@@ -124,6 +140,18 @@ public sealed class CompiledSheet
         return count;
     }
 }
+
+/// <summary>What a piece of the scenery is to the scene.</summary>
+public enum SceneryPieceKind
+{
+    Still = 0,
+    Parallax = 1,
+    Cloud = 2,
+    Tappable = 3,
+}
+
+/// <summary>A piece of the scenery: its kind, the SVG id it comes from (none for still parts), its centre and size in world units, its picture.</summary>
+public sealed record CompiledSceneryPiece(SceneryPieceKind Kind, string Id, Vector2 Center, Vector2 Size, CompiledPicture Picture);
 
 /// <summary>A figure: the centre and half sizes of its area, and the paper shape under its elements.</summary>
 public sealed record CompiledFigure(Vector2 Center, Vector2 Extends, MeshData Backing);

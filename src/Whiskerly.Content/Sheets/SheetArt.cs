@@ -19,6 +19,7 @@ public sealed class SheetArt : IDisposable
 {
     private readonly SKSvg _svg;
     private readonly List<(CanvasCommand Command, string[] Groups)> _commands = new();
+    private readonly Dictionary<int, SheetShape> _shapeOfCommand = new();
 
     private SheetArt(SKSvg svg, SKRect bounds)
     {
@@ -34,16 +35,7 @@ public sealed class SheetArt : IDisposable
     /// <summary>The art of an SVG file, or null with what is wrong with it.</summary>
     public static SheetArt? Load(string path, out string? error)
     {
-        SKSvg svg;
-        try
-        {
-            svg = SKSvg.CreateFromFile(path);
-        }
-        catch (Exception exception)
-        {
-            error = "the SVG cannot be read: " + exception.Message;
-            return null;
-        }
+        if (SvgFile.Open(path, out error) is not { } svg) return null;
         if (svg.Model is not { Commands: { } commands } model || svg.SourceDocument is not { } document)
         {
             svg.Dispose();
@@ -83,22 +75,24 @@ public sealed class SheetArt : IDisposable
                     current = _svg.SkiaModel.ToSKMatrix(setMatrix.TotalMatrix);
                     break;
                 case DrawPathCanvasCommand draw when draw.Path is not null && draw.Paint is not null:
-                    AddShape(draw, current, groups);
+                    if (AddShape(draw, current, groups) is { } shape) _shapeOfCommand[_commands.Count - 1] = shape;
                     break;
             }
         }
     }
 
-    private void AddShape(DrawPathCanvasCommand draw, SKMatrix matrix, string[] groups)
+    private SheetShape? AddShape(DrawPathCanvasCommand draw, SKMatrix matrix, string[] groups)
     {
         var path = _svg.SkiaModel.ToSKPath(draw.Path!);
-        if (path is null) return;
+        if (path is null) return null;
         path.Transform(in matrix);
         var paint = draw.Paint!;
         var color = paint.Color is { } c ? new SKColor(c.Red, c.Green, c.Blue, c.Alpha) : SKColors.Black;
         var isStroke = paint.Style == ShimSkiaSharp.SKPaintStyle.Stroke;
         var scale = MathF.Sqrt(MathF.Abs(matrix.ScaleX * matrix.ScaleY - matrix.SkewX * matrix.SkewY));
-        Shapes.Add(new SheetShape(path, color, isStroke, paint.StrokeWidth * scale, groups));
+        var shape = new SheetShape(path, color, isStroke, paint.StrokeWidth * scale, groups);
+        Shapes.Add(shape);
+        return shape;
     }
 
     /// <summary>Ids of the element a command draws and of every group around it, innermost first.</summary>
@@ -121,6 +115,16 @@ public sealed class SheetArt : IDisposable
 
     public bool HasGroup(string groupId) => _commands.Any(entry => entry.Groups.Contains(groupId));
 
+    /// <summary>The drawing commands in document order: their index, their groups and the shape they draw, if any.</summary>
+    public IEnumerable<(int Index, string[] Groups, SheetShape? Shape)> Drawings =>
+        _commands.Select((entry, index) => (index, entry.Groups, _shapeOfCommand.GetValueOrDefault(index)))
+            .Where(entry => _commands[entry.index].Command is DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand);
+
+    /// <summary>Draws the drawing commands whose index is chosen, as the SVG shows them (see <see cref="RenderGroup"/>).</summary>
+    public byte[] RenderDrawings(Func<int, bool> chosen, SKRect area, int width, int height) =>
+        Render(_commands.Where((entry, index) => entry.Command is not (DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand)
+                                                 || chosen(index)).Select(entry => entry.Command), area, width, height);
+
     /// <summary>
     /// Draws one group as the SVG shows it, colours and all, into RGBA rows from the bottom: the document area
     /// <paramref name="area"/> fills <paramref name="width"/> × <paramref name="height"/> pixels.
@@ -129,8 +133,13 @@ public sealed class SheetArt : IDisposable
     {
         var kept = _commands.Where(entry => entry.Command is not (DrawPathCanvasCommand or DrawImageCanvasCommand or DrawTextCanvasCommand)
                                             || entry.Groups.Contains(groupId))
-            .Select(entry => entry.Command).ToList();
-        var model = new ShimSkiaSharp.SKPicture(_svg.Model!.CullRect, kept);
+            .Select(entry => entry.Command);
+        return Render(kept, area, width, height);
+    }
+
+    private byte[] Render(IEnumerable<CanvasCommand> kept, SKRect area, int width, int height)
+    {
+        var model = new ShimSkiaSharp.SKPicture(_svg.Model!.CullRect, kept.ToList());
         using var picture = _svg.SkiaModel.ToSKPicture(model);
         return Raster.Draw(width, height, area, canvas =>
         {

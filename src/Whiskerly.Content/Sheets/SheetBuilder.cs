@@ -17,6 +17,7 @@ using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
 using Whiskerly.Content.PopUps;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -29,8 +30,6 @@ namespace Whiskerly.Content.Sheets;
 public static class SheetBuilder
 {
     public const float CameraZ = -10;
-    private const float SceneryZ = 1;
-    private const int SceneryOrder = -1000;
     private const int FigureOrderStep = 100;
     private const float ScreenAspect = 16f / 9f;
     private const float ZoomMargin = 1.6f;
@@ -39,8 +38,8 @@ public static class SheetBuilder
     /// <summary>Check pictures and decals are made at half the canvas density and scaled up by the elements.</summary>
     private static readonly Vector2 CheckScale = new(0.5f, 0.5f);
 
-    private static readonly Color BackgroundColor = Color.FromHex("#E9DFCC");
-    private static readonly Color HintTint = Color.FromHex("#F6C453");
+    private static readonly Color BackgroundColor = UiPalette.StageBackground;
+    private static readonly Color HintTint = UiPalette.Named("hint");
 
     public static void Build(Scene scene, SheetSource source)
     {
@@ -55,7 +54,7 @@ public static class SheetBuilder
         var sheetScene = AddSceneBase();
         AddCamera(manifest);
         AddPainting(sheetScene);
-        AddScenery(sheet);
+        SheetScenery.Build(manifest, sheet);
         AddPopUps(source);
         SheetControls.AddFreeModeControls();
 
@@ -122,21 +121,6 @@ public static class SheetBuilder
         painting.AddComponent<KeyboardScenarioSteps>();
         // Nothing is painted until an element has been framed.
         Raycaster.RaiseBlockRaycasters(true);
-    }
-
-    private static void AddScenery(CompiledSheet sheet)
-    {
-        if (sheet.Scenery.Decode("Scenery") is not { } picture) return;
-        var scenery = new GameObject("Scenery");
-        scenery.Transform.Position = new Vector3(sheet.SceneryCenter, SceneryZ);
-        scenery.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(sheet.ScenerySize / 2, "Scenery");
-        var renderer = scenery.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
-        renderer.SortingOrder = SceneryOrder;
-        // Free play may pan and zoom only as far as the scenery reaches.
-        var background = scenery.AddComponent<Background>();
-        background.backgroundBounds = new Bounds(Vector3.Zero, new Vector3(sheet.ScenerySize / 2, 0));
-        background.zoomPinchMaxBounds = MathF.Min(sheet.ScenerySize.Y / 2, sheet.ScenerySize.X / 2 / ScreenAspect);
     }
 
     private static void AddPopUps(SheetSource source)

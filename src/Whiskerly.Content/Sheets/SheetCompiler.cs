@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
 
@@ -20,6 +21,9 @@ public static class SheetCompiler
     /// magnify it, which its soft shapes take well; more would cost memory for every sheet's wide margins.
     /// </summary>
     public const int SceneryDensity = 128;
+
+    /// <summary>SVG units around a scenery piece's shapes, for their soft edges.</summary>
+    private const float PieceMargin = 3;
 
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
@@ -95,16 +99,14 @@ public static class SheetCompiler
         }
 
         var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
-        var scenery = CompiledPicture.None;
         var sceneryArea = art.Bounds;
+        var scenery = new List<CompiledSceneryPiece>();
         if (art.HasGroup(manifest.Scenery))
         {
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
             // drawn as far as the artist drew it, so nothing bare shows there.
             foreach (var shape in art.ShapesIn(manifest.Scenery)) sceneryArea.Union(shape.Path.Bounds);
-            var width = (int)MathF.Ceiling(sceneryArea.Width / ppu * SceneryDensity);
-            var height = (int)MathF.Ceiling(sceneryArea.Height / ppu * SceneryDensity);
-            scenery = CompiledPicture.FromPixels(width, height, art.RenderGroup(manifest.Scenery, sceneryArea, width, height));
+            scenery = SceneryPieces(manifest, art, ToWorld);
         }
         return new CompiledSheet
         {
@@ -112,6 +114,53 @@ public static class SheetCompiler
             SceneryCenter = ToWorld(new Vector2(sceneryArea.MidX, sceneryArea.MidY)),
             ScenerySize = new Vector2(sceneryArea.Width, sceneryArea.Height) / ppu,
         };
+    }
+
+    /// <summary>
+    /// The scenery cut in drawing order: each group the manifest names (a parallax layer, a cloud, a tappable thing)
+    /// becomes a picture of its own, and what lies between them still pictures, so everything keeps its place in
+    /// front of or behind the rest.
+    /// </summary>
+    private static List<CompiledSceneryPiece> SceneryPieces(SheetManifest manifest, SheetArt art, Func<Vector2, Vector2> toWorld)
+    {
+        var named = new List<(string Id, SceneryPieceKind Kind)>();
+        named.AddRange(manifest.Parallax.Select(layer => (layer.Group, SceneryPieceKind.Parallax)));
+        named.AddRange((manifest.Clouds?.Pictures ?? []).Select(id => (id, SceneryPieceKind.Cloud)));
+        named.AddRange(manifest.Tappables.Select(tappable => (tappable.Group, SceneryPieceKind.Tappable)));
+        foreach (var (id, _) in named.Where(entry => !art.ShapesIn(entry.Id).Any(shape => shape.Groups.Contains(manifest.Scenery))))
+            Log.Warning($"Sheet {manifest.Name}: the scenery has no group \"{id}\"; the sheet plays without it");
+
+        var runs = new List<(string Id, SceneryPieceKind Kind, List<int> Drawings, List<SheetShape> Shapes)>();
+        foreach (var (index, groups, shape) in art.Drawings)
+        {
+            if (!groups.Contains(manifest.Scenery)) continue;
+            var (id, kind) = named.FirstOrDefault(entry => groups.Contains(entry.Id));
+            id ??= "";
+            if (runs.Count == 0 || runs[^1].Id != id || runs[^1].Kind != kind)
+                runs.Add((id, kind, new List<int>(), new List<SheetShape>()));
+            runs[^1].Drawings.Add(index);
+            if (shape is not null) runs[^1].Shapes.Add(shape);
+        }
+        var pieces = new List<CompiledSceneryPiece>();
+        foreach (var run in runs.Where(run => run.Shapes.Count > 0))
+        {
+            var area = SKRect.Empty;
+            foreach (var shape in run.Shapes)
+            {
+                var bounds = shape.Path.Bounds;
+                var margin = (shape.IsStroke ? shape.StrokeWidth / 2 : 0) + PieceMargin;
+                bounds.Inflate(margin, margin);
+                area = area.IsEmpty ? bounds : SKRect.Union(area, bounds);
+            }
+            var ppu = manifest.UnitsPerWorldUnit;
+            var width = Math.Max(1, (int)MathF.Ceiling(area.Width / ppu * SceneryDensity));
+            var height = Math.Max(1, (int)MathF.Ceiling(area.Height / ppu * SceneryDensity));
+            var drawings = run.Drawings.ToHashSet();
+            pieces.Add(new CompiledSceneryPiece(run.Kind, run.Id, toWorld(new Vector2(area.MidX, area.MidY)),
+                new Vector2(area.Width, area.Height) / ppu,
+                CompiledPicture.FromPixels(width, height, art.RenderDrawings(drawings.Contains, area, width, height))));
+        }
+        return pieces;
     }
 
     /// <summary>

@@ -24,8 +24,8 @@ public static class SheetControls
     private const float FadeSeconds = 0.6f;
     private const float ElementBarTop = 72;
 
-    private static readonly Color Glow = Color.FromHex("#B8E08F");
-    private static readonly Color Veil = Color.FromHex("#FFF8EC");
+    private static readonly Color Glow = UiPalette.Named("next-glow");
+    private static readonly Color Veil = UiPalette.Cream;
 
     /// <summary>Next (glowing green while it may be pressed) and Previous under it, on the tools' canvas.</summary>
     public static NextButton AddSteps(Transform toolsCanvas)

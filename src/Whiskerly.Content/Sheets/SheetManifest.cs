@@ -20,6 +20,11 @@ public sealed class SheetManifest
     public List<FollowPointEntry> FollowPoints { get; set; } = new();
     public List<StoryEntry> Stories { get; set; } = new();
     public List<string> Scenario { get; set; } = new();
+    /// <summary>Groups of the scenery that move with the camera at their own rate.</summary>
+    public List<ParallaxEntry> Parallax { get; set; } = new();
+    public CloudsEntry? Clouds { get; set; }
+    /// <summary>Groups of the scenery that answer a tap in free play.</summary>
+    public List<TappableEntry> Tappables { get; set; } = new();
 
     public sealed class FigureEntry
     {
@@ -65,6 +70,46 @@ public sealed class SheetManifest
         public bool Tap { get; set; }
         public float[]? At { get; set; }
     }
+
+    public sealed class ParallaxEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>The layer moves by the camera's move ÷ divider: 1 stays on the screen, larger lags behind.</summary>
+        public float Divider { get; set; } = 2;
+    }
+
+    public sealed class CloudsEntry
+    {
+        /// <summary>Ids of the scenery's cloud shapes; each drifting cloud is one of them.</summary>
+        public List<string> Pictures { get; set; } = new();
+        /// <summary>The band of sky the clouds drift in (SVG y, top above bottom).</summary>
+        public float Top { get; set; }
+        public float Bottom { get; set; } = 300;
+        public int Count { get; set; } = 6;
+        /// <summary>World units a second.</summary>
+        public float Speed { get; set; } = 0.3f;
+        /// <summary>Range of the gap before the next cloud starts, world units.</summary>
+        public float[] Gap { get; set; } = [3, 6];
+        public float[] Size { get; set; } = [0.8f, 1.2f];
+        public float Divider { get; set; } = 1.25f;
+    }
+
+    public sealed class TappableEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>What a tap makes it do: one of <see cref="Acts"/> (another is logged and pops).</summary>
+        public string Act { get; set; } = "pop";
+        public int Priority { get; set; }
+        public bool Repeatable { get; set; } = true;
+        /// <summary>Sways gently while it waits.</summary>
+        public bool Sway { get; set; }
+        /// <summary>Bobs up and down: [height in SVG units, speed].</summary>
+        public float[]? Float { get; set; }
+        /// <summary>"#RRGGBB" colours a tap paints it in, one at random (a butterfly).</summary>
+        public List<string> Colors { get; set; } = new();
+    }
+
+    public static readonly IReadOnlyList<string> Acts = ["pop", "wiggle", "hop", "spin", "splash"];
 
     public static readonly IReadOnlyList<string> BrushPresets = ["VERY_LOW", "LOW", "MEDIUM", "HIGH", "VERY_HIGH"];
     public static readonly IReadOnlyList<string> Clips = ["stay", "glide"];
@@ -147,6 +192,21 @@ public sealed class SheetManifest
                 if (step.Wrap is not ("none" or "hold")) yield return $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"";
                 if (step.At is { Length: not 2 }) yield return $"story \"{story.Id}\": \"at\" must be [x, y]";
             }
+        }
+        foreach (var layer in Parallax)
+            if (layer.Divider == 0) yield return $"parallax group \"{layer.Group}\": \"divider\" must not be 0";
+        if (Clouds is { } clouds)
+        {
+            if (clouds.Count < 0 || clouds.Speed < 0) yield return "\"clouds\": \"count\" and \"speed\" must not be below 0";
+            if (clouds.Gap is not [var gapMin, var gapMax] || gapMin < 0 || gapMax < gapMin) yield return "\"clouds\": \"gap\" must be [least, most]";
+            if (clouds.Size is not [var sizeMin, var sizeMax] || sizeMin <= 0 || sizeMax < sizeMin) yield return "\"clouds\": \"size\" must be [least, most]";
+            if (clouds.Divider == 0) yield return "\"clouds\": \"divider\" must not be 0";
+        }
+        foreach (var tappable in Tappables)
+        {
+            if (tappable.Float is { Length: not 2 }) yield return $"tappable \"{tappable.Group}\": \"float\" must be [height, speed]";
+            foreach (var color in tappable.Colors)
+                if (!IsColor(color)) yield return $"tappable \"{tappable.Group}\": a colour must be \"#RRGGBB\", not \"{color}\"";
         }
         if (Scenario.Count == 0) yield return "\"scenario\" lists nothing to play";
         foreach (var entry in Scenario)

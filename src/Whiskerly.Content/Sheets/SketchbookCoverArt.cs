@@ -1,11 +1,12 @@
 using SkiaSharp;
+using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
 /// A sketchbook's cover: a sheet's picture on a rounded paper page with a spiral binding along its top, over a
-/// cardboard back that shows below the page and a soft shadow.
+/// cardboard back that shows below the page and a soft shadow. Drawn here around the sheet's own picture, at its size.
 /// </summary>
 internal static class SketchbookCoverArt
 {
@@ -17,10 +18,11 @@ internal static class SketchbookCoverArt
     private const float Line = 4;
     private const int Rings = 11;
 
-    private static readonly SKColor Paper = SKColor.Parse("#FBF7EE");
-    private static readonly SKColor Board = SKColor.Parse("#C9A27E");
-    private static readonly SKColor Wire = SKColor.Parse("#A79F98");
-    private static readonly SKColor Shadow = new(0x3B, 0x2A, 0x20, 0x50);
+    private static readonly SKColor Paper = UiPalette.Skia("cover-paper");
+    private static readonly SKColor Board = UiPalette.Skia("cover-board");
+    private static readonly SKColor Wire = UiPalette.Skia("cover-wire");
+    private static readonly SKColor Outline = UiPalette.Skia(UiPalette.Outline);
+    private static readonly SKColor Shadow = Outline.WithAlpha(0x50);
 
     /// <summary>The cover around a sheet picture, or null when the picture's bytes do not decode.</summary>
     public static Texture2D? Draw(CompiledPicture page, string name)
@@ -39,7 +41,7 @@ internal static class SketchbookCoverArt
                 shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
                 canvas.DrawRoundRect(back with { Top = back.Top + 4, Bottom = back.Bottom + 4 }, 22, 22, shadow);
             }
-            using var outline = SkiaPicture.Line(SkiaPicture.Outline, Line);
+            using var outline = SkiaPicture.Line(Outline, Line);
             using (var board = SkiaPicture.Fill(Board)) canvas.DrawRoundRect(back, 22, 22, board);
             canvas.DrawRoundRect(back, 22, 22, outline);
             using (var paper = SkiaPicture.Fill(Paper)) canvas.DrawRoundRect(pageRect, 20, 20, paper);
@@ -52,13 +54,13 @@ internal static class SketchbookCoverArt
                 canvas.ClipRoundRect(rounded, antialias: true);
                 canvas.DrawImage(picture, frame.Left, frame.Top, SKSamplingOptions.Default);
                 canvas.Restore();
-                using var thin = SkiaPicture.Line(SkiaPicture.Outline, 3);
+                using var thin = SkiaPicture.Line(Outline, 3);
                 canvas.DrawRoundRect(rounded, thin);
             }
 
-            using var hole = SkiaPicture.Fill(SkiaPicture.Outline);
+            using var hole = SkiaPicture.Fill(Outline);
             using var wire = SkiaPicture.Fill(Wire);
-            using var wireLine = SkiaPicture.Line(SkiaPicture.Outline, 3);
+            using var wireLine = SkiaPicture.Line(Outline, 3);
             var step = (pageRect.Width - 2 * Margin) / (Rings - 1);
             for (var i = 0; i < Rings; i++)
             {

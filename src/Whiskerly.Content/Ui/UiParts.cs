@@ -33,8 +33,8 @@ public static class UiParts
         var rect = RectTransform.Create(name, parent);
         rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ToolIcons.Panel(name, (int)size.X, (int)size.Y);
-        image.Color = ToolIcons.Cream;
+        image.Sprite = PanelPictures.Panel(name, (int)size.X, (int)size.Y);
+        image.Color = UiPalette.Cream;
         return image;
     }
 

@@ -14,6 +14,15 @@ public static class Application
     /// <summary>The folder for the player's data (preferences, pictures, logs).</summary>
     public static string PersistentDataPath => State.PersistentDataPath;
 
+    /// <summary>
+    /// False when the data folder cannot be written (a read-only disk): the game plays on in memory and stores
+    /// nothing, and says so once when the run begins rather than at every store.
+    /// </summary>
+    public static bool KeepsData => State.KeepsData;
+
+    /// <summary>Files stored off the frame loop; see <see cref="FileWriteQueue"/>.</summary>
+    public static FileWriteQueue FileWrites => World.Current.FileWrites;
+
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;

@@ -11,6 +11,8 @@ internal sealed class ApplicationState
 
     public string PersistentDataPath { get; set; } = "";
 
+    public bool KeepsData { get; set; } = true;
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The system's language as the host was told it; null asks the system.</summary>

@@ -22,6 +22,8 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
     /// <summary>Runs once, when the component first exists in an active object (during Instantiate for copies).</summary>

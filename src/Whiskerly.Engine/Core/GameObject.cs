@@ -92,6 +92,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        CanvasChange.Mark(Transform);
         if (!IsTemplate) World.Current.OnActivationChanged(this, wasActive);
     }
 
@@ -116,6 +117,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        CanvasChange.Mark(Transform);
         if (!IsTemplate) World.Current.OnComponentAdded(component);
     }
 
@@ -125,7 +127,11 @@ public sealed class GameObject : EngineObject
         _components.Add(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        CanvasChange.Mark(Transform);
+    }
 
     public T? GetComponent<T>() where T : class
     {

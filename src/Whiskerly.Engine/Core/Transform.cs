@@ -35,19 +35,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => CanvasChange.Set(this, ref _localPosition, value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => CanvasChange.SetPose(this, ref _localRotation, Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => CanvasChange.SetPose(this, ref _localScale, value);
     }
 
     public Vector3 LocalEulerAngles
@@ -69,7 +69,7 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -131,6 +131,7 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var world = GameObject.IsTemplate ? null : World.Current;
+        CanvasChange.Mark(this);
         if (Parent is not null) Parent._children.Remove(this);
         else world?.RemoveRoot(GameObject);
         Parent = parent;
@@ -148,18 +149,27 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y),
                 SafeDivide(scale.Z, parentScale.Z));
         }
-        if (world is not null && !GameObject.IsTemplate) world.OnActivationChanged(GameObject, wasActive);
+        CanvasChange.Mark(this);
+        if (world is not null && !GameObject.IsTemplate)
+        {
+            // A canvas moved in or out below another one starts or stops drawing on its own.
+            world.Rendering.OnHierarchyChanged();
+            world.OnActivationChanged(GameObject, wasActive);
+        }
     }
 
     internal void AddCopiedChild(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        CanvasChange.Mark(this);
     }
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent is null) return;
+        CanvasChange.Mark(this);
+        Parent._children.Remove(this);
         Parent = null;
     }
 
@@ -183,6 +193,7 @@ public sealed class Transform : Component
         }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        CanvasChange.Mark(Parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -58,6 +58,9 @@ internal sealed class World
 
     public SceneDirector Scenes { get; }
 
+    /// <summary>The files this run stores off the frame loop; the host waits for them when the run ends.</summary>
+    public FileWriteQueue FileWrites { get; } = new();
+
     public RoutineScheduler Routines { get; } = new();
 
     /// <summary>The enabled colliders of active objects, for ray queries.</summary>
@@ -165,6 +168,7 @@ internal sealed class World
         behaviour.InLoop = true;
         _loop.Add(behaviour);
         if (!behaviour.Started) _pendingStart.Add(behaviour);
+        CanvasChange.Mark(behaviour);
         behaviour.RunOnEnable();
     }
 
@@ -174,6 +178,7 @@ internal sealed class World
         behaviour.InLoop = false;
         var index = _loop.IndexOf(behaviour);
         if (index >= 0) _loop[index] = null;
+        CanvasChange.Mark(behaviour);
         behaviour.RunOnDisable();
     }
 

@@ -33,14 +33,18 @@ public abstract class GameHost : IDisposable
         InputQueue = new InputQueue(this);
         _world.Rendering.Backend = backend;
         DataFolder = Whiskerly.Engine.DataFolder.Resolve(settings.DataFolder);
-        Directory.CreateDirectory(DataFolder);
-        if (settings.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "logs"));
+        var keepsData = Whiskerly.Engine.DataFolder.Prepare(DataFolder);
+        if (settings.LogToFile && keepsData) Log.OpenFile(Path.Combine(DataFolder, "logs"));
+        if (!keepsData) Log.Warning($"The data folder {DataFolder} cannot be written: the game plays, but nothing will be kept");
+        else if (settings.OwnsDataFolder && SafeFile.RemoveLeftovers(DataFolder) is var leftovers and > 0)
+            Log.Info($"Removed {leftovers} unfinished file(s) a stopped run left in {DataFolder}");
         _world.Application.PersistentDataPath = DataFolder;
+        _world.Application.KeepsData = keepsData;
         _world.Application.SystemLanguage = settings.SystemLanguage;
         _world.Screen.Width = settings.ScreenWidth;
         _world.Screen.Height = settings.ScreenHeight;
         _world.Random = settings.Seed is { } seed ? new Random(seed) : new Random();
-        _world.Prefs = PreferenceStore.OpenInFolder(DataFolder, _world.Clock);
+        _world.Prefs = keepsData ? PreferenceStore.OpenInFolder(DataFolder, _world.Clock) : PreferenceStore.ReadOnlyCopy(DataFolder);
         _world.Scenes.SceneBuilt += _ => _world.Time.SceneLoadedAt = _world.Time.Time;
     }
 
@@ -61,6 +65,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The game asked to quit, or a script ended.</summary>
     public virtual bool IsFinished => _world.Application.QuitRequested || _driver is { IsFinished: true };
+
+    /// <summary>The last screenshot asked for could not be written (the message names the file and why).</summary>
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>The script stopped on an error (the message names its line).</summary>
     public string? ScriptError => (_driver as ScriptRunner)?.Error;
@@ -164,12 +171,14 @@ public abstract class GameHost : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, screen.EncodeToPNG());
+            SafeFile.Write(path, screen.EncodeToPNG(), durable: false);
+            ScreenshotError = null;
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"Screenshot {path} could not be written: {error.Message}");
+            ScreenshotError = $"screenshot {path} cannot be written: {error.Message}";
+            Log.Debug(ScreenshotError);
             return false;
         }
     }
@@ -213,6 +222,7 @@ public abstract class GameHost : IDisposable
         if (_disposed) return;
         Activate();
         _world.Shutdown();
+        _world.FileWrites.Flush();
         _world.Audio.Dispose();
         _world.Application.IsPlaying = false;
         _world.Prefs.Dispose();

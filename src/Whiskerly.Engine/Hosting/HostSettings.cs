@@ -27,6 +27,12 @@ public sealed record HostSettings
 
     public TimeSpan ClockLocalOffset { get; init; }
 
+    /// <summary>
+    /// This run is the only one using the data folder (the executable holds its lock, a test has its own folder):
+    /// the unfinished files a stopped run left are removed at start. Off for a run that only reads beside a game.
+    /// </summary>
+    public bool OwnsDataFolder { get; init; } = true;
+
     /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
     public bool LogToFile { get; init; } = true;
 }

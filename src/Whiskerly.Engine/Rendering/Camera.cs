@@ -26,12 +26,24 @@ public sealed class Camera : Behaviour
 
     private static long _lastSequence;
 
+    private float _depth;
+    private RenderTexture? _targetTexture;
+
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>The viewport, in fractions of the screen or target.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            OrderChanged();
+        }
+    }
 
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 
@@ -40,14 +52,32 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>Draw into this texture instead of the screen.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture
+    {
+        get => _targetTexture;
+        set
+        {
+            if (_targetTexture == value) return;
+            _targetTexture = value;
+            OrderChanged();
+        }
+    }
 
     public float NearClipPlane { get; set; } = 0.3f;
 
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera? Main => World.Current.Rendering.Cameras.FirstOrDefault(c => c.GameObject.Tag == MainCameraTag);
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = World.Current.Rendering.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.Tag == MainCameraTag) return cameras[i];
+            return null;
+        }
+    }
 
     /// <summary>The enabled cameras, in drawing order.</summary>
     public static IReadOnlyList<Camera> AllCameras => World.Current.Rendering.CamerasInDrawingOrder();
@@ -141,6 +171,11 @@ public sealed class Camera : Behaviour
 
     private (int Width, int Height) TargetSize =>
         TargetTexture is { } target ? (target.Width, target.Height) : (Screen.Width, Screen.Height);
+
+    private void OrderChanged()
+    {
+        if (InLoop) World.Current.Rendering.OnCameraOrderChanged();
+    }
 
     protected override void OnEnable() => World.Current.Rendering.Add(this);
 

@@ -26,5 +26,9 @@ public sealed record DrawCommand(
     public IEnumerable<(ShaderProperty Property, Texture Texture)> Textures =>
         Shader.Properties
             .Where(p => p.Type == ShaderPropertyType.Texture)
-            .Select(p => (p, p.Name == Material.MainTextureName ? MainTexture : Material.ResolveTexture(p.Name)));
+            .Select(p => (p, TextureOf(p)));
+
+    /// <summary>The picture a texture input of the shader samples at this draw.</summary>
+    public Texture TextureOf(ShaderProperty property) =>
+        property.Name == Material.MainTextureName ? MainTexture : Material.ResolveTexture(property.Name);
 }

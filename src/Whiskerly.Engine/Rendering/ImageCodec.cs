@@ -22,7 +22,11 @@ internal static class ImageCodec
     }
 
     /// <summary>The decoded picture, or null with the reason when the bytes are not a picture Skia can read.</summary>
-    public static (int Width, int Height, byte[] RgbaBottomUp)? Decode(ReadOnlySpan<byte> encoded, out string? error)
+    /// <param name="expectedSize">When given, a picture of another size is refused from its header, before any pixel
+    /// is decoded (a file that claims to be huge costs nothing).</param>
+    /// <param name="complete">Refuse a file that is cut short rather than decode the part that is there.</param>
+    public static (int Width, int Height, byte[] RgbaBottomUp)? Decode(ReadOnlySpan<byte> encoded, out string? error,
+        (int Width, int Height)? expectedSize = null, bool complete = false)
     {
         error = null;
         if (encoded.IsEmpty)
@@ -38,6 +42,11 @@ internal static class ImageCodec
             return null;
         }
         var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (expectedSize is { } expected && (width, height) != expected)
+        {
+            error = $"it is {width}×{height}, not {expected.Width}×{expected.Height}";
+            return null;
+        }
         if (width < 1 || height < 1 || (long)width * height > 64L * 1024 * 1024)
         {
             error = $"unusable size {width}×{height}";
@@ -54,6 +63,11 @@ internal static class ImageCodec
         finally
         {
             handle.Free();
+        }
+        if (complete && result == SKCodecResult.IncompleteInput)
+        {
+            error = "the file is cut short";
+            return null;
         }
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
         {

@@ -107,6 +107,15 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Arrays for a streamed mesh to be filled again (see <see cref="SetStreamed"/>): its own when their sizes match,
+    /// so a mesh rebuilt at a steady size allocates nothing, else new ones.
+    /// </summary>
+    internal (Vector3[] Vertices, int[] Triangles, Color32[] Colors, Vector2[] Uv) StreamBuffers(int vertexCount, int indexCount) =>
+        _vertices.Length == vertexCount && _triangles.Length == indexCount && _colors.Length == vertexCount && _uv.Length == vertexCount
+            ? (_vertices, _triangles, _colors, _uv)
+            : (new Vector3[vertexCount], new int[indexCount], new Color32[vertexCount], new Vector2[vertexCount]);
+
     public void RecalculateBounds()
     {
         Bounds = Bounds.Enclosing(_vertices);

@@ -30,10 +30,16 @@ public sealed class RecordingBackend : RenderBackend
         if (pass.ClearFlags == CameraClearFlags.SolidColor) _lastClear[pass.Target?.Id ?? 0] = pass.BackgroundColor;
         var recording = _current ?? _betweenFrames;
         recording.Add(pass);
-        foreach (var draw in pass.Draws)
-        foreach (var (_, texture) in draw.Textures)
-            if (texture is Texture2D picture && picture.TakePendingUpload() is { IsEmpty: false } area)
-                recording.Add(new TextureUpload(picture, area));
+        // By index: this runs for every draw of every frame.
+        for (var d = 0; d < pass.Draws.Count; d++)
+        {
+            var draw = pass.Draws[d];
+            var inputs = draw.Shader.Properties;
+            for (var i = 0; i < inputs.Count; i++)
+                if (inputs[i].Type == ShaderPropertyType.Texture && draw.TextureOf(inputs[i]) is Texture2D picture &&
+                    picture.TakePendingUpload() is { IsEmpty: false } area)
+                    recording.Add(new TextureUpload(picture, area));
+        }
     }
 
     public override void EndFrame()

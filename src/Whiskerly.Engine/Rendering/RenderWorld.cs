@@ -6,7 +6,9 @@ namespace Whiskerly.Engine;
 /// The drawing side of one running game: its shaders and global shader values, the enabled cameras and renderers,
 /// and the backend that draws. Each frame it plans one <see cref="CameraPass"/> per camera: the camera's renderers
 /// that are on its layers and inside its view, sorted (see <see cref="Renderer"/>), each with its material's
-/// stencil. After the cameras, every root UI <see cref="Canvas"/> draws over the screen, by sorting order.
+/// stencil. After the cameras, every root UI <see cref="Canvas"/> draws over the screen, by sorting order. Both
+/// orders are kept sorted between frames and sorted again only when a camera or canvas comes, goes or changes its
+/// place in the order.
 /// </summary>
 internal sealed class RenderWorld
 {
@@ -16,6 +18,13 @@ internal sealed class RenderWorld
     private readonly HashSet<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
+    private Camera[] _camerasInOrder = [];
+    private Canvas[] _rootCanvasesInOrder = [];
+    private bool _cameraOrderChanged;
+    private bool _canvasOrderChanged;
+
+    // Reused by each camera's planning; the pass gets a list of its own.
+    private readonly List<(DrawCommand Command, long Sequence)> _plannedDraws = new();
     private Material? _errorMaterial;
     private Material? _defaultSpriteMaterial;
 
@@ -40,34 +49,65 @@ internal sealed class RenderWorld
 
     public void Add(Camera camera)
     {
-        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+        if (_cameras.Contains(camera)) return;
+        _cameras.Add(camera);
+        _cameraOrderChanged = true;
     }
 
-    public void Remove(Camera camera) => _cameras.Remove(camera);
+    public void Remove(Camera camera) => _cameraOrderChanged |= _cameras.Remove(camera);
+
+    /// <summary>An enabled camera's depth or target changed.</summary>
+    public void OnCameraOrderChanged() => _cameraOrderChanged = true;
 
     /// <summary>The enabled UI canvases, root and nested, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     public void Add(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        _canvasOrderChanged = true;
     }
 
-    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    public void Remove(Canvas canvas) => _canvasOrderChanged |= _canvases.Remove(canvas);
 
-    /// <summary>Root canvases by sorting order, then in the order they were created: the last one is on top.</summary>
-    public List<Canvas> RootCanvasesInDrawingOrder() => _canvases
-        .Where(c => c.IsRootCanvas)
-        .OrderBy(c => c.SortingOrder)
-        .ThenBy(c => c.Sequence)
-        .ToList();
+    /// <summary>A canvas's sorting order changed, or a canvas component came or went.</summary>
+    public void OnCanvasOrderChanged() => _canvasOrderChanged = true;
 
-    /// <summary>Cameras with a target texture first, then by depth, then in the order they were created.</summary>
-    public List<Camera> CamerasInDrawingOrder() => _cameras
-        .OrderBy(c => c.TargetTexture is null)
-        .ThenBy(c => c.Depth)
-        .ThenBy(c => c.Sequence)
-        .ToList();
+    /// <summary>An object moved to another parent: canvases may have become nested or root.</summary>
+    public void OnHierarchyChanged() => _canvasOrderChanged |= _canvases.Count > 0;
+
+    /// <summary>
+    /// Root canvases by sorting order, then in the order they were created: the last one is on top. The array is
+    /// the world's own, replaced (never changed) when the order changes.
+    /// </summary>
+    public Canvas[] RootCanvasesInDrawingOrder()
+    {
+        if (!_canvasOrderChanged) return _rootCanvasesInOrder;
+        _canvasOrderChanged = false;
+        _rootCanvasesInOrder = _canvases
+            .Where(c => c.IsRootCanvas)
+            .OrderBy(c => c.SortingOrder)
+            .ThenBy(c => c.Sequence)
+            .ToArray();
+        return _rootCanvasesInOrder;
+    }
+
+    /// <summary>
+    /// Cameras with a target texture first, then by depth, then in the order they were created. The array is the
+    /// world's own, replaced (never changed) when the order changes.
+    /// </summary>
+    public Camera[] CamerasInDrawingOrder()
+    {
+        if (!_cameraOrderChanged) return _camerasInOrder;
+        _cameraOrderChanged = false;
+        _camerasInOrder = _cameras
+            .OrderBy(c => c.TargetTexture is null)
+            .ThenBy(c => c.Depth)
+            .ThenBy(c => c.Sequence)
+            .ToArray();
+        return _camerasInOrder;
+    }
 
     /// <summary>Draws the frame: every enabled camera in order, on a cleared screen.</summary>
     public void DrawFrame(int screenWidth, int screenHeight, float time)
@@ -109,14 +149,14 @@ internal sealed class RenderWorld
             new Vector3(-camera.OrthographicSize * camera.Aspect, -camera.OrthographicSize, camera.NearClipPlane),
             new Vector3(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, camera.FarClipPlane));
         var context = new DrawContext(camera, camera.PixelsPerUnit);
-        var draws = new List<(DrawCommand Command, long Sequence)>();
+        var draws = _plannedDraws;
+        draws.Clear();
         foreach (var renderer in _renderers)
         {
             if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
             if (renderer.GetGeometry(context) is not { } geometry) continue;
             var localToWorld = renderer.GeometryToWorld;
-            var worldBounds = renderer.LocalBounds.Transformed(localToWorld);
-            if (!Overlaps(worldBounds.Transformed(view), viewBox)) continue;
+            if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) continue;
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
             var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
             draws.Add((new DrawCommand(renderer, material, material.ResolveStencil(),

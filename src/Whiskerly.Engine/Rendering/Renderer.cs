@@ -18,8 +18,18 @@ public abstract class Renderer : Behaviour
 
     private int _sortingLayerId;
     private bool _ownsMaterial;
+    private Material? _sharedMaterial;
 
-    public Material? SharedMaterial { get; set; }
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            if (_sharedMaterial == value) return;
+            _sharedMaterial = value;
+            OnMaterialChanged();
+        }
+    }
 
     /// <summary>This renderer's own material: on first use, a copy of the shared one that replaces it here only.</summary>
     public Material? Material
@@ -79,6 +89,11 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The geometry of this frame's draw, or null when there is nothing to draw.</summary>
     internal abstract DrawGeometry? GetGeometry(in DrawContext context);
+
+    /// <summary>Runs when <see cref="SharedMaterial"/> is set to another material.</summary>
+    internal virtual void OnMaterialChanged()
+    {
+    }
 
     protected override void OnEnable() => World.Current.Rendering.Add(this);
 

@@ -182,6 +182,21 @@ public sealed class Texture2D : Texture
         return true;
     }
 
+    /// <summary>
+    /// Replaces the picture with a stored one that must be whole and of this picture's size: one of another size is
+    /// refused from its header, before it is decoded, and one that is cut short is refused rather than loaded in part.
+    /// False with the reason otherwise, the picture as it was.
+    /// </summary>
+    public bool TryLoadStored(ReadOnlySpan<byte> encoded, out string? error)
+    {
+        if (ImageCodec.Decode(encoded, out error, (Width, Height), complete: true) is not { } image) return false;
+        image.RgbaBottomUp.CopyTo(_data, 0);
+        if (Format == TextureFormat.ARGB32)
+            for (var offset = 0; offset < _data.Length; offset += 4) RgbaToArgb(_data.AsSpan(offset, 4));
+        Apply();
+        return true;
+    }
+
     /// <summary>A picture from PNG or JPEG bytes; when they cannot be decoded, a small transparent one (logged).</summary>
     public static Texture2D Decode(ReadOnlySpan<byte> encoded, string name)
     {

@@ -48,6 +48,8 @@ public sealed class InputScript
     private static ScriptAction ParseLine(string[] words, int line, string name)
     {
         var reader = new LineReader(words, line, name);
+        if (ArityOf(words[0]) is { } arity && words.Length - 1 > arity)
+            throw reader.Fail($"{Shown(words[0])} takes {arity} value(s), not {words.Length - 1}");
         ScriptAction action = words[0].ToLowerInvariant() switch
         {
             "wait" => new ScriptAction.Wait(line, reader.Seconds(1)),
@@ -65,30 +67,46 @@ public sealed class InputScript
             "click" => new ScriptAction.Click(line, reader.Rest(1, "an object name")),
             "screenshot" => new ScriptAction.Screenshot(line, reader.Rest(1, "a file name")),
             "quit" => new ScriptAction.Quit(line),
-            _ => throw reader.Fail($"unknown action '{words[0]}'"),
+            _ => throw reader.Fail($"unknown action '{Shown(words[0])}'"),
         };
         return action;
     }
+
+    private const int ShownLength = 40;
+
+    /// <summary>A word as a message shows it: a very long one is cut, so an error stays one readable line.</summary>
+    internal static string Shown(string word) => word.Length <= ShownLength ? word : word[..ShownLength] + "…";
+
+    /// <summary>How many values an action takes; null for the unknown ones and those that take the rest of the line.</summary>
+    private static int? ArityOf(string action) => action.ToLowerInvariant() switch
+    {
+        "wait" or "frames" or "wheel" or "key" => 1,
+        "down" or "move" or "tap" => 2,
+        "drag" => 5,
+        "up" or "pause" or "resume" or "quit" => 0,
+        _ => null,
+    };
 
     private readonly struct LineReader(string[] words, int line, string name)
     {
         public ScriptException Fail(string problem) => new($"{name}:{line}: {problem}");
 
+
         private string Word(int index, string what) =>
-            index < words.Length ? words[index] : throw Fail($"{words[0]} needs {what}");
+            index < words.Length ? words[index] : throw Fail($"{Shown(words[0])} needs {what}");
 
         public float Number(int index)
         {
             var word = Word(index, "a number");
             return float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
                 ? value
-                : throw Fail($"'{word}' is not a number");
+                : throw Fail($"'{Shown(word)}' is not a number");
         }
 
         public float Seconds(int index)
         {
             var value = Number(index);
-            return value >= 0 ? value : throw Fail($"'{words[index]}' seconds cannot be negative");
+            return value >= 0 ? value : throw Fail($"'{Shown(words[index])}' seconds cannot be negative");
         }
 
         public int Count(int index)
@@ -96,7 +114,7 @@ public sealed class InputScript
             var word = Word(index, "a frame count");
             return int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
                 ? value
-                : throw Fail($"'{word}' is not a frame count");
+                : throw Fail($"'{Shown(word)}' is not a frame count");
         }
 
         public ScriptCoordinate Coordinate(int index)
@@ -104,7 +122,7 @@ public sealed class InputScript
             var word = Word(index, "X and Y coordinates");
             return ScriptCoordinate.TryParse(word, out var coordinate)
                 ? coordinate
-                : throw Fail($"'{word}' is not a coordinate (pixels or a percentage)");
+                : throw Fail($"'{Shown(word)}' is not a coordinate (pixels or a percentage)");
         }
 
         public Key KeyName(int index)
@@ -112,7 +130,7 @@ public sealed class InputScript
             var word = Word(index, "a key name");
             return Enum.TryParse<Key>(word, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(word, out _)
                 ? key
-                : throw Fail($"'{word}' is not a key name");
+                : throw Fail($"'{Shown(word)}' is not a key name");
         }
 
         public string Rest(int index, string what)

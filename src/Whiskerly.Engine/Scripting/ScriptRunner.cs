@@ -35,6 +35,7 @@ internal sealed class ScriptRunner : IInputDriver
     {
         foreach (var action in _script.Actions)
         {
+            Log.Debug($"Script {_script.Name}:{action.Line}: {action.GetType().Name.ToLowerInvariant()}");
             foreach (var frame in Perform(action)) yield return frame;
             if (Error is not null)
             {
@@ -49,7 +50,8 @@ internal sealed class ScriptRunner : IInputDriver
         switch (action)
         {
             case ScriptAction.Wait wait:
-                for (var elapsed = 0f; elapsed < wait.Seconds - 1e-5f; elapsed += _frameTime) yield return true;
+                // Counted in double: a float sum stops growing by a frame's time at 2^19 s and the wait never ends.
+                for (var elapsed = 0d; elapsed < wait.Seconds - 1e-5; elapsed += _frameTime) yield return true;
                 break;
             case ScriptAction.Frames frames:
                 for (var i = 0; i < frames.Count; i++) yield return true;
@@ -88,7 +90,7 @@ internal sealed class ScriptRunner : IInputDriver
                 var target = FindTarget(click.ObjectName);
                 if (target is null)
                 {
-                    Error = $"{_script.Name}:{click.Line}: no active object named '{click.ObjectName}' to click";
+                    Error = $"{_script.Name}:{click.Line}: no active object named '{InputScript.Shown(click.ObjectName)}' to click";
                     yield break;
                 }
                 Queue.Tap(target.Value);
@@ -96,6 +98,11 @@ internal sealed class ScriptRunner : IInputDriver
             case ScriptAction.Screenshot screenshot:
                 _host.RequestScreenshot(screenshot.Path);
                 yield return true;
+                if (_host.ScreenshotError is { } failed)
+                {
+                    Error = $"{_script.Name}:{screenshot.Line}: {failed}";
+                    yield break;
+                }
                 break;
             case ScriptAction.Quit:
                 Application.Quit();

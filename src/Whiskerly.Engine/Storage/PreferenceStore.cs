@@ -15,13 +15,25 @@ public sealed class PreferenceStore : IDisposable
         _values = new Dictionary<string, PreferenceValue>(backend.ReadAll(), StringComparer.Ordinal);
     }
 
-    /// <summary>The database in a data folder, or memory-only preferences when it cannot be used.</summary>
-    /// <param name="clock">The clock that dates a broken database moved aside; null is the system's.</param>
-    public static PreferenceStore OpenInFolder(string dataFolder, IClock? clock = null)
+    public const string FileName = "prefs.db";
+
+    /// <summary>
+    /// The database in a data folder, or, when it cannot be used now, a copy in memory of what it holds (the file is
+    /// left as it is, so nothing stored is lost once the disk is well again).
+    /// </summary>
+    /// <param name="clock">The clock that dates a corrupt database moved aside; null is the system's.</param>
+    public static PreferenceStore OpenInFolder(string dataFolder, IClock? clock = null) =>
+        SqlitePreferenceBackend.Open(Path.Combine(dataFolder, FileName), clock ?? new SystemClock()) is { } database
+            ? new PreferenceStore(database)
+            : ReadOnlyCopy(dataFolder);
+
+    /// <summary>What the folder's database holds, in memory: for a folder that cannot be written.</summary>
+    public static PreferenceStore ReadOnlyCopy(string dataFolder)
     {
-        var backend = (IPreferenceBackend?)SqlitePreferenceBackend.Open(Path.Combine(dataFolder, "prefs.db"), clock ?? new SystemClock())
-                                     ?? new MemoryPreferenceBackend();
-        return new PreferenceStore(backend);
+        var memory = new MemoryPreferenceBackend();
+        foreach (var (key, value) in SqlitePreferenceBackend.ReadWithoutWriting(Path.Combine(dataFolder, FileName)))
+            memory.Write(key, value);
+        return new PreferenceStore(memory);
     }
 
     public IEnumerable<KeyValuePair<string, PreferenceValue>> All =>

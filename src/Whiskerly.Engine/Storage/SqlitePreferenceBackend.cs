@@ -4,8 +4,10 @@ namespace Whiskerly.Engine;
 
 /// <summary>
 /// Preferences in one small SQLite table. The database runs in WAL mode with full synchronisation, so each write is
-/// on disk when it returns and a killed process loses nothing. A database that cannot be read is moved aside
-/// (<c>prefs.db.broken-…</c>) with an error line and a fresh one is made.
+/// on disk when it returns and a killed process loses nothing. Only a database that is not one or fails its integrity
+/// check is corrupt: it is moved aside (<c>prefs.db.broken-…</c>) with an error line and a fresh one is made. Any other
+/// failure (a full disk, an I/O error, a file that cannot be opened) says nothing about the file, so it stays where it
+/// is and the caller plays on with a copy of what can be read.
 /// </summary>
 public sealed class SqlitePreferenceBackend : IPreferenceBackend
 {
@@ -13,17 +15,38 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
 
     private SqlitePreferenceBackend(SqliteConnection connection) => _connection = connection;
 
-    /// <summary>Opens or creates the database; null (with an error line) when even a fresh one cannot be made.</summary>
+    // SQLITE_CORRUPT and SQLITE_NOTADB: the file's own content is broken.
+    private const int CorruptCode = 11;
+    private const int NotADatabaseCode = 26;
+
+    // The database and the two files SQLite keeps beside it in WAL mode.
+    private static readonly IReadOnlyList<string> Suffixes = ["", "-wal", "-shm"];
+
+    /// <summary>
+    /// Opens or creates the database; null (with an error line) when it cannot be used now, or when even a fresh one
+    /// cannot be made in place of a corrupt one.
+    /// </summary>
     public static SqlitePreferenceBackend? Open(string path, IClock clock)
     {
+        // SQLite follows links: one planted in the folder would make the game write wherever it points.
+        if (Suffixes.Select(suffix => path + suffix).FirstOrDefault(file => new FileInfo(file).LinkTarget is not null) is { } link)
+        {
+            Log.Error($"Preferences database {link} is a link; it is not written, and this run's changes last only until it ends");
+            return null;
+        }
         try
         {
             return OpenChecked(path);
         }
-        catch (Exception error) when (error is SqliteException or InvalidDataException)
+        catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: CorruptCode or NotADatabaseCode })
         {
-            Log.Error($"Preferences database {path} is unreadable ({error.Message}); moving it aside and starting fresh");
+            Log.Error($"Preferences database {path} is corrupt ({error.Message}); moving it aside and starting fresh");
             MoveAside(path, clock.UtcNow);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences database {path} cannot be opened ({error.Message}); it is kept as it is, and this run's changes last only until it ends");
+            return null;
         }
         try
         {
@@ -65,10 +88,40 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         }
     }
 
+    /// <summary>
+    /// What can be read of the database without writing anything, for a run that cannot write it; empty when nothing
+    /// can (no file, or not even a read works).
+    /// </summary>
+    public static IReadOnlyDictionary<string, PreferenceValue> ReadWithoutWriting(string path)
+    {
+        if (!File.Exists(path)) return new Dictionary<string, PreferenceValue>();
+        // Read-only first; a folder where not even SQLite's shared-memory file can be made needs the file taken as
+        // unchanging.
+        foreach (var source in new[] { path, new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                }.ToString());
+                connection.Open();
+                return new SqlitePreferenceBackend(connection).ReadAll();
+            }
+            catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Debug($"Preferences database {source} not read: {error.Message}");
+            }
+        }
+        return new Dictionary<string, PreferenceValue>();
+    }
+
     private static void MoveAside(string path, DateTime now)
     {
         var stamp = now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        foreach (var suffix in Suffixes)
         {
             var file = path + suffix;
             if (!File.Exists(file)) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Whiskerly.Engine;
 
@@ -29,7 +30,7 @@ internal sealed class CanvasMeshBuilder
         _uv.Clear();
         _colors.Clear();
         _triangles.Clear();
-        foreach (var quad in _quads.Items)
+        foreach (ref readonly var quad in _quads.Items)
         {
             Span<Vector2> corners =
             [
@@ -48,14 +49,21 @@ internal sealed class CanvasMeshBuilder
                 _uv.Add(uvs[i]);
                 _colors.Add(color);
             }
-            _triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            _triangles.Add(first);
+            _triangles.Add(first + 1);
+            _triangles.Add(first + 2);
+            _triangles.Add(first);
+            _triangles.Add(first + 2);
+            _triangles.Add(first + 3);
         }
         if (_triangles.Count == 0) return null;
         var mesh = graphic.CanvasMesh;
-        mesh.Vertices = _vertices.ToArray();
-        mesh.Uv = _uv.ToArray();
-        mesh.Colors32 = _colors.ToArray();
-        mesh.Triangles = _triangles.ToArray();
+        var (vertices, triangles, colors, uv) = mesh.StreamBuffers(_vertices.Count, _triangles.Count);
+        CollectionsMarshal.AsSpan(_vertices).CopyTo(vertices);
+        CollectionsMarshal.AsSpan(_triangles).CopyTo(triangles);
+        CollectionsMarshal.AsSpan(_colors).CopyTo(colors);
+        CollectionsMarshal.AsSpan(_uv).CopyTo(uv);
+        mesh.SetStreamed(vertices, triangles, colors, uv, Bounds.Enclosing(vertices));
         return DrawGeometry.ForMesh(mesh, Color.White, graphic.MainTexture);
     }
 

@@ -8,10 +8,21 @@ namespace Whiskerly.Engine;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    private System.Numerics.Vector2 _referenceResolution = new(1920, 1080);
+    private float _matchWidthOrHeight = 0.5f;
+
+    public System.Numerics.Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => CanvasChange.Set(this, ref _referenceResolution, value);
+    }
 
     /// <summary>0: follow the width; 1: follow the height.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => CanvasChange.Set(this, ref _matchWidthOrHeight, value);
+    }
 
     public float ComputeScaleFactor()
     {

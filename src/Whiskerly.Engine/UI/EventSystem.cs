@@ -54,7 +54,7 @@ public sealed class EventSystem : Behaviour
     public static RaycastResult RaycastAll(Vector2 screen)
     {
         var roots = World.Current.Rendering.RootCanvasesInDrawingOrder();
-        for (var r = roots.Count - 1; r >= 0; r--)
+        for (var r = roots.Length - 1; r >= 0; r--)
         {
             var root = roots[r];
             var items = root.CollectItems();

@@ -15,13 +15,32 @@ public abstract class Graphic : Renderer
     [NonSerialized]
     private RectTransform? _rectTransform;
 
-    public Color Color { get; set; } = Color.White;
+    [NonSerialized]
+    private int _geometryVersion;
+
+    private Color _color = Color.White;
+    private bool _raycastTarget = true;
+    private Color _transitionTint = Color.White;
+
+    public Color Color
+    {
+        get => _color;
+        set => CanvasChange.SetLook(this, ref _color, value);
+    }
 
     /// <summary>Whether the graphic catches the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => CanvasChange.Set(this, ref _raycastTarget, value);
+    }
 
     /// <summary>The tint of the selectable that drives this graphic, multiplied into <see cref="Color"/>.</summary>
-    public Color TransitionTint { get; internal set; } = Color.White;
+    public Color TransitionTint
+    {
+        get => _transitionTint;
+        internal set => CanvasChange.SetLook(this, ref _transitionTint, value);
+    }
 
     public RectTransform RectTransform =>
         IsAlive(_rectTransform) ? _rectTransform! : _rectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -59,6 +78,22 @@ public abstract class Graphic : Renderer
 
     /// <summary>Where the canvas places the coordinates of <see cref="BuildOwnGeometry"/>: by default the graphic's own space.</summary>
     internal virtual System.Numerics.Matrix4x4 OwnGeometryToCanvas => RectTransform.LocalToCanvasMatrix;
+
+    /// <summary>Counts the changes to what the graphic's draw looks like (see <see cref="CanvasChange"/>).</summary>
+    internal int GeometryVersion => _geometryVersion;
+
+    internal void MarkGeometryChanged() => _geometryVersion++;
+
+    internal override void OnMaterialChanged() => CanvasChange.MarkLook(this);
+
+    /// <summary>
+    /// Whether the graphic's geometry has changed with nothing marking it (see <see cref="CanvasChange"/>), such as
+    /// moving particles; asked of every graphic whose <see cref="ChangesOnItsOwn"/> is set, each frame its canvas
+    /// would otherwise draw what it drew before.
+    /// </summary>
+    internal virtual bool HasNewGeometry => false;
+
+    internal virtual bool ChangesOnItsOwn => false;
 
     // Drawn by its canvas: not in the world cameras' list of renderers.
     internal override DrawGeometry? GetGeometry(in DrawContext context) => null;

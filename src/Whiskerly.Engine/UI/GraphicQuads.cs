@@ -11,7 +11,7 @@ internal sealed class GraphicQuads
 
     public int Count => _items.Count;
 
-    public IReadOnlyList<Quad> Items => _items;
+    public ReadOnlySpan<Quad> Items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
 
     public void Clear() => _items.Clear();
 

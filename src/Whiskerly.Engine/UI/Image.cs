@@ -11,27 +11,57 @@ namespace Whiskerly.Engine;
 public class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    private int _fillOrigin;
+    private float _pixelsPerUnitMultiplier = 1f;
+    private bool _preserveAspect;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => CanvasChange.SetLook(this, ref _sprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => _type;
+        set => CanvasChange.SetLook(this, ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => CanvasChange.SetLook(this, ref _fillMethod, value);
+    }
 
-    public int FillOrigin { get; set; }
+    public int FillOrigin
+    {
+        get => _fillOrigin;
+        set => CanvasChange.SetLook(this, ref _fillOrigin, value);
+    }
 
     /// <summary>0 to 1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => CanvasChange.SetLook(this, ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Picture pixels per canvas unit of a sliced image's borders: 2 for a picture drawn at twice the size.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public float PixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set => CanvasChange.SetLook(this, ref _pixelsPerUnitMultiplier, value);
+    }
 
     /// <summary>Keep the picture's proportions: it is fitted inside the rectangle, centred.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => CanvasChange.SetLook(this, ref _preserveAspect, value);
+    }
 
     internal override Texture MainTexture => Sprite?.Texture ?? Texture2D.White;
 

@@ -7,13 +7,39 @@ namespace Whiskerly.Engine;
 /// </summary>
 public sealed class LayoutElement : Behaviour
 {
-    public float PreferredWidth { get; set; } = -1;
+    private float _preferredWidth = -1;
+    private float _preferredHeight = -1;
+    private float _minWidth = -1;
+    private float _minHeight = -1;
+    private bool _ignoreLayout;
 
-    public float PreferredHeight { get; set; } = -1;
+    public float PreferredWidth
+    {
+        get => _preferredWidth;
+        set => CanvasChange.Set(this, ref _preferredWidth, value);
+    }
 
-    public float MinWidth { get; set; } = -1;
+    public float PreferredHeight
+    {
+        get => _preferredHeight;
+        set => CanvasChange.Set(this, ref _preferredHeight, value);
+    }
 
-    public float MinHeight { get; set; } = -1;
+    public float MinWidth
+    {
+        get => _minWidth;
+        set => CanvasChange.Set(this, ref _minWidth, value);
+    }
 
-    public bool IgnoreLayout { get; set; }
+    public float MinHeight
+    {
+        get => _minHeight;
+        set => CanvasChange.Set(this, ref _minHeight, value);
+    }
+
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set => CanvasChange.Set(this, ref _ignoreLayout, value);
+    }
 }

@@ -11,9 +11,20 @@ namespace Whiskerly.Engine;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public RectOffset Padding { get; set; }
+    private RectOffset _padding;
+    private Vector2 _childAlignment = new(0, 1);
 
-    public Vector2 ChildAlignment { get; set; } = new(0, 1);
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => CanvasChange.Set(this, ref _padding, value);
+    }
+
+    public Vector2 ChildAlignment
+    {
+        get => _childAlignment;
+        set => CanvasChange.Set(this, ref _childAlignment, value);
+    }
 
     /// <summary>The size the children need, padding included.</summary>
     public abstract Vector2 PreferredSize { get; }

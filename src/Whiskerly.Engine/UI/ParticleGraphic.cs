@@ -19,6 +19,10 @@ public sealed class ParticleGraphic : Graphic
     [NonSerialized]
     private ParticleMeshBuilder? _builder;
 
+    // What the canvas last drew: the system's version then, and whether there were particles to see.
+    [NonSerialized]
+    private (int Version, bool Any) _shown = (-1, false);
+
     public ParticleGraphic()
     {
         RaycastTarget = false;
@@ -31,15 +35,26 @@ public sealed class ParticleGraphic : Graphic
             ? canvas.Transform.WorldToLocalMatrix
             : RectTransform.LocalToCanvasMatrix;
 
+    internal override bool ChangesOnItsOwn => true;
+
+    // An empty system steps every frame too: only a change to what is seen counts.
+    internal override bool HasNewGeometry =>
+        System is { } system ? system.Version != _shown.Version && (system.ParticleCount > 0 || _shown.Any) : _shown.Any;
+
     internal override void PopulateQuads(GraphicQuads quads)
     {
     }
 
     internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color)
     {
-        if (System is not { } system) return null;
+        if (System is not { } system)
+        {
+            _shown = (-1, false);
+            return null;
+        }
         _builder ??= new ParticleMeshBuilder(Name);
         _builder.Build(system);
+        _shown = (system.Version, system.ParticleCount > 0);
         return _builder.Mesh.VertexCount > 0 ? DrawGeometry.ForMesh(_builder.Mesh, color) : null;
     }
 

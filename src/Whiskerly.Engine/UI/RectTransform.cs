@@ -14,24 +14,55 @@ namespace Whiskerly.Engine;
 /// reference point moved by <see cref="AnchoredPosition"/>; the element scales and turns about it.</item>
 /// </list>
 /// Units are the canvas's (see <see cref="CanvasScaler"/>: pixels of the 1920×1080 reference screen). A rect
-/// transform drives the x and y of its object's local position, once per frame when its canvas lays itself out
+/// transform drives the x and y of its object's local position whenever its canvas lays itself out after a change
 /// (<see cref="Canvas.UpdateLayout"/>); scale and rotation stay free for animations. Every UI object has one; a root
 /// canvas's rect transform covers the whole screen.
 /// </summary>
 public sealed class RectTransform : Component, IScreenTarget
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2? _drivenSize;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => CanvasChange.Set(this, ref _anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => CanvasChange.Set(this, ref _anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => CanvasChange.Set(this, ref _pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => CanvasChange.Set(this, ref _anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => CanvasChange.Set(this, ref _sizeDelta, value);
+    }
 
     /// <summary>Set by a root canvas: its rect transform is the screen in canvas units, whatever its fields say.</summary>
-    internal Vector2? DrivenSize { get; set; }
+    internal Vector2? DrivenSize
+    {
+        get => _drivenSize;
+        set => CanvasChange.Set(this, ref _drivenSize, value);
+    }
 
     /// <summary>The parent's rect transform, or null at the root of the UI.</summary>
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();

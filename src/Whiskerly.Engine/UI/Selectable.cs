@@ -18,6 +18,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [NonSerialized]
     private float _tintTime;
 
+    // What the canvas groups between the control and its top canvas said, and that canvas's layout version then:
+    // every change there marks the canvas (see CanvasChange), so the answer holds while the version does.
+    [NonSerialized]
+    private (Canvas? Canvas, int Version, bool Allow) _groupsBelowCanvas;
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that shows the state; by default the first graphic on the object.</summary>
@@ -38,7 +43,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable, and allowed by the canvas groups above.</summary>
-    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => Interactable && GroupsAllowInteraction();
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -63,6 +68,28 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     protected override void Update() => ApplyTint(instant: false);
+
+    private bool GroupsAllowInteraction()
+    {
+        var (canvas, version, allow) = _groupsBelowCanvas;
+        if (!IsAlive(canvas) || canvas!.LayoutVersion != version)
+        {
+            canvas = TopCanvas();
+            if (canvas is null) return CanvasGroup.AllowsInteraction(GameObject);
+            allow = CanvasGroup.AllowsInteraction(Transform, upTo: canvas.Transform);
+            _groupsBelowCanvas = (canvas, canvas.LayoutVersion, allow);
+        }
+        // Above the top canvas no change marks it: those few objects are asked each time.
+        return allow && (canvas.Transform.Parent is not { } above || CanvasGroup.AllowsInteraction(above, upTo: null));
+    }
+
+    private Canvas? TopCanvas()
+    {
+        Canvas? top = null;
+        for (Transform? node = Transform; node is not null; node = node.Parent)
+            if (node.GameObject.GetComponent<Canvas>() is { } canvas) top = canvas;
+        return top;
+    }
 
     /// <summary>Moves the target graphic's tint toward the colour of the current state.</summary>
     private void ApplyTint(bool instant)

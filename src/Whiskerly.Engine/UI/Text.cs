@@ -20,17 +20,43 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = "";
+    private string _value = "";
+    private Font _font = Font.Default;
+    private float _fontSize = 36;
+    private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    private float _lineSpacing = 1.2f;
 
-    public Font Font { get; set; } = Font.Default;
+    public string Value
+    {
+        get => _value;
+        set => CanvasChange.SetLook(this, ref _value, value);
+    }
+
+    public Font Font
+    {
+        get => _font;
+        set => CanvasChange.SetLook(this, ref _font, value);
+    }
 
     /// <summary>Height of a line box in canvas units (36 is body text at 1080p).</summary>
-    public float FontSize { get; set; } = 36;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => CanvasChange.SetLook(this, ref _fontSize, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => CanvasChange.SetLook(this, ref _alignment, value);
+    }
 
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => CanvasChange.SetLook(this, ref _lineSpacing, value);
+    }
 
     /// <summary>The text as last laid out (null before its first draw).</summary>
     public TextBlock? Block => _block;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fernquist.Game.HamsterManagement.Packages;
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Game.Menu.Panels;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.PopUps;
@@ -17,7 +18,7 @@ namespace Fernquist.Game.Hamster;
 /// local day, and at least 2 h 24 min. The count of marbles ("CURR_COUNT"), the day of the last marble
 /// ("LAST_COLLECTION_DAY") and the time of the last pack ("DAILY_COMPLETION_TIME") are stored.
 /// </summary>
-public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
+public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate, IMarbleCollector
 {
     public const string COMPLETION_TIME = "DAILY_COMPLETION_TIME";
     public const string COLLECTION_DAY = "LAST_COLLECTION_DAY";
@@ -120,6 +121,8 @@ public sealed class FoodSystem : PersistentService<FoodSystem>, IServiceTemplate
     protected override void Awake()
     {
         base.Awake();
+        // The scenery's taps come here from now on, in every scene.
+        MarbleDrops.Collector = this;
         PackagesContainer.GetPackagesContainer?.StoreStock();
     }
 

@@ -16,7 +16,10 @@ namespace Fernquist.Game.ScenarioSystem;
 /// One paintable part of a figure: a canvas with an outline and a check area. When its figure reaches it the camera
 /// zooms onto it and, 0.1 s after the camera is there, the child paints. Every sixth frame it measures how much of the
 /// required area (blue 255 in the check picture) is covered; at the global required fill it is done, which lights the
-/// Next button, and below it again it is not. Ending stores the picture, the progress and (once reached) the drawn flag.
+/// Next button, and below it again it is not. Ending stores the picture, the progress and (once reached) the drawn flag;
+/// so does every finished stroke while it is painted (off the frame loop), a long stroke every two seconds, and its
+/// scene ending for any other reason (the house, the window closed, the game stopped), so nothing the child painted
+/// is lost and a killed game loses at most two seconds of it.
 /// </summary>
 public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, ICameraControllable
 {
@@ -26,6 +29,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     public const string PRAISE_PARTICLE_PREFAB_PATH = "Prefabs/PraiseParticle";
 
     private const float PaintUnblockDelay = 0.1f;
+    /// <summary>A stroke that goes on this long (in seconds) is stored without waiting for its end.</summary>
+    private const float StoreEverySeconds = 2;
     private const float TargetZ = -5;
 
     public static event Action<PaintableScenarioElement> OnBecameEditable
@@ -83,6 +88,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     [NonSerialized] private Texture2D? _checkTexture;
     [NonSerialized] private Texture2D? _overlayTexture;
     [NonSerialized] private Texture2D? _preparedCheck;
+    [NonSerialized] private int _storedVersion;
+    [NonSerialized] private float _storedAt;
 
     public string ElementProgressKey => saveKey + "_PROGRESS";
 
@@ -184,7 +191,11 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         }
         SheetScene.OnFreshStart += HandleOnFreshStart;
         Scenario.OnScenarioBegan += HandleOnScenarioBegan;
-        if (GetPaintableCanvas is { } canvas) canvas.OnSortingOrderChanged += HandleOnSortingOrderChanged;
+        if (GetPaintableCanvas is { } canvas)
+        {
+            canvas.OnSortingOrderChanged += HandleOnSortingOrderChanged;
+            canvas.OnPictureChanged += HandleOnPictureChanged;
+        }
         StartRoutine(MergeStrokeIfNotInScenario());
         StartRoutine(PreparePraiseParticle());
     }
@@ -198,13 +209,24 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
         _isListenerAttached = false;
         SheetScene.OnFreshStart -= HandleOnFreshStart;
         Scenario.OnScenarioBegan -= HandleOnScenarioBegan;
-        if (GetPaintableCanvas is { } canvas) canvas.OnSortingOrderChanged -= HandleOnSortingOrderChanged;
-        if (_isActive) EndEditMode(hardEnd: true);
+        if (GetPaintableCanvas is { } canvas)
+        {
+            canvas.OnSortingOrderChanged -= HandleOnSortingOrderChanged;
+            canvas.OnPictureChanged -= HandleOnPictureChanged;
+        }
+        if (!_isActive) return;
+        // Left in the middle (the house, the window closed, the game stopped): kept as far as it was painted. Before
+        // the camera framed it nothing can have been painted, and nothing is stored over what was.
+        if (_isFocused) StoreAsPainted();
+        EndEditMode(hardEnd: true);
     }
 
     protected override void Update()
     {
         if (!Application.IsPlaying || !_isActive || !_textureIsReady || !_isFocused) return;
+        if (GetPaintableCanvas?.GetTexture is { } picture && picture.Version != _storedVersion &&
+            Time.UnscaledTimeSinceStart - _storedAt >= StoreEverySeconds)
+            StoreAsPainted();
         if (_currFrame++ != fillCheckFrequency) return;
         CalculateTextureFillProgress(saveProgress: false);
         _currFrame = 0;
@@ -224,21 +246,33 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
 
     public string GetId() => saveKey;
 
+    private void HandleOnPictureChanged()
+    {
+        if (_isActive && _isFocused) StoreAsPainted();
+    }
+
+    /// <summary>Stores the picture and its progress as they are, without announcing anything.</summary>
+    private void StoreAsPainted()
+    {
+        if (GetPaintableCanvas?.GetTexture is { } picture && _checkPixelBlock is not null &&
+            _checkPixelBlock.Length == picture.RawData.Length && _requiredPixels > 0)
+        {
+            var fill = FillMeasure.CountCovered(picture.RawData, _checkPixelBlock) / (float)_requiredPixels;
+            ElementProgress = fill;
+            if (fill >= (Global.GetGlobalSettings?.RequiredFill ?? 0.85f)) ElementDrawn = true;
+            _storedVersion = picture.Version;
+        }
+        _storedAt = Time.UnscaledTimeSinceStart;
+        Save();
+    }
+
     public Texture2D? GetImage() => GetPaintableCanvas?.GetTexture;
 
     private IEnumerator Restore()
     {
         if (GetPaintableCanvas is not { } canvas) yield break;
         yield return new WaitUntil(() => canvas.IsTextureReady);
-        if (Serializer.Deserialize(this) is not { } stored || canvas.GetTexture is not { } picture) yield break;
-        if (stored.Width == picture.Width && stored.Height == picture.Height)
-        {
-            picture.LoadRawTextureData(stored.RawData);
-            picture.Apply();
-            yield break;
-        }
-        Log.Warning($"Stored painting {saveKey} is {stored.Width}×{stored.Height}, the canvas {picture.Width}×{picture.Height}: deleted");
-        Serializer.Delete(this);
+        if (canvas.GetTexture is { } picture) Serializer.Deserialize(this, picture);
     }
 
     // Painting.
@@ -282,6 +316,9 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
     {
         if (GetCameraController is { } camera) camera.OnFocused -= HandleOnFocused;
         _isFocused = true;
+        // What the child sees now is what is stored: only painting from here on is stored again.
+        _storedVersion = GetPaintableCanvas?.GetTexture?.Version ?? 0;
+        _storedAt = Time.UnscaledTimeSinceStart;
         StartRoutine(UnblockPaintingSoon());
         OnReadyToPaintHandlers.Value?.Invoke(this);
         if (GetPaintableCanvas is { } canvas)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.CameraSystem;
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Paint;
 using Fernquist.Paint.Addons;
@@ -13,7 +14,7 @@ namespace Fernquist.Game.ScenarioSystem;
 /// The child steps with Next and Previous; after the last element the camera frames the whole figure, and once it is
 /// there the figure is done: it comes alive (its animator starts) and, the first time, a sticker is earned.
 /// </summary>
-public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICameraControllable
+public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICameraControllable, InteractiveBackgroundRaycaster.I_interactable
 {
     public const int PAINTABLE_SORTING = 0;
     public const int STROKE_SORTING = 1;
@@ -67,6 +68,8 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     [NonSerialized] private MainCanvas? _mainCanvas;
     [NonSerialized] private FollowPoint? _followPoint;
     [NonSerialized] private Animator? _anim;
+    [NonSerialized] private InteractiveField? _interactiveField;
+    [NonSerialized] private InteractiveBackgroundRaycaster? _tapFinder;
 
     public int ActiveElementId
     {
@@ -109,6 +112,8 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     protected override void OnDisable()
     {
         SheetScene.OnFreePlay -= PrepareInteractiveObject;
+        if (_tapFinder is { } finder) finder.FindInteractiveElements -= OnFindInteractiveElements;
+        _tapFinder = null;
         if (_focusListenerAttached && CameraController.Instance is { } camera) camera.OnFocused -= HandleOnFocused;
         _focusListenerAttached = false;
     }
@@ -233,10 +238,33 @@ public sealed class ScenarioEntity : ScenarioElement, IScenarioExecutor, ICamera
     /// <summary>A tap in free mode plays the figure's interaction animation.</summary>
     public void Interact() => GetAnimator?.SetTrigger(INTERACTION_ANIM_KEY);
 
-    /// <summary>In free mode only the scenario's own figures are shown.</summary>
+    /// <summary>The figure's tap area in free mode; none before.</summary>
+    public InteractiveField? interactiveField => _interactiveField;
+
+    /// <summary>
+    /// In free mode only the scenario's own figures are shown; they come alive and answer taps on their canvas
+    /// rectangle.
+    /// </summary>
     public void PrepareInteractiveObject()
     {
-        if (!IsPartOfThisScenario) MakeInvisible();
+        if (!IsPartOfThisScenario)
+        {
+            MakeInvisible();
+            return;
+        }
+        if (GetMainCanvas is not { } canvas) return;
+        _interactiveField = new InteractiveField { transform = Transform };
+        _interactiveField.Set(canvas.canvasExtends, Vector2.Zero);
+        if (GetAnimator is { } animator) animator.Enabled = true;
+        if (_tapFinder is not null || InteractiveBackgroundRaycaster.Instance is not { } finder) return;
+        finder.FindInteractiveElements += OnFindInteractiveElements;
+        _tapFinder = finder;
+    }
+
+    private void OnFindInteractiveElements(Rect touchRect)
+    {
+        if (_interactiveField is { } field && _tapFinder is { } finder && InteractiveBackgroundRaycaster.Overlaps(field.GetElementRect, touchRect))
+            finder.Report(this);
     }
 
     private void HandleOnProgressUpdate(float progress) => OnProgressChangedHandlers.Value?.Invoke(progress);

@@ -1,5 +1,7 @@
 using Fernquist.Game.Audio;
+using System.Numerics;
 using Fernquist.Game.Hamster;
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.Level;
@@ -20,10 +22,9 @@ public sealed class MarbleTapArea : Behaviour, IPointerClickHandler, FoodSystem.
     public void OnPointerClick(PointerEventData eventData)
     {
         tapSound?.PlaySound();
-        if (_isCollected || FoodSystem.Instance is not { } food) return;
-        var screen = GetComponent<RectTransform>()!.ScreenCenter;
-        var world = Camera.Main is { } camera ? camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen, 0)) : new System.Numerics.Vector3(screen, 0);
-        food.RandomCollect(world, this);
+        if (_isCollected) return;
+        var screen = new Vector3(GetComponent<RectTransform>()!.ScreenCenter, 0);
+        MarbleDrops.RandomCollect(Camera.Main is { } camera ? camera.ScreenToWorldPoint(screen) : screen, this);
     }
 
     public void OnCollected() => _isCollected = true;

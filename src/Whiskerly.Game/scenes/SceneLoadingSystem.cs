@@ -1,3 +1,4 @@
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
@@ -302,6 +303,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         _gestureInput.OnTouchMoved += HandleOnTouchMoved;
         _gestureInput.OnTouchEnded += HandleOnTouchEnded;
         Raycaster.RaiseBlockRaycasters(true);
+        InteractiveBackgroundRaycaster.RaiseBlockRaycaster(true);
         // The press that activated the button may already have been reported as this frame's touch.
         BeginFollowing();
     }
@@ -356,6 +358,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         }
         _gestureInput = null;
         Raycaster.RaiseBlockRaycasters(false);
+        InteractiveBackgroundRaycaster.RaiseBlockRaycaster(false);
     }
 
     private void ReleasePanel()

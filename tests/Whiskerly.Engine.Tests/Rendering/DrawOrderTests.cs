@@ -68,10 +68,10 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
-    public void Cameras_draw_in_depth_order_after_those_with_a_target_texture()
+    public void Cameras_draw_in_depth_order_after_those_with_a_target_texture_also_when_those_change()
     {
-        MainCamera(depth: 5, name: "Top");
-        MainCamera(depth: -1, name: "Bottom");
+        var top = MainCamera(depth: 5, name: "Top");
+        var bottom = MainCamera(depth: -1, name: "Bottom");
         var gif = MainCamera(depth: 10, name: "Gif");
         gif.TargetTexture = new RenderTexture(320, 160);
 
@@ -79,6 +79,15 @@ public sealed class DrawOrderTests : IDisposable
 
         Assert.Equal(["Gif", "Bottom", "Top"], _engine.Host.LastFrame.Passes.Select(p => p.Camera!.Name));
         Assert.Same(gif.TargetTexture, _engine.Host.LastFrame.Passes[0].Target);
+
+        top.Depth = -3;
+        gif.TargetTexture = null;
+        _engine.Host.RunFrame();
+        Assert.Equal(["Top", "Bottom", "Gif"], _engine.Host.LastFrame.Passes.Select(p => p.Camera!.Name));
+
+        bottom.Enabled = false;
+        _engine.Host.RunFrame();
+        Assert.Equal(["Top", "Gif"], _engine.Host.LastFrame.Passes.Select(p => p.Camera!.Name));
     }
 
     [Fact]

@@ -13,10 +13,41 @@ public class InputScriptTests
     [InlineData("key Sparkle", "play.txt:2: 'Sparkle' is not a key name")]
     [InlineData("drag 0 0 5% 5%", "play.txt:2: drag needs a number")]
     [InlineData("click", "play.txt:2: click needs an object name")]
+    [InlineData("up 1 2 3 4", "play.txt:2: up takes 0 value(s), not 4")]
+    [InlineData("tap 10 10 10", "play.txt:2: tap takes 2 value(s), not 3")]
+    [InlineData("wait 1 second", "play.txt:2: wait takes 1 value(s), not 2")]
     public void A_bad_line_is_reported_with_its_number(string badLine, string message)
     {
         var error = Assert.Throws<ScriptException>(() => InputScript.Parse($"# warm up\n{badLine}\nquit", "play.txt"));
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("tap {0} 10")]
+    [InlineData("{0} 10 10")]
+    public void A_huge_line_is_named_in_a_short_message(string line)
+    {
+        var huge = new string('9', 10 << 20) + "x";
+
+        var error = Assert.Throws<ScriptException>(() => InputScript.Parse(string.Format(line, huge), "play.txt"));
+
+        Assert.StartsWith("play.txt:1: ", error.Message);
+        Assert.InRange(error.Message.Length, 20, 120);
+    }
+
+    [Fact]
+    public void A_wait_of_weeks_ends_after_its_frames()
+    {
+        using var engine = new EngineFixture();
+        const float Seconds = 524288;
+        const float FrameTime = 1 / 60f;
+        var runner = new ScriptRunner(InputScript.Parse($"wait {Seconds}"), engine.Host);
+        var steps = 0L;
+        // Stepped directly: 31 million frames of the host would take minutes.
+        for (runner.Step(0); !runner.IsFinished && steps < 2 * Seconds / FrameTime; steps++) runner.Step(FrameTime);
+
+        Assert.True(runner.IsFinished);
+        Assert.InRange(steps, Seconds / FrameTime - 2, Seconds / FrameTime + 2);
     }
 
     [Fact]

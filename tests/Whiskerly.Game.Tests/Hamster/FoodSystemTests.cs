@@ -51,6 +51,8 @@ public sealed class FoodSystemTests
     {
         using var menu = Menu();
         Assert.True(Food.IsChallengeActive);
+        // The scenery of every scene sends its taps here from now on.
+        Assert.Same(Food, Fernquist.Game.Level.InteractiveBackgroundElements.MarbleDrops.Collector);
         Assert.True(EngineObject.FindObjectOfType<GiftChallengeInfoPopUp>()!.IsPopUpVisible);
         CloseChallengeInfo(menu);
         OpenCorner(menu);

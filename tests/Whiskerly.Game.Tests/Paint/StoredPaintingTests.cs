@@ -56,6 +56,56 @@ public class StoredPaintingTests
     }
 
     [Theory]
+    [InlineData("cut short")]
+    [InlineData("claims 8000×8000")]
+    public void A_stored_picture_of_the_right_size_that_is_cut_short_or_one_claiming_a_huge_size_is_refused_with_a_line_before_decoding(string fault)
+    {
+        using var folder = new TemporaryFolder("whiskerly-store-");
+        var data = folder.Path;
+        using (var first = new PlaygroundFixture(data))
+            first.Stroke(new Vector2(-0.5f, 0), new Vector2(0.5f, 0));
+        var png = File.ReadAllBytes(StoredFile(data));
+        File.WriteAllBytes(StoredFile(data), fault == "cut short" ? png[..(png.Length * 2 / 3)] : ClaimingSize(png, 8000, 8000));
+
+        using var log = new LogCapture();
+        using var playground = new PlaygroundFixture(data);
+        var blank = playground.Picture.GetRawTextureData();
+        File.WriteAllBytes(StoredFile(data), fault == "cut short" ? png[..(png.Length * 2 / 3)] : ClaimingSize(png, 8000, 8000));
+        var element = EngineObject.FindObjectOfType<StoredPaintingElement>()!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(Serializer.Deserialize(element, playground.Picture));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.False(File.Exists(StoredFile(data)));
+        Assert.Equal(blank, playground.Picture.GetRawTextureData());
+        Assert.Equal(2, log.Errors.Count(line => line.Contains(StoredFile(data)) && line.Contains(fault == "cut short" ? "cut short" : "8000×8000")));
+        // The canvas's own picture is about a megabyte; decoding 8000×8000 would take a quarter of a gigabyte.
+        Assert.InRange(allocated, 0, 16 << 20);
+    }
+
+    /// <summary>The PNG with its header changed to claim another size (and its checksum made to match).</summary>
+    private static byte[] ClaimingSize(byte[] png, int width, int height)
+    {
+        var changed = (byte[])png.Clone();
+        // Signature (8), length (4), "IHDR" (4), then width and height, big-endian; the CRC covers type and data.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(changed.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(changed.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(changed.AsSpan(29), Crc32(changed.AsSpan(12, 17)));
+        return changed;
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    [Theory]
     [InlineData("Sheet1_Cat_Head", "Sheet1_Cat_Head")]
     [InlineData("../../prefs", "%2E%2E%2F%2E%2E%2Fprefs")]
     [InlineData("a\\b", "a%5Cb")]

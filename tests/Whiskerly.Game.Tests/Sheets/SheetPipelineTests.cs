@@ -114,6 +114,33 @@ public class SheetPipelineTests
         Assert.Empty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
     }
 
+    [Fact]
+    public void Scenery_that_names_a_missing_group_or_an_unknown_act_is_logged_once_each_and_the_sheet_still_plays()
+    {
+        using var game = new GameFixture();
+        var manifest = File.ReadAllText(Path.Combine(SheetsFolder, "sunny-meadow.json"))
+            .Replace("\"name\": \"SunnyMeadow\"", "\"name\": \"OddMeadow\"")
+            .Replace("\"group\": \"flower-2\", \"act\": \"pop\"", "\"group\": \"flower-2\", \"act\": \"dance\"")
+            .Replace("\"group\": \"mushroom-1\"", "\"group\": \"no-such-thing\"");
+        Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
+        using var log = new LogCapture();
+        try
+        {
+            SceneManager.LoadScene("OddMeadow");
+            game.Host.RunFrames(3);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.Single(log.Warnings, m => m.Contains("no group \"no-such-thing\""));
+        Assert.Single(log.Warnings, m => m.Contains("no act \"dance\""));
+        Assert.Empty(log.Errors);
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
+        Assert.NotNull(EngineObject.FindObjectsOfType<Fernquist.Game.Level.InteractiveBackgroundElements.InteractiveBackgroundElement>()
+            .SingleOrDefault(element => element.Name == "flower-2 picture"));
+    }
+
     private static List<string> RegisterBesideTheMeadow(string manifest) => RegisterBesideTheMeadow(manifest, keepFolder: false, out _);
 
     /// <summary>Registers the sheets of a folder holding Sunny Meadow and a sheet "broken.json"; returns the errors logged.</summary>

@@ -11,9 +11,10 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
     public void Every_view_the_camera_takes_through_the_whole_sheet_lies_on_the_scenery(string name)
     {
         using var sheet = new SheetFixture(data.Path, sheet: name);
-        var scenery = EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "Scenery");
-        var bounds = scenery.GetComponent<MeshFilter>()!.Mesh!.Bounds;
-        var centre = new Vector2(scenery.Transform.Position.X, scenery.Transform.Position.Y);
+        // The scenery's extent: the still picture behind everything (the sky) is drawn as far.
+        var sky = EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "Scenery 1");
+        var bounds = sky.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+        var centre = new Vector2(sky.Transform.Position.X, sky.Transform.Position.Y);
         var (sceneryMin, sceneryMax) = (centre + new Vector2(bounds.Min.X, bounds.Min.Y), centre + new Vector2(bounds.Max.X, bounds.Max.Y));
         var ended = false;
         Action onEnd = () => ended = true;

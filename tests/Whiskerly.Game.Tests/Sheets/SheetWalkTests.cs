@@ -98,7 +98,8 @@ public class SheetWalkTests
         Assert.Equal(size + 3 * (int)Fernquist.Paint.PencilCase.GlobalBrushSizeValue.MEDIUM, Fernquist.Paint.PencilCase.BrushSize);
         Assert.Equal(1, sheet.Entity("hamster").ActiveElementId);
         Assert.True(ears.ElementProgress >= 0.85f, "leaving an element stores its progress");
-        Assert.True(File.Exists(Serializer.Path + Serializer.FileNameOf(ears.saveKey) + Serializer.IMAGE_EXTENSION));
+        Application.FileWrites.Flush();
+        Assert.True(File.Exists(Serializer.GetPath(ears.saveKey)));
         Assert.Equal([false, true, true], sheet.PreviousAnnouncements);
         sheet.RunUntilPaintable(body);
 

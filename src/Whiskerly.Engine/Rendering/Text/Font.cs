@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace Whiskerly.Engine;
 
 /// <summary>
-/// A typeface for text: the bytes of a font file (from the system, found through Skia's font manager) that the
-/// backend turns into glyph pictures, one set per pixel size, and that the engine measures for layout. The
-/// <see cref="BuiltIn"/> font has no file: the backend draws it with its own small bitmap font, for when the system
-/// has no font that covers Polish.
+/// A typeface for text: the bytes of a font file that the backend turns into glyph pictures, one set per pixel size,
+/// and that the engine measures for layout. The text face is the one the application ships (a font file in
+/// <see cref="ShippedFolder"/>), so every machine shows the same letters; a system face found through Skia's font
+/// manager is the fallback. The <see cref="BuiltIn"/> font has no file: the backend draws it with its own small bitmap
+/// font, for when no face at all covers Polish.
 /// </summary>
 public sealed class Font
 {
@@ -20,11 +21,15 @@ public sealed class Font
 
     private readonly Lazy<FontFace?> _face;
 
-    private Font(string familyName, byte[]? data, string? fileType)
+    /// <summary>Where an application ships its own faces (.ttf, .otf): assets/fonts beside its assemblies.</summary>
+    public static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    private Font(string familyName, byte[]? data, string? fileType, string? shippedFile = null)
     {
         FamilyName = familyName;
         Data = data;
         FileType = fileType;
+        ShippedFile = shippedFile;
         _face = new Lazy<FontFace?>(() => data is null ? null : FontFace.Open(data));
     }
 
@@ -38,7 +43,13 @@ public sealed class Font
 
     public bool IsBuiltIn => Data is null;
 
-    /// <summary>The game's text face: a rounded system face that covers Polish, else the built-in font (with a warning).</summary>
+    /// <summary>The file in <see cref="ShippedFolder"/> this face came from; null for a system or the built-in face.</summary>
+    public string? ShippedFile { get; }
+
+    /// <summary>
+    /// The game's text face: the shipped one, else a rounded system face that covers Polish, else the built-in font
+    /// (with a warning).
+    /// </summary>
     public static Font Default => DefaultFont.Value;
 
     public static Font BuiltIn => BuiltInFont.Value;
@@ -52,18 +63,54 @@ public sealed class Font
         using var typeface = SKFontManager.Default.MatchFamily(family, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
         if (typeface is null || (family != "sans-serif" && !string.Equals(typeface.FamilyName, family, StringComparison.OrdinalIgnoreCase)))
             return null;
-        using var font = new SKFont(typeface);
-        if (font.GetGlyphs(RequiredLetters).Any(glyph => glyph == 0)) return null;
+        if (!CoversPolish(typeface)) return null;
         using var stream = typeface.OpenStream(out _);
         if (stream is null || stream.Length <= 0) return null;
         var data = new byte[stream.Length];
         if (stream.Read(data, data.Length) != data.Length) return null;
-        var fileType = data.Length > 4 && data[0] == 'O' && data[1] == 'T' && data[2] == 'T' && data[3] == 'O' ? ".otf" : ".ttf";
-        return new Font(typeface.FamilyName, data, fileType);
+        return new Font(typeface.FamilyName, data, FileTypeOf(data));
     }
+
+    /// <summary>The first face in the shipped folder (by name) that covers Polish; null when there is none.</summary>
+    public static Font? FindShippedFont()
+    {
+        if (!Directory.Exists(ShippedFolder)) return null;
+        var files = Directory.EnumerateFiles(ShippedFolder)
+            .Where(file => file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            .Order(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try
+            {
+                var data = File.ReadAllBytes(file);
+                using var typeface = SKTypeface.FromData(SKData.CreateCopy(data));
+                if (typeface is not null && CoversPolish(typeface)) return new Font(typeface.FamilyName, data, FileTypeOf(data), file);
+                Log.Warning($"Font {file} is not a face that covers Polish; it is not used");
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Font {file} cannot be read: {error.Message}");
+            }
+        }
+        return null;
+    }
+
+    private static bool CoversPolish(SKTypeface typeface)
+    {
+        using var font = new SKFont(typeface);
+        return font.GetGlyphs(RequiredLetters).All(glyph => glyph != 0);
+    }
+
+    private static string FileTypeOf(byte[] data) =>
+        data.Length > 4 && data[0] == 'O' && data[1] == 'T' && data[2] == 'T' && data[3] == 'O' ? ".otf" : ".ttf";
 
     private static Font FindDefault()
     {
+        if (FindShippedFont() is { } shipped)
+        {
+            Log.Info($"Text font: {shipped.FamilyName} ({shipped.ShippedFile})");
+            return shipped;
+        }
         foreach (var family in PreferredFamilies)
             if (FindSystemFont(family, bold: true) is { } font)
             {

@@ -10,6 +10,7 @@ namespace Fernquist.Paint.PaintableCanvasModule;
 /// The canvas a finger paints. A stroke stamps the pencil case's brush along the path between the touch points,
 /// never inside the unpaintable border; the changed rectangle is uploaded once per frame, just before drawing. Every
 /// enabled canvas takes an undo snapshot when a touch begins and registers it when a stroke that changed it ends.
+/// <see cref="OnPictureChanged"/> tells when a change is complete: a stroke ended, an undo, a redo, a clear.
 /// </summary>
 public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegistable
 {
@@ -18,6 +19,9 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
     private static readonly Color FullRed = new(1, 0, 0, 1);
 
     public event Action OnTextureReady = delegate { };
+
+    /// <summary>The child finished changing the picture (a stroke, undo, redo or clear): a moment to store it.</summary>
+    public event Action OnPictureChanged = delegate { };
 
     [NonSerialized] protected bool refreshTexture;
     [NonSerialized] protected bool changeOccured;
@@ -108,6 +112,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
         {
             changeOccured = false;
             Clipboard.RegisterUndo(this, tempClipboardData);
+            OnPictureChanged();
         }
         tempClipboardData = null;
         ResetLastPoint();
@@ -173,7 +178,9 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
     /// <summary>The child confirmed clearing: only the canvas being painted is cleared, and no undo step is kept.</summary>
     public void OnClear()
     {
-        if (IsInEditMode) Clear();
+        if (!IsInEditMode) return;
+        Clear();
+        OnPictureChanged();
     }
 
     public virtual void ApplyUndo(byte[] data)
@@ -192,6 +199,8 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
 
     private void LoadPicture(byte[] data)
     {
-        if (_texture!.LoadRawTextureData(data)) _texture.Apply();
+        if (!_texture!.LoadRawTextureData(data)) return;
+        _texture.Apply();
+        OnPictureChanged();
     }
 }

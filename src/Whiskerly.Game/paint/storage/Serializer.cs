@@ -4,9 +4,11 @@ using Whiskerly.Engine;
 namespace Fernquist.SerializationSystem;
 
 /// <summary>
-/// Stores the child's paintings: one PNG file per id, "&lt;data folder&gt;/Paintables/&lt;id&gt;.nibbet". Files are
-/// written to a temporary file first and then moved over the old one, so a game that dies mid-write leaves the
-/// previous picture. Ids are encoded so that no id can name a file outside the folder.
+/// Stores the child's paintings: one PNG file per id, "&lt;data folder&gt;/Paintables/&lt;id&gt;.nibbet". A store
+/// copies the picture at once and encodes and writes it off the frame loop (<see cref="FileWriteQueue"/>), through a
+/// temporary file moved over the old one, so painting never waits for the disk and a game that dies mid-write keeps
+/// the previous picture. Reading or deleting an id waits for its stores first. Ids are encoded so that no id can name
+/// a file outside the folder. A run that keeps no data stores nothing.
 /// </summary>
 public static class Serializer
 {
@@ -15,60 +17,62 @@ public static class Serializer
 
     public static string Path => Application.PersistentDataPath + IMAGE_PATH;
 
-    /// <summary>The file of an id (creating the folder if needed).</summary>
-    public static string GetPath(string id)
-    {
-        Directory.CreateDirectory(Path);
-        return Path + FileNameOf(id) + IMAGE_EXTENSION;
-    }
+    /// <summary>The file of an id.</summary>
+    public static string GetPath(string id) => Path + FileNameOf(id) + IMAGE_EXTENSION;
 
-    /// <summary>Writes the picture; a disk that refuses the write is logged and the game goes on.</summary>
+    /// <summary>Stores the picture as it is now; a disk that refuses the write is logged and the game goes on.</summary>
     public static void Serialize(ISerializable serializable)
     {
-        if (serializable.GetImage() is not { } image) return;
+        if (!Application.KeepsData || serializable.GetImage() is not { } image) return;
+        var id = serializable.GetId();
+        // The copy is the only work on the frame's thread; the picture goes on changing under the brush meanwhile.
+        var snapshot = new Texture2D(image.Width, image.Height, image.Format);
+        image.RawData.CopyTo(snapshot.RawData);
         try
         {
-            var path = GetPath(serializable.GetId());
-            var temporary = path + ".writing";
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(image.EncodeToPNG());
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            Directory.CreateDirectory(Path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Painting {serializable.GetId()} not stored: {error.Message}");
+            Log.Error($"Painting {id} not stored: {error.Message}");
+            return;
         }
+        Application.FileWrites.Store(GetPath(id), snapshot.EncodeToPNG, $"Painting {id}");
     }
 
     /// <summary>
-    /// The stored picture of an id, or null when there is none. A file that is not a readable picture is logged and
-    /// deleted, so the caller keeps its blank picture.
+    /// Loads the stored picture of an id into <paramref name="picture"/>; false when there is none. A file that is not
+    /// a whole picture of the picture's size is logged and deleted, so the caller keeps its blank picture.
     /// </summary>
-    public static Texture2D? Deserialize(ISerializable serializable)
+    public static bool Deserialize(ISerializable serializable, Texture2D picture)
     {
-        var path = Path + FileNameOf(serializable.GetId()) + IMAGE_EXTENSION;
+        var path = GetPath(serializable.GetId());
+        Application.FileWrites.Flush(path);
+        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            var picture = new Texture2D(1, 1) { Name = serializable.GetId() };
-            if (picture.LoadImage(File.ReadAllBytes(path))) return picture;
-            Log.Error($"Stored painting {path} is not a readable picture; it is deleted");
-            File.Delete(path);
+            if (!File.Exists(path)) return false;
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Stored painting {path} cannot be read: {error.Message}");
+            return false;
         }
-        return null;
+        if (picture.TryLoadStored(bytes, out var problem)) return true;
+        Log.Error($"Stored painting {path} is not usable ({problem}); it is deleted");
+        Delete(serializable);
+        return false;
     }
 
-    public static void Delete(ISerializable serializable)
+    /// <summary>Deletes the stored picture of an id; false (logged) when the disk refuses.</summary>
+    public static bool Delete(ISerializable serializable)
     {
-        var path = Path + FileNameOf(serializable.GetId()) + IMAGE_EXTENSION;
-        if (File.Exists(path)) File.Delete(path);
+        if (!Application.KeepsData) return false;
+        var path = GetPath(serializable.GetId());
+        if (Application.FileWrites.Delete(path, out var error)) return true;
+        Log.Error($"Stored painting {path} cannot be deleted: {error}");
+        return false;
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ namespace Fernquist.SerializationSystem;
 
 /// <summary>
 /// A canvas painted freely and kept under a save key: its stored picture comes back when the canvas is ready (a
-/// picture of another size is deleted, not stretched), and the picture is stored when the scene ends or the game goes
-/// to the background.
+/// picture of another size is deleted, not stretched), and the picture is stored after every finished stroke (off the
+/// frame loop), when the scene ends and when the game goes to the background.
 /// </summary>
 public sealed class StoredPaintingElement : Behaviour, ISerializable
 {
@@ -21,6 +21,7 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
     protected override void Start()
     {
         if (canvas is null) return;
+        canvas.OnPictureChanged += Save;
         if (canvas.IsTextureReady) Load();
         else canvas.OnTextureReady += Load;
     }
@@ -29,15 +30,7 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
     {
         if (canvas?.GetTexture is not { } picture) return;
         canvas.OnTextureReady -= Load;
-        if (Serializer.Deserialize(this) is not { } stored) return;
-        if (stored.Width != picture.Width || stored.Height != picture.Height)
-        {
-            Log.Warning($"Stored painting {saveKey} is {stored.Width}×{stored.Height}, the canvas {picture.Width}×{picture.Height}: deleted");
-            Serializer.Delete(this);
-            return;
-        }
-        picture.LoadRawTextureData(stored.RawData);
-        picture.Apply();
+        Serializer.Deserialize(this, picture);
     }
 
     public void Save() => Serializer.Serialize(this);
@@ -47,5 +40,9 @@ public sealed class StoredPaintingElement : Behaviour, ISerializable
         if (paused) Save();
     }
 
-    protected override void OnDestroy() => Save();
+    protected override void OnDestroy()
+    {
+        if (canvas is not null) canvas.OnPictureChanged -= Save;
+        Save();
+    }
 }

@@ -1,3 +1,4 @@
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Paint.Input;
 using Whiskerly.Engine;
 
@@ -38,5 +39,6 @@ public sealed class TouchInterceptPanel : Behaviour, IPointerDownHandler
     {
         if (GetImage is { } image) image.Enabled = state;
         if (state || ShouldUnlockRaycaster) Raycaster.RaiseBlockRaycasters(state);
+        InteractiveBackgroundRaycaster.RaiseBlockRaycaster(state);
     }
 }

@@ -1,3 +1,4 @@
+using Fernquist.Game.Level.InteractiveBackgroundElements;
 using System.Collections;
 using Fernquist.Paint.Input;
 using Whiskerly.Engine;
@@ -57,12 +58,14 @@ public class PopUp : Behaviour
         }
         IsPopUpVisible = true;
         Raycaster.RaiseBlockRaycasters(true);
+        InteractiveBackgroundRaycaster.RaiseBlockRaycaster(true);
     }
 
     public virtual void HidePopUp()
     {
         PopUpManager.activePopUp = null;
         if (ShouldUnlockRaycaster) Raycaster.RaiseBlockRaycasters(false);
+        InteractiveBackgroundRaycaster.RaiseBlockRaycaster(false);
         if (IsPopUpVisible)
         {
             GetAnimator?.ResetTrigger(SHOW_ANIM);

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Fernquist.Game.Level.InteractiveBackgroundElements;
+using Whiskerly.Engine;
+using Whiskerly.Game.Tests.SheetFlow;
+
+namespace Whiskerly.Game.Tests.Scenery;
+
+/// <summary>A finished sheet in free play on the headless host, with taps in world units.</summary>
+public sealed class FreePlayFixture : IDisposable
+{
+    public FreePlayFixture(string sheet = "SunnyMeadow")
+    {
+        Game = new GameFixture();
+        try
+        {
+            PlayModeTests.StoreProgress(sheet, 1);
+            var popUp = PlayModeTests.OpenAndAsk(Game, sheet);
+            popUp.Replay();
+            Host.RunFor(1);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public GameFixture Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public InteractiveBackgroundRaycaster TapFinder => InteractiveBackgroundRaycaster.Instance!;
+
+    public T Named<T>(string name) where T : Component =>
+        EngineObject.FindObjectsOfType<T>().Single(component => component.Name == name);
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world with { Z = 0 });
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Taps a world point and lets the tap finder pick (it picks every fourth frame).</summary>
+    public void TapAt(Vector3 world)
+    {
+        Host.InputQueue.Tap(ScreenOf(world)).Run();
+        Host.RunFrames(5);
+    }
+
+    public void Dispose() => Game.Dispose();
+}

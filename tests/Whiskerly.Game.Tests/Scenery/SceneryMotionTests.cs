@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fernquist.Game.CameraSystem;
+using Fernquist.Game.Level;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Game.Tests.Scenery;
+
+public sealed class SceneryMotionTests
+{
+    [Theory]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2.5f, -2f, -0.8f)]
+    public void A_parallax_layer_moves_by_the_cameras_move_over_its_divider(float divider, float cameraMove, float layerMove)
+    {
+        using var play = new FreePlayFixture();
+        var layer = play.Named<BackgroundElements>("far-hills");
+        layer.divider = divider;
+        var camera = EngineObject.FindObjectOfType<SceneCamera>()!.Transform;
+        // The camera eases on its own in free play: the layer follows whatever the camera did in the frame.
+        play.Host.RunFrame();
+        var (layerBefore, cameraBefore) = (layer.Transform.Position.X, camera.Position.X);
+        camera.Position += new Vector3(cameraMove, 0, 0);
+        var jumped = camera.Position.X;
+        play.Host.RunFrame();
+        var ownMove = camera.Position.X - jumped;
+        Assert.Equal(layerBefore + layerMove + ownMove / divider, layer.Transform.Position.X, 3);
+        Assert.Equal(cameraBefore + cameraMove + ownMove, camera.Position.X, 3);
+    }
+
+    [Fact]
+    public void Clouds_drift_right_within_their_band_and_go_back_to_the_start_at_the_end()
+    {
+        using var play = new FreePlayFixture();
+        var clouds = EngineObject.FindObjectOfType<Clouds>()!;
+        Assert.Equal(clouds.quantity, clouds.CloudPool.Count);
+        Assert.NotEmpty(clouds.CloudsInUse);
+        clouds.speed = 4;
+        var seen = new Dictionary<Cloud, float>();
+        var wrapped = 0;
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            play.Host.RunFrame();
+            var origin = clouds.Transform.Position;
+            foreach (var cloud in clouds.CloudPool)
+            {
+                var x = cloud.Transform.Position.X;
+                if (!cloud.IsAvailable)
+                {
+                    Assert.Equal(origin.X, x, 3);
+                    continue;
+                }
+                Assert.InRange(x, origin.X, origin.X + clouds.length);
+                Assert.InRange(cloud.Transform.Position.Y, origin.Y - 0.001f, origin.Y + clouds.height + 0.001f);
+                if (seen.TryGetValue(cloud, out var last) && x < last) wrapped++;
+                seen[cloud] = x;
+            }
+        }
+        Assert.True(wrapped > 0, "no cloud came back to the start");
+    }
+
+    [Fact]
+    public void A_cloud_pool_with_every_cloud_out_starts_no_more_and_a_mirrored_cloud_has_a_negative_x_scale()
+    {
+        using var play = new FreePlayFixture();
+        var clouds = EngineObject.FindObjectOfType<Clouds>()!;
+        clouds.minDistance = clouds.maxDistance = 0;
+        play.Host.RunFrames(60);
+        Assert.All(clouds.CloudPool, cloud => Assert.True(cloud.IsAvailable));
+        Assert.All(clouds.CloudPool, cloud => Assert.Equal(cloud.flipX, cloud.Transform.LocalScale.X < 0));
+    }
+
+    [Fact]
+    public void A_floating_thing_bobs_by_its_amplitude_at_its_speed_updated_every_fourth_frame()
+    {
+        using var play = new FreePlayFixture();
+        var floating = play.Named<FloatingElement>("butterfly-1");
+        floating.Enabled = false;
+        floating.speed = 2;
+        floating.amplitude = 0.5f;
+        floating.phaseOffset = 0;
+        floating.Enabled = true;
+        var home = floating.Transform.LocalPosition;
+        var changes = 0;
+        var last = floating.Transform.LocalPosition.Y;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            play.Host.RunFrame();
+            var y = floating.Transform.LocalPosition.Y;
+            if (y != last)
+            {
+                changes++;
+                Assert.Equal(home.Y + MathF.Sin(Time.TimeSinceStart * 2) * 0.5f, y, 3);
+            }
+            last = y;
+        }
+        Assert.Equal(10, changes);
+    }
+}
