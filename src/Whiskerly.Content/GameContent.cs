@@ -27,6 +27,7 @@ public static class GameContent
         EffectTemplates.Register();
         HamsterArt.Register();
         Hamster.HamsterFigure.Register();
+        Menu.HamsterCupboard.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();
         Hamster.FoodSystemTemplate.Register();

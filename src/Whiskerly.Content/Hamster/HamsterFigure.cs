@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.Hamster;
+using Fernquist.Game.HamsterManagement;
 using SkiaSharp;
 using Whiskerly.Content.Audio;
 using Whiskerly.Engine;
@@ -35,6 +36,13 @@ public static class HamsterFigure
     private static readonly SKPoint CheekMiddle = new(300, 330);
     private static readonly SKPoint EarsMiddle = new(300, 150);
     private static readonly SKPoint TailRoot = new(478, 592);
+    // Where items sit: the middle of a hat on the crown, of glasses on the eyes, of a meal at the mouth, of a scarf
+    // round the neck, of a backpack behind the shoulder.
+    private static readonly SKPoint HatPoint = new(300, 92);
+    private static readonly SKPoint GlassesPoint = new(300, 248);
+    private static readonly SKPoint MouthPoint = new(300, 346);
+    private static readonly SKPoint NeckPoint = new(300, 430);
+    private static readonly SKPoint BackPoint = new(452, 400);
 
     public static void Register()
     {
@@ -86,10 +94,13 @@ public static class HamsterFigure
         var figure = Joint(HamsterMotion.FIGURE_NAME, root, Feet, Feet, bottom: true);
         var torso = Joint("Torso", figure, Feet, Feet);
         Part(art, "Tail", Joint("Tail", torso, Feet, TailRoot), TailRoot, "tail");
+        Point("ItemBack", ItemRoot.ItemRootCategory.BACK, torso, Feet, BackPoint);
         Part(art, "Body", torso, Feet, "body");
+        Point("ItemNeck", ItemRoot.ItemRootCategory.NECK, torso, Feet, NeckPoint);
         var head = Joint("Head", torso, Feet, Neck);
         Part(art, "Ears", Joint("Ears", head, Neck, EarsMiddle), EarsMiddle, "ears");
         Part(art, "Face", head, Neck, "head");
+        Point("ItemHat", ItemRoot.ItemRootCategory.HAT, head, Neck, HatPoint);
         Part(art, "Puffs", Joint("Cheeks", head, Neck, CheekMiddle), CheekMiddle, "cheek-puffs");
         var look = Joint("Look", head, Neck, Neck);
         Part(art, "Open", look, Neck, "eyes");
@@ -97,10 +108,20 @@ public static class HamsterFigure
         Part(art, "EyesHappy", head, Neck, "eyes-happy").SetActive(false);
         Part(art, "Brows", head, Neck, "brows-sad").SetActive(false);
         Part(art, "Mouth", head, Neck, "mouth-open").SetActive(false);
+        Point("ItemGlasses", ItemRoot.ItemRootCategory.GLASSES, head, Neck, GlassesPoint);
+        Point("ItemMouth", ItemRoot.ItemRootCategory.MEALS, head, Neck, MouthPoint);
         Part(art, "Paw", Joint("PawLeft", torso, Feet, ShoulderLeft), ShoulderLeft, "paw-left");
         Part(art, "Paw", Joint("PawRight", torso, Feet, ShoulderRight), ShoulderRight, "paw-right");
         Part(art, "Feet", figure, Feet, "feet");
         figure.Find("Torso/Head/Cheeks")!.GameObject.SetActive(false);
+    }
+
+    /// <summary>An attachment point for one kind of item, drawn where the parts around it put it.</summary>
+    private static void Point(string name, ItemRoot.ItemRootCategory category, Transform parent, SKPoint parentAt, SKPoint at)
+    {
+        var root = Joint(name, parent, parentAt, at).GameObject.AddComponent<ItemRoot>();
+        root.category = category;
+        root.snapRange = category == ItemRoot.ItemRootCategory.MEALS ? 140 : 120;
     }
 
     /// <summary>A point of the figure that parts turn and scale about: an empty rect at a drawing point under its parent's point.</summary>

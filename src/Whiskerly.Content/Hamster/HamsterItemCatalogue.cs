@@ -8,7 +8,8 @@ namespace Whiskerly.Content.Hamster;
 /// <summary>
 /// The hamster's items and the packs a food pack can bring: four packs of food and three of things to wear. Each item
 /// is a template named as its stock is stored ("SunflowerSeeds" keeps "SunflowerSeeds_QUANTITY"); a meal fills the
-/// share of a full tummy written beside it. The items' pictures come with the hamster itself.
+/// share of a full tummy written beside it. Each item's picture is its group of assets/hamster/items.svg, drawn at the
+/// hamster's size (see <see cref="HamsterItemArt"/>).
 /// </summary>
 public static class HamsterItemCatalogue
 {
@@ -60,6 +61,7 @@ public static class HamsterItemCatalogue
     private static T Item<T>(string name, int defaultQuantity = 0) where T : ManagementItem, new()
     {
         var item = GameObject.CreateTemplate(name).AddComponent<T>();
+        item.icon = HamsterItemArt.Picture(name);
         item.label = LabelOf(name);
         item.defaultQuantity = defaultQuantity;
         return item;

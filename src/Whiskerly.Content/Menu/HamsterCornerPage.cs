@@ -30,6 +30,7 @@ public static class HamsterCornerPage
     private const float CardInset = 30;
     private const float InfoFontSize = 30;
     private const float TapVolume = 0.6f;
+    private const float CupboardFromRight = 200;
     // Where the hamster stands on the corner's picture (from its top left).
     private static readonly Vector2 HamsterFeet = new(790, 600);
 
@@ -49,7 +50,7 @@ public static class HamsterCornerPage
         var corner = UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
             Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
         foreach (var (name, center, size) in TapAreas) AddTapArea(corner.Transform, name, center, size);
-        AddHamster(corner.Transform);
+        HamsterCupboard.Build(page, AddHamster(corner.Transform), new Vector2(-CupboardFromRight, 20));
         var home = UiParts.IconButton<MenuButton>("Home", page, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
             ToolColors.Idle);
         home.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
@@ -114,12 +115,12 @@ public static class HamsterCornerPage
     }
 
     /// <summary>The hamster's place, in front of its house beside the bed; it stands there once its scene has loaded.</summary>
-    private static void AddHamster(Transform corner)
+    private static HamsterPlaceholder AddHamster(Transform corner)
     {
         var place = RectTransform.Create("HamsterPlace", corner);
         place.Place(new Vector2(0, 1), new Vector2(HamsterFeet.X, -HamsterFeet.Y), Vector2.Zero);
         place.Pivot = new Vector2(0.5f, 0.5f);
-        place.GameObject.AddComponent<HamsterPlaceholder>();
+        return place.GameObject.AddComponent<HamsterPlaceholder>();
     }
 
     private static void AddTapArea(Transform corner, string name, Vector2 center, Vector2 size)

@@ -78,10 +78,17 @@ public sealed class HamsterObject : Behaviour, FoodSystem.IMarbleCollectibleList
     [NonSerialized] private bool _isMarbleCollectedInThisSession;
     [NonSerialized] private bool _areasBuilt;
     [NonSerialized] private Animator? _animator;
+    [NonSerialized] private bool _isEating;
+    [NonSerialized] private List<ItemRoot>? _itemRoots;
 
     public Animator? GetAnimator => IsAlive(_animator) ? _animator : _animator = GetComponent<Animator>();
 
     public bool IsMouthOpen => _isMouthOpen;
+
+    /// <summary>From a meal eaten until the hunger service says the hamster has finished it.</summary>
+    public bool IsEating => _isEating;
+
+    public IReadOnlyList<ItemRoot> GetItemRoots => _itemRoots ??= [.. GameObject.GetComponentsInChildren<ItemRoot>(includeInactive: true)];
 
     public bool IsMarbleCollectedInThisSession => _isMarbleCollectedInThisSession;
 
@@ -98,6 +105,7 @@ public sealed class HamsterObject : Behaviour, FoodSystem.IMarbleCollectibleList
             raycaster.swipeRightEvent.AddListener(() => OnSwipe(SWIPE_LEFTWARD));
             raycaster.swipeLeftEvent.AddListener(() => OnSwipe(SWIPE_RIGHTWARD));
         }
+        foreach (var root in GetItemRoots) root.Init();
         if (IsStarving) OnStarve(true);
     }
 
@@ -105,13 +113,17 @@ public sealed class HamsterObject : Behaviour, FoodSystem.IMarbleCollectibleList
     {
         HungerSystem.OnStarve += OnStarve;
         HungerSystem.OnFull += OnFull;
+        HungerSystem.OnHamsterAte += HandleHamsterAte;
     }
 
     protected override void OnDisable()
     {
         HungerSystem.OnStarve -= OnStarve;
         HungerSystem.OnFull -= OnFull;
+        HungerSystem.OnHamsterAte -= HandleHamsterAte;
     }
+
+    private void HandleHamsterAte() => _isEating = false;
 
     /// <summary>Where area <paramref name="index"/> sits on the hamster, in its own units.</summary>
     public Vector2 GetWorldCenter(int index) => areas[index].position;
@@ -163,6 +175,7 @@ public sealed class HamsterObject : Behaviour, FoodSystem.IMarbleCollectibleList
     {
         MealApprovedEvent.Invoke();
         _isMouthOpen = false;
+        _isEating = HungerSystem.Instance is not null;
         Fire(CHEW_ANIM);
         Fire(BREAK_IDLE_ANIM);
         Fire(HAPPY_ANIM);
