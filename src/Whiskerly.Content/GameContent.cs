@@ -28,6 +28,7 @@ public static class GameContent
         HamsterArt.Register();
         Hamster.HamsterFigure.Register();
         Menu.HamsterCupboard.Register();
+        Menu.HamsterAttention.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();
         Hamster.FoodSystemTemplate.Register();

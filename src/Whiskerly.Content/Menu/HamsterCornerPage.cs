@@ -120,7 +120,9 @@ public static class HamsterCornerPage
         var place = RectTransform.Create("HamsterPlace", corner);
         place.Place(new Vector2(0, 1), new Vector2(HamsterFeet.X, -HamsterFeet.Y), Vector2.Zero);
         place.Pivot = new Vector2(0.5f, 0.5f);
-        return place.GameObject.AddComponent<HamsterPlaceholder>();
+        var placeholder = place.GameObject.AddComponent<HamsterPlaceholder>();
+        HamsterAttention.Build(placeholder);
+        return placeholder;
     }
 
     private static void AddTapArea(Transform corner, string name, Vector2 center, Vector2 size)
