@@ -87,3 +87,46 @@ public class SheetFillBenchmarks
     [Benchmark]
     public int MeasureFill() => FillMeasure.CountCovered(_picture, _check);
 }
+
+/// <summary>
+/// The check every page gets at start (manifest and SVG read, held against each other, hashed) against reading the two
+/// files' bytes alone, and against making the page (what a parent's new page costs once, and a shipped page when it is
+/// first opened): how a start grows with many pages.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
+public class SheetCheckBenchmarks
+{
+    private const string Sheet = "sunny-meadow";
+    private HeadlessHost _host = null!;
+    private string _data = null!;
+    private string _manifest = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
+        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
+        GameContent.Register();
+        _manifest = ContentAssets.PathOf(Path.Combine(SheetLibrary.SheetsFolder, Sheet + ".json"));
+    }
+
+    [Benchmark(Baseline = true)]
+    public int ReadFiles() => File.ReadAllBytes(_manifest).Length + File.ReadAllBytes(Path.ChangeExtension(_manifest, ".svg")).Length;
+
+    [Benchmark]
+    public SheetSource? CheckPage() => SheetSource.Open(_manifest, out List<Whiskerly.Content.Sheets.Checks.SheetProblem> _);
+
+    [Benchmark]
+    public CompiledSheet? MakePage()
+    {
+        SheetMemoryCache.Forget();
+        return SheetSource.Open(_manifest, out List<Whiskerly.Content.Sheets.Checks.SheetProblem> _)!.Make(out _);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+}

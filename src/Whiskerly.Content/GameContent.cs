@@ -45,6 +45,7 @@ public static class GameContent
         SceneLoadingOverlay.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
+        OwnSketchbooks.Register();
         Fernquist.Global.GetGlobalSettings!.SketchbookContainer = SketchbookCatalogue.Load();
         Fernquist.Global.GetGlobalSettings!.PackagesContainer = Hamster.HamsterItemCatalogue.Build();
     }

@@ -24,6 +24,10 @@ public sealed record CommandLine
                                through the menu and a sheet back to the menu (exit 1 if
                                not within --seconds, default 600)
           --list-sheets        print every sheet as SKETCHBOOK<TAB>SHEET<TAB>SCENE<TAB>PROGRESS and exit
+                               (SKETCHBOOK and SHEET are numbers in menu order from 0, PROGRESS 0 to 1)
+          --check-sheet PATH   check a page (its manifest FILE.json, or every page of a folder) as the game
+                               would, without a window: print each problem as FILE:LINE: PROBLEM — FIX and
+                               what a good page holds; exit 0 when every page plays, 1 when one does not
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
           --verbose            print every log line on the console, not only warnings and errors
                                (the log file under the data folder always has them all)
@@ -31,9 +35,9 @@ public sealed record CommandLine
         Each option may be given once. SIGTERM and SIGINT (Ctrl+C) end the run as closing the window does: what is
         being painted is kept.
 
-        Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal, 2 for a bad option or
-        script line, a data folder that cannot be used or is in use by another Whiskerly, or a screenshot that
-        cannot be written.
+        Exit status: 0 when the run ends normally, 1 when autoplay did not reach its goal or a checked page would
+        not play, 2 for a bad option or script line, a data folder that cannot be used or is in use by another
+        Whiskerly, or a screenshot that cannot be written.
         """;
 
     public bool Help { get; init; }
@@ -51,6 +55,7 @@ public sealed record CommandLine
     public bool DumpPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool ListSheets { get; init; }
+    public string? CheckSheet { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>The largest window side asked for; a window larger than the monitor is made as large as it instead.</summary>
@@ -87,6 +92,7 @@ public sealed record CommandLine
                 "--dump-prefs" => options with { DumpPrefs = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--list-sheets" => options with { ListSheets = true },
+                "--check-sheet" => options with { CheckSheet = Value() },
                 "--verbose" => options with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{option}'"),
             };

@@ -23,6 +23,22 @@ if (options.Help)
     return 0;
 }
 
+if (options.CheckSheet is { } pagePath)
+{
+    // The check makes the pages in a folder of its own: the child's data folder is left as it is.
+    var scratch = Directory.CreateTempSubdirectory("whiskerly-check-");
+    try
+    {
+        using var checkHost = new HeadlessHost(new HostSettings { DataFolder = scratch.FullName, LogToFile = false });
+        GameContent.Register();
+        return SheetCheckCommand.Run(pagePath);
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
+}
+
 string dataFolder;
 bool keepsData;
 try
@@ -37,7 +53,6 @@ catch (DataFolderException error)
 }
 
 if (options.DumpPrefs) return PrefsDump.Print(dataFolder, keepsData);
-
 InputScript? script = null;
 if (options.Script is { } scriptPath)
 {

@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--windowed", "huge")]
     [InlineData("--data-dir")]
+    [InlineData("--check-sheet")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);

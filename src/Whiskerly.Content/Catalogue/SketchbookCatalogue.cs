@@ -9,7 +9,8 @@ namespace Whiskerly.Content.Catalogue;
 /// <summary>
 /// The sketchbooks of the game, read from assets/sketchbooks.json: each lists its sheets by scene name in playing
 /// order. A sheet that is not among the registered sheets is reported and left out; a broken file leaves the game
-/// without sketchbooks (the log says why) rather than stopping it.
+/// without sketchbooks (the log says why) rather than stopping it. A parent's own sketchbooks
+/// (<see cref="OwnSketchbooks"/>) follow the shipped ones and are never locked.
 /// </summary>
 public static class SketchbookCatalogue
 {
@@ -20,7 +21,19 @@ public static class SketchbookCatalogue
     public static SketchbookContainer Load(string path, IReadOnlyList<SheetSource> sheets)
     {
         var container = new SketchbookContainer();
-        if (Read(path) is not { } file) return container;
+        AddShipped(container, path, sheets);
+        foreach (var own in OwnSketchbooks.Sketchbooks)
+        {
+            var package = new SketchbookPackage { sketchbookName = own.TitleKey, neverLocked = true, ageLevel = 3 };
+            package.sheets.AddRange(own.Pages.Select(SheetOf));
+            container.sketchbooks.Add(package);
+        }
+        return container;
+    }
+
+    private static void AddShipped(SketchbookContainer container, string path, IReadOnlyList<SheetSource> sheets)
+    {
+        if (Read(path) is not { } file) return;
         foreach (var entry in file.Sketchbooks)
         {
             var package = new SketchbookPackage
@@ -42,7 +55,6 @@ public static class SketchbookCatalogue
             }
             container.sketchbooks.Add(package);
         }
-        return container;
     }
 
     /// <summary>

@@ -9,7 +9,12 @@ namespace Whiskerly.Content.Localization;
 /// </summary>
 public static class LocaleContent
 {
-    private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
+    /// <summary>The game's text languages, in language-index order.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["en", "pl"];
+
+    // Texts that come with content outside the locale files (a parent's own pages), added before the first lookup.
+    private static readonly RunLocal<Dictionary<string, IReadOnlyDictionary<string, string>>> AddedTextsOfRun =
+        new(() => new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal));
 
     public static void Register()
     {
@@ -23,6 +28,12 @@ public static class LocaleContent
         });
     }
 
+    /// <summary>
+    /// Gives a key its text per language, as a locale file would; a language without a text shows the first text given
+    /// in language order.
+    /// </summary>
+    public static void AddTexts(string key, IReadOnlyDictionary<string, string> texts) => AddedTextsOfRun.Value[key] = texts;
+
     /// <summary>The CSV text of a language, from assets/locale/LANGUAGE.csv.</summary>
     public static string FilePath(string language) => ContentAssets.PathOf(Path.Combine("locale", language + ".csv"));
 
@@ -30,12 +41,24 @@ public static class LocaleContent
     {
         try
         {
-            return File.ReadAllText(FilePath(language), System.Text.Encoding.UTF8);
+            return File.ReadAllText(FilePath(language), System.Text.Encoding.UTF8) + AddedRows(language);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Locale file {FilePath(language)} cannot be read: {error.Message}");
             return "";
         }
+    }
+
+    private static string AddedRows(string language)
+    {
+        var rows = new System.Text.StringBuilder();
+        foreach (var (key, texts) in AddedTextsOfRun.Value)
+        {
+            var text = texts.TryGetValue(language, out var own) ? own : Languages.Select(l => texts.GetValueOrDefault(l)).FirstOrDefault(t => t is not null);
+            // The locale reader splits at commas outside quotes and keeps nothing else of quoting: no quotes inside.
+            if (text is not null) rows.Append('\n').Append(key).Append(",\"").Append(text.Replace('"', '\u201D')).Append('"');
+        }
+        return rows.ToString();
     }
 }

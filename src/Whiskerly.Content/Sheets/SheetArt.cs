@@ -2,6 +2,7 @@ using ShimSkiaSharp;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 using SKColor = SkiaSharp.SKColor;
 using SKMatrix = SkiaSharp.SKMatrix;
 using SKPaint = SkiaSharp.SKPaint;
@@ -32,11 +33,38 @@ public sealed class SheetArt : IDisposable
 
     public List<SheetShape> Shapes { get; } = new();
 
-    /// <summary>The art of an SVG file, or null with what is wrong with it.</summary>
+    /// <summary>The art of one of the game's own SVG files, or null with what is wrong with it.</summary>
     public static SheetArt? Load(string path, out string? error)
     {
-        if (SvgFile.Open(path, out error) is not { } svg) return null;
-        if (svg.Model is not { Commands: { } commands } model || svg.SourceDocument is not { } document)
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = "the SVG cannot be read: " + exception.Message;
+            return null;
+        }
+        return Load(bytes, out error);
+    }
+
+    /// <summary>The art of an SVG's bytes, or null with what is wrong with it.</summary>
+    public static SheetArt? Load(byte[] bytes, out string? error)
+    {
+        SKSvg svg;
+        SvgDocument document;
+        try
+        {
+            document = SafeSvg.Open(bytes);
+            svg = SKSvg.CreateFromSvgDocument(document);
+        }
+        catch (Exception exception)
+        {
+            error = "the SVG cannot be read: " + exception.Message;
+            return null;
+        }
+        if (svg.Model is not { Commands: { } commands } model)
         {
             svg.Dispose();
             error = "the SVG cannot be read as a drawing";
@@ -110,6 +138,9 @@ public sealed class SheetArt : IDisposable
         ids.Reverse();
         return ids.ToArray();
     }
+
+    /// <summary>Points of every shape's path together: what making the sheet costs.</summary>
+    public int PointCount => Shapes.Sum(shape => shape.Path.PointCount);
 
     public IEnumerable<SheetShape> ShapesIn(string groupId) => Shapes.Where(shape => shape.Groups.Contains(groupId));
 

@@ -46,9 +46,13 @@ public static class SheetBuilder
         var manifest = source.Manifest;
         if (source.Compiled(out var error) is not { } sheet)
         {
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} ({manifest.Art}): {error}; the sheet shows empty");
+            // Never an empty page a child waits on: the checks at start-up catch nearly everything, this the rest.
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {SheetSource.ProblemLines(error).FirstOrDefault()}; back to the menu, which leaves it out");
+            foreach (var sketchbook in SketchbookContainer.GetSketchbookContainer?.sketchbooks ?? [])
+                sketchbook.sheets.RemoveAll(sheet => sheet.SceneName == source.Name);
             AddSceneBase();
             AddCamera(manifest);
+            SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
             return;
         }
         var sheetScene = AddSceneBase();

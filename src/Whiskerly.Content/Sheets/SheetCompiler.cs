@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Diagnostics;
 using SkiaSharp;
+using Whiskerly.Content.Sheets.Checks;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -22,14 +24,30 @@ public static class SheetCompiler
     /// </summary>
     public const int SceneryDensity = 128;
 
+    /// <summary>The scenery picture's widest side: a page of 48 units drawn half a page past each side.</summary>
+    private const int MaxSceneryPixels = 12288;
+
     /// <summary>SVG units around a scenery piece's shapes, for their soft edges.</summary>
     private const float PieceMargin = 3;
 
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
-    /// <summary>The compiled sheet, or null with what is wrong with the art.</summary>
-    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out string? error)
+    /// <summary>How far past the page an element may reach (a share of the page's size): an outline's half width.</summary>
+    private const float PageTolerance = 0.02f;
+
+    /// <summary>The compiled sheet, or null with what is wrong with the art (every element off the page, else the first fault).</summary>
+    public static CompiledSheet? Compile(SheetManifest manifest, SheetArt art, int density, int canvasOffset, out List<ArtProblem> problems)
     {
+        problems = new List<ArtProblem>();
+        if (art.PointCount > SheetLimits.MaxPathPoints)
+        {
+            problems.Add(new ArtProblem($"the shapes have {art.PointCount} points together, more than {SheetLimits.MaxPathPoints}",
+                "simplify the paths (Inkscape: Path > Simplify)"));
+            return null;
+        }
+        problems.AddRange(OutsideThePage(manifest, art));
+        if (problems.Count > 0) return null;
+        var clock = Stopwatch.StartNew();
         var ppu = manifest.UnitsPerWorldUnit;
         var center = new Vector2(art.Bounds.MidX, art.Bounds.MidY);
         Vector2 ToWorld(Vector2 p) => new((p.X - center.X) / ppu, (center.Y - p.Y) / ppu);
@@ -37,7 +55,6 @@ public static class SheetCompiler
         var halfDensity = density / 2f;
         var figures = new Dictionary<string, CompiledFigure>();
         var elements = new Dictionary<string, CompiledElement>();
-        error = null;
 
         foreach (var figure in manifest.Figures)
         {
@@ -47,7 +64,8 @@ public static class SheetCompiler
                 var shapes = art.ShapesIn(element.Id + FillSuffix).ToList();
                 if (shapes.Count == 0)
                 {
-                    error = $"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it";
+                    problems.Add(new ArtProblem($"element \"{element.Id}\" has no group \"{element.Id}{FillSuffix}\" with shapes in it",
+                        $"draw the area to paint in a group with id \"{element.Id}{FillSuffix}\"", element.Id + FillSuffix));
                     return null;
                 }
                 fills.Add(PathGeometry.Union(shapes.Select(s => s.Area())));
@@ -62,7 +80,14 @@ public static class SheetCompiler
                 var bounds = visible.TightBounds;
                 if (bounds.Width <= 0 || bounds.Height <= 0)
                 {
-                    error = $"element \"{element.Id}\" is covered entirely by the elements painted after it";
+                    problems.Add(new ArtProblem($"element \"{element.Id}\" is covered entirely by the elements painted after it",
+                        "list it later in its figure's \"elements\", or make it bigger than what covers it", element.Id + FillSuffix));
+                    return null;
+                }
+                if (clock.Elapsed > SheetLimits.MaxCompileTime)
+                {
+                    problems.Add(new ArtProblem($"making the page took longer than {SheetLimits.MaxCompileTime.TotalSeconds:0} s",
+                        "simplify the paths (Inkscape: Path > Simplify) and use fewer shapes"));
                     return null;
                 }
                 var maskShapes = art.ShapesIn(element.Id + MaskSuffix).ToList();
@@ -100,13 +125,19 @@ public static class SheetCompiler
 
         var size = new Vector2(art.Bounds.Width, art.Bounds.Height) / ppu;
         var sceneryArea = art.Bounds;
+        var backdrop = manifest.Decoration.Prepend(manifest.Scenery).Where(art.HasGroup).ToList();
         var scenery = new List<CompiledSceneryPiece>();
-        if (art.HasGroup(manifest.Scenery))
+        if (backdrop.Count > 0)
         {
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
             // drawn as far as the artist drew it, so nothing bare shows there.
-            foreach (var shape in art.ShapesIn(manifest.Scenery)) sceneryArea.Union(shape.Path.Bounds);
-            scenery = SceneryPieces(manifest, art, ToWorld);
+            foreach (var shape in backdrop.SelectMany(art.ShapesIn)) sceneryArea.Union(shape.Path.Bounds);
+            if (SceneryPieces(manifest, art, backdrop, ToWorld, out var sceneryProblem) is not { } pieces)
+            {
+                problems.Add(sceneryProblem!);
+                return null;
+            }
+            scenery = pieces;
         }
         return new CompiledSheet
         {
@@ -116,13 +147,38 @@ public static class SheetCompiler
         };
     }
 
+    /// <summary>Each part of an element that reaches past the page, where the child could never paint it.</summary>
+    private static IEnumerable<ArtProblem> OutsideThePage(SheetManifest manifest, SheetArt art)
+    {
+        var page = art.Bounds;
+        var slack = PageTolerance * MathF.Max(page.Width, page.Height);
+        var allowed = new SKRect(page.Left - slack, page.Top - slack, page.Right + slack, page.Bottom + slack);
+        foreach (var element in manifest.Figures.SelectMany(figure => figure.Elements))
+        foreach (var suffix in new[] { FillSuffix, OutlineSuffix, MaskSuffix, DecalSuffix })
+        {
+            var outside = SKRect.Empty;
+            foreach (var shape in art.ShapesIn(element.Id + suffix))
+            {
+                var box = shape.Path.Bounds;
+                if (shape.IsStroke) box.Inflate(shape.StrokeWidth / 2, shape.StrokeWidth / 2);
+                if (!allowed.Contains(box)) outside = outside.IsEmpty ? box : SKRect.Union(outside, box);
+            }
+            if (outside.IsEmpty) continue;
+            yield return new ArtProblem(
+                $"\"{element.Id}{suffix}\" reaches outside the page ({outside.Left:0} to {outside.Right:0} across, {outside.Top:0} to {outside.Bottom:0} down; the page is {page.Left:0} to {page.Right:0} by {page.Top:0} to {page.Bottom:0})",
+                "move the element onto the page, or make the page (the viewBox) bigger", element.Id + suffix);
+        }
+    }
+
     /// <summary>
     /// The scenery cut in drawing order: each group the manifest names (a parallax layer, a cloud, a tappable thing)
     /// becomes a picture of its own, and what lies between them still pictures, so everything keeps its place in
     /// front of or behind the rest.
     /// </summary>
-    private static List<CompiledSceneryPiece> SceneryPieces(SheetManifest manifest, SheetArt art, Func<Vector2, Vector2> toWorld)
+    private static List<CompiledSceneryPiece>? SceneryPieces(SheetManifest manifest, SheetArt art, IReadOnlyCollection<string> backdrop,
+        Func<Vector2, Vector2> toWorld, out ArtProblem? error)
     {
+        error = null;
         var named = new List<(string Id, SceneryPieceKind Kind)>();
         named.AddRange(manifest.Parallax.Select(layer => (layer.Group, SceneryPieceKind.Parallax)));
         named.AddRange((manifest.Clouds?.Pictures ?? []).Select(id => (id, SceneryPieceKind.Cloud)));
@@ -133,7 +189,7 @@ public static class SheetCompiler
         var runs = new List<(string Id, SceneryPieceKind Kind, List<int> Drawings, List<SheetShape> Shapes)>();
         foreach (var (index, groups, shape) in art.Drawings)
         {
-            if (!groups.Contains(manifest.Scenery)) continue;
+            if (!groups.Any(backdrop.Contains)) continue;
             var (id, kind) = named.FirstOrDefault(entry => groups.Contains(entry.Id));
             id ??= "";
             if (runs.Count == 0 || runs[^1].Id != id || runs[^1].Kind != kind)
@@ -155,6 +211,12 @@ public static class SheetCompiler
             var ppu = manifest.UnitsPerWorldUnit;
             var width = Math.Max(1, (int)MathF.Ceiling(area.Width / ppu * SceneryDensity));
             var height = Math.Max(1, (int)MathF.Ceiling(area.Height / ppu * SceneryDensity));
+            if (width > MaxSceneryPixels || height > MaxSceneryPixels)
+            {
+                error = new ArtProblem($"the scenery reaches {area.Width / ppu:0} × {area.Height / ppu:0} world units, too far past the page",
+                    "let the scenery run about a quarter of the page past each side, no more", manifest.Scenery);
+                return null;
+            }
             var drawings = run.Drawings.ToHashSet();
             pieces.Add(new CompiledSceneryPiece(run.Kind, run.Id, toWorld(new Vector2(area.MidX, area.MidY)),
                 new Vector2(area.Width, area.Height) / ppu,

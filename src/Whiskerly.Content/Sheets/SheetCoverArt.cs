@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 
 namespace Whiskerly.Content.Sheets;
 
@@ -17,20 +18,32 @@ internal static class SheetCoverArt
     /// <summary>The empty and the done picture, or null with what is wrong with the art.</summary>
     public static SheetCoverPictures? Draw(SheetSource source, out string? error)
     {
+        if (source.ReadSvg(out error) is not { } bytes) return null;
         SvgDocument document;
         try
         {
-            document = SvgDocument.Open<SvgDocument>(source.SvgPath);
+            document = SafeSvg.Open(bytes);
         }
         catch (Exception exception)
         {
             error = "the SVG cannot be read: " + exception.Message;
             return null;
         }
-        if (Render(document) is not { } empty)
+        if (Render(document) is not { } drawn)
         {
             error = "the SVG cannot be drawn";
             return null;
+        }
+        var empty = drawn;
+        if (source.Manifest.Cover is not null)
+        {
+            // A page's own cover stands for it before it is painted; the done picture is still its SVG in colour.
+            if (source.ReadCover(out error) is not { } cover || CoverFile.Fill(cover, drawn.Width, drawn.Height) is not { } pixels)
+            {
+                error ??= $"{source.Manifest.Cover} does not decode";
+                return null;
+            }
+            empty = CompiledPicture.FromPixels(drawn.Width, drawn.Height, pixels);
         }
         foreach (var element in source.Manifest.Figures.SelectMany(figure => figure.Elements))
             if (element.Color is { } color && document.GetElementById(element.Id + SheetCompiler.FillSuffix) is { } fill)

@@ -3,6 +3,7 @@ using Fernquist.Game.SceneSystem;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using Whiskerly.Content.Sheets.Checks;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
@@ -84,7 +85,8 @@ public static class StickerIcons
     /// <summary>The area the figure's shapes cover in the document, their lines included.</summary>
     private static SKRect? BoundsOf(SheetSource source, string figureId, out string? error)
     {
-        using var art = SheetArt.Load(source.SvgPath, out error);
+        if (source.ReadSvg(out error) is not { } bytes) return null;
+        using var art = SheetArt.Load(bytes, out error);
         if (art is null) return null;
         var bounds = SKRect.Empty;
         foreach (var shape in art.ShapesIn(figureId))
@@ -101,10 +103,11 @@ public static class StickerIcons
     /// <summary>The figure's group drawn alone, everything else of the page hidden.</summary>
     private static CompiledPicture? Draw(SheetSource source, SheetManifest.FigureEntry figure, out string? error)
     {
+        if (source.ReadSvg(out error) is not { } bytes) return null;
         SvgDocument document;
         try
         {
-            document = SvgDocument.Open<SvgDocument>(source.SvgPath);
+            document = SafeSvg.Open(bytes);
         }
         catch (Exception exception)
         {

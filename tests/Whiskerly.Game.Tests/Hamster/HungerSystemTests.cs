@@ -1,6 +1,7 @@
 using Fernquist.Game.Hamster;
 using Fernquist.Game.HamsterManagement;
 using Whiskerly.Engine;
+using Whiskerly.Testing;
 
 namespace Whiskerly.Game.Tests.Hamster;
 
@@ -183,6 +184,23 @@ public sealed class HungerSystemTests
         Assert.Empty(run.Log.Errors);
         Assert.Equal(HungerRun.EpochOf(run.Host.ManualClock.UtcNow), HungerRun.StoredTime, tolerance: 1);
         Assert.InRange(run.Hunger.GetHungerProgress, 0f, 1f);
+    }
+
+    [ScratchDiskFact]
+    public void On_a_data_folder_that_cannot_be_written_the_hunger_still_counts_the_time_away_and_nothing_crashes()
+    {
+        using var disk = new ScratchDisk();
+        using (new HungerRun(() => HungerRun.Store(100_000, HungerRun.Start), dataFolder: disk.Path))
+        {
+        }
+        disk.MakeReadOnly();
+
+        using var run = new HungerRun(clockStartUtc: HungerRun.Start.AddHours(10), dataFolder: disk.Path);
+        Assert.Equal(100_000 - 10 * Hour, HungerRun.StoredHunger, 1f);
+        Assert.Equal((100_000 - 10 * Hour) / Full, run.Hunger.GetHungerProgress, 0.0001f);
+        Assert.Empty(run.Log.Errors);
+        run.Host.RunFor(10.1f);
+        Assert.Equal(100_000 - 10 * Hour - 10, HungerRun.StoredHunger, 1f);
     }
 
     private static void StoreTime(DateTime utc) =>

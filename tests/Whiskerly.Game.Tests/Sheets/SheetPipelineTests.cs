@@ -79,6 +79,10 @@ public class SheetPipelineTests
     [InlineData("{ \"name\": \"NoFigures\", \"art\": \"sunny-meadow.svg\", \"figures\": [], \"scenario\": [] }", "\"figures\" lists no figure")]
     [InlineData("{ \"name\": \"NoArt\", \"art\": \"missing.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
         "missing.svg")]
+    [InlineData("{ \"name\": \"Unknown\", \"art\": \"sunny-meadow.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
+        "so it would not show")]
+    [InlineData("{ \"name\": \"BadArt\", \"art\": \"bad.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
+        "bad.svg")]
     public void A_malformed_manifest_or_a_missing_picture_is_reported_with_its_file_and_the_sheet_is_left_out(string manifest, string expected)
     {
         using var game = new GameFixture();
@@ -90,28 +94,28 @@ public class SheetPipelineTests
         Assert.Equal([SheetFixture.SheetName], SheetLibrary.Sheets.Select(s => s.Name));
     }
 
-    [Theory]
-    [InlineData("{ \"name\": \"Unknown\", \"art\": \"sunny-meadow.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
-        "Unknown", "has no group \"cat-body-fill\"")]
-    [InlineData("{ \"name\": \"BadArt\", \"art\": \"bad.svg\", \"figures\": [ { \"id\": \"cat\", \"elements\": [ { \"id\": \"cat-body\", \"saveKey\": \"Cat\" } ] } ], \"scenario\": [\"cat\"] }",
-        "BadArt", "bad.svg")]
-    public void Art_that_cannot_be_made_into_a_sheet_is_reported_when_the_sheet_opens_and_the_sheet_shows_empty(string manifest, string name, string expected)
+    [Fact]
+    public void A_sheet_that_passes_the_checks_but_cannot_be_made_goes_back_to_the_menu_instead_of_opening_empty()
     {
         using var game = new GameFixture();
-        Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
+        using var folder = new TemporaryFolder("whiskerly-sheets-");
+        // A spot drawn wholly under the head, painted before it: nothing of it would show.
+        File.WriteAllText(Path.Combine(folder.Path, "kitty.svg"),
+            ExamplePage.Svg.Replace("<g id=\"cat-head-fill\">", "<g id=\"cat-spot-fill\"><circle cx=\"620\" cy=\"420\" r=\"20\"/></g><g id=\"cat-head-fill\">"));
+        File.WriteAllText(Path.Combine(folder.Path, "kitty.json"),
+            ExamplePage.Manifest.Replace("{ \"id\": \"cat-head\",", "{ \"id\": \"cat-spot\" }, { \"id\": \"cat-head\","));
         using var log = new LogCapture();
-        try
-        {
-            SceneManager.LoadScene(name);
-            game.Host.RunFrames(3);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        Assert.Contains(log.Errors, m => m.Contains("broken.json") && m.Contains(expected) && m.Contains("shows empty"));
-        Assert.Equal(name, SceneManager.ActiveScene.Name);
-        Assert.Empty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
+        SheetLibrary.Register(folder.Path);
+        Assert.Empty(log.Errors);
+        var sketchbook = Fernquist.Game.SceneSystem.SketchbookContainer.GetSketchbookContainer!.sketchbooks[0];
+        sketchbook.sheets.Add(new Fernquist.Game.SceneSystem.Sheet(ExamplePage.Name));
+
+        SceneManager.LoadScene(ExamplePage.Name);
+        game.Host.RunFrames(3);
+
+        Assert.Contains(log.Errors, m => m.Contains("kitty.json cannot be made") && m.Contains("\"cat-spot\" is covered entirely") && m.Contains("back to the menu"));
+        Assert.Equal(Fernquist.Global.MENU_SCENE_NAME, SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain(sketchbook.sheets, sheet => sheet.SceneName == ExamplePage.Name);
     }
 
     [Fact]
@@ -120,6 +124,7 @@ public class SheetPipelineTests
         using var game = new GameFixture();
         var manifest = File.ReadAllText(Path.Combine(SheetsFolder, "sunny-meadow.json"))
             .Replace("\"name\": \"SunnyMeadow\"", "\"name\": \"OddMeadow\"")
+            .Replace("\"SunnyMeadow_", "\"OddMeadow_")
             .Replace("\"group\": \"flower-2\", \"act\": \"pop\"", "\"group\": \"flower-2\", \"act\": \"dance\"")
             .Replace("\"group\": \"mushroom-1\"", "\"group\": \"no-such-thing\"");
         Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));

@@ -15,6 +15,8 @@ public sealed class SketchbookPackage
     public int educationFeatureLevel = 1;
     /// <summary>Recommended age, shown as "+{0}".</summary>
     public int ageLevel;
+    /// <summary>Every sheet opens at once, whatever is done (a parent's own sketchbook).</summary>
+    public bool neverLocked;
 
     public int IndexOfSheet(string sceneName) => sheets.FindIndex(sheet => sheet.SceneName == sceneName);
 
@@ -23,5 +25,5 @@ public sealed class SketchbookPackage
         IndexOfSheet(sceneName) is var index and >= 0 && index + 1 < sheets.Count ? sheets[index + 1] : null;
 
     /// <summary>A sheet is locked until the sheet before it in this sketchbook is done; the first never is.</summary>
-    public bool IsLocked(int sheetIndex) => sheetIndex > 0 && sheetIndex < sheets.Count && !sheets[sheetIndex - 1].IsDone;
+    public bool IsLocked(int sheetIndex) => !neverLocked && sheetIndex > 0 && sheetIndex < sheets.Count && !sheets[sheetIndex - 1].IsDone;
 }
