@@ -159,7 +159,7 @@ public static class HamsterFigure
 
     private static Vector2 Offset(SKPoint point, SKPoint from) => new((point.X - from.X) * Scale, (from.Y - point.Y) * Scale);
 
-    /// <summary>A soft pop for a tap, a spring for a hop, a whoosh for a twist: the reactions' sounds.</summary>
+    /// <summary>A squeak for a tap or a thing put on, a boing for a jump or a squat, a whoosh for a twist, munching for a meal, a doubtful hum for a refusal.</summary>
     private static void AddSounds(GameObject root, HamsterObject hamster)
     {
         AudioSource Sound(string path, float volume)
@@ -169,6 +169,16 @@ public static class HamsterFigure
             source.Volume = volume;
             return source;
         }
-        hamster.TapEvent.AddListener(Sound(AudioContent.CLICK_POP, 0.7f).Play);
+        var squeak = Sound(AudioContent.HAMSTER_SQUEAK, 0.8f);
+        var boing = Sound(AudioContent.HAMSTER_BOING, 0.8f);
+        hamster.TapEvent.AddListener(squeak.Play);
+        hamster.AprovedEvent.AddListener(squeak.Play);
+        hamster.JumpEvent.AddListener(boing.Play);
+        hamster.SquatEvent.AddListener(boing.Play);
+        hamster.TwistEvent.AddListener(Sound(AudioContent.HAMSTER_WHOOSH, 0.8f).Play);
+        hamster.MealApprovedEvent.AddListener(Sound(AudioContent.HAMSTER_MUNCH, 0.9f).Play);
+        var refuse = Sound(AudioContent.HAMSTER_REFUSE, 0.8f);
+        hamster.RefusedEvent.AddListener(refuse.Play);
+        hamster.BeingHungryAndSadEvent.AddListener(refuse.Play);
     }
 }
