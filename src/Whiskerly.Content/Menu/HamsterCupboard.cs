@@ -12,13 +12,14 @@ namespace Whiskerly.Content.Menu;
 /// <summary>
 /// The hamster's cupboard on its page, at the right beside it: one pack of items at a time under the pack's name, the
 /// arrows below turning the packs. The child drags an item onto the hamster; a meal's count sits at its corner. A drop
-/// back over the cupboard gives the item back. Dragged items follow the finger on a canvas over the whole menu.
+/// back over the cupboard gives the item back. The cross between the arrows opens the clear mode, which puts a remove
+/// button on everything the hamster wears. Dragged items follow the finger on a canvas over the whole menu.
 /// </summary>
 public static class HamsterCupboard
 {
     private static readonly Vector2 PanelSize = new(300, 640);
     private const float EntrySide = 120;
-    private const float ArrowSide = 96;
+    private const float ArrowSide = 80;
     private const int DragSortingOrder = 50;
 
     public static void Register()
@@ -61,6 +62,13 @@ public static class HamsterCupboard
         var next = UiParts.IconButton<MenuButton>("NextPack", panel.Transform, new Vector2(1, 0), new Vector2(-24, 20), ArrowSide,
             MenuIcons.ChevronRight(), ToolColors.Idle);
         next.OnButtonClickEvent.AddListener(items.Next);
+        var clearMode = panel.GameObject.AddComponent<ClearModeCanvas>();
+        clearMode.hamsterPlace = place;
+        clearMode.clearIcon = MenuIcons.Close();
+        var clear = UiParts.IconButton<MenuButton>("ClearMode", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 20), ArrowSide,
+            MenuIcons.Close(), ToolColors.Idle);
+        clear.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        clear.OnButtonClickEvent.AddListener(clearMode.Toggle);
 
         UiParts.Canvas("DragCanvas", DragSortingOrder).AddComponent<DraggableCanvas>();
     }

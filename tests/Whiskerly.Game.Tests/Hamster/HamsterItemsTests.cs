@@ -92,6 +92,38 @@ public sealed class HamsterItemsTests
         Assert.DoesNotContain(hamster.GetAnimator!.GetCurrentStateInfo().Name, new[] { HamsterMotion.SAD, HamsterMotion.HAPPY });
     }
 
+    [Fact]
+    public void The_clear_mode_takes_a_worn_item_off_keeps_its_stock_blocks_play_meanwhile_and_closes_when_nothing_is_left()
+    {
+        using var menu = new MenuFixture(beforeMenu: () =>
+        {
+            Prefs.SetString(ItemRoot.KEY_PREFIX + "ItemHat", Hat);
+            Prefs.SetString(ItemRoot.KEY_PREFIX + "ItemGlasses", "RoundGlasses");
+        });
+        var hamster = OpenCorner(menu);
+        var clearMode = EngineObject.FindObjectOfType<ClearModeCanvas>()!;
+        var raycaster = hamster.GetComponent<AreaRaycaster>()!;
+
+        menu.Tap("ClearMode");
+        menu.Host.RunFrames(2);
+        Assert.Equal(2, clearMode.Buttons.Count);
+        Assert.True(raycaster.IsBlocked);
+
+        var hatButton = clearMode.Buttons.First(button => button.BindedItemRoot!.category == ItemRoot.ItemRootCategory.HAT);
+        menu.Host.InputQueue.Tap(hatButton.GetComponent<RectTransform>()!).Run();
+        menu.Host.RunFrames(2);
+        var hatPoint = Point(hamster, ItemRoot.ItemRootCategory.HAT);
+        Assert.False(hatPoint.HasItem);
+        Assert.False(Prefs.HasKey(hatPoint.ITEM_KEY));
+        Assert.Equal(1, Entry(menu, Hat).ManagementItem!.Quantity);
+        Assert.True(clearMode.IsOpen);
+
+        menu.Host.InputQueue.Tap(clearMode.Buttons[0].GetComponent<RectTransform>()!).Run();
+        menu.Host.RunFor(0.3f);
+        Assert.False(clearMode.IsOpen);
+        Assert.False(raycaster.IsBlocked);
+    }
+
     [Theory]
     [InlineData("NoSuchItem")]
     [InlineData("SunflowerSeeds")]
