@@ -27,6 +27,9 @@ public static class GameContent
         EffectMaterials.Register();
         EffectTemplates.Register();
         HamsterArt.Register();
+        Hamster.HamsterFigure.Register();
+        Menu.HamsterCupboard.Register();
+        Menu.HamsterAttention.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();
         Hamster.FoodSystemTemplate.Register();

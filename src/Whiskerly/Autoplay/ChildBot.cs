@@ -16,7 +16,8 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
+/// menu it accepts the terms, visits the hamster once (feeds it a meal from the stock and puts one thing on it), then
+/// finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
 /// on a sheet, it reaches its goal when the sheet's end pop-up shows; started anywhere else, when it has chosen the
 /// menu at the end of a sheet and the menu is on screen. The host steps it after each frame, and it sets the next
 /// frame's input from what that frame showed.
@@ -34,6 +35,7 @@ public sealed class ChildBot : IInputDriver
     private readonly bool _backToMenu;
     private readonly Random _random;
     private readonly IEnumerator<bool> _frames;
+    private bool _hasVisitedHamster;
 
     /// <param name="backToMenu">After the sheet's end the bot chooses the menu, and its goal is the menu on screen.</param>
     public ChildBot(GameHost host, int seed, bool backToMenu)
@@ -184,6 +186,22 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Queue.Tap(skip).WhilePlaying()) yield return frame;
                 continue;
             }
+            if (!_hasVisitedHamster && IsSettledInMenu() && GameObject.Find("HamsterCorner")?.GetComponent<RectTransform>() is { } corner)
+            {
+                _hasVisitedHamster = true;
+                Doing = "visiting the hamster";
+                foreach (var frame in Wait(1f)) yield return frame;
+                foreach (var frame in Queue.Tap(corner).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1.5f)) yield return frame;
+                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Consumable)) yield return frame;
+                foreach (var frame in Wait(2.5f)) yield return frame;
+                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Wearable)) yield return frame;
+                foreach (var frame in Wait(1.5f)) yield return frame;
+                if (EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == "Home" && rect.GameObject.ActiveInHierarchy) is { } home)
+                    foreach (var frame in Queue.Tap(home).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1f)) yield return frame;
+                continue;
+            }
             if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } wanted)
             {
                 Doing = $"opening {wanted.Sheet.SceneName}";
@@ -194,6 +212,34 @@ public sealed class ChildBot : IInputDriver
                 continue;
             }
             yield return true;
+        }
+    }
+
+    /// <summary>
+    /// Turns the cupboard's packs until one shows an item of the kind that can be used, and drags it onto the point of
+    /// the hamster that takes it (the mouth for a meal).
+    /// </summary>
+    private IEnumerable<bool> GiveTheHamster(Func<Fernquist.Game.HamsterManagement.ManagementItem, bool> wanted)
+    {
+        if (EngineObject.FindObjectOfType<Fernquist.Game.UI.HamsterManagementUI.ItemsPanel>() is not { } panel
+            || panel.hamsterPlace?.Hamster is not { } hamster
+            || GameObject.Find("NextPack")?.GetComponent<RectTransform>() is not { } next) yield break;
+        var packs = Fernquist.Game.HamsterManagement.Packages.PackagesContainer.GetPackagesContainer?.packages.Count ?? 0;
+        for (var turn = 0; turn <= packs; turn++)
+        {
+            var entry = panel.Entries.FirstOrDefault(e => e.IsInteractable && e.ManagementItem is { } item && wanted(item));
+            var point = entry is null ? null : hamster.GetItemRoots.FirstOrDefault(root => root.Accepts(entry.ManagementItem!));
+            if (entry is not null && point is not null)
+            {
+                Doing = "giving the hamster " + entry.ManagementItem!.Name;
+                var from = entry.GetComponent<RectTransform>()!.ScreenCenter;
+                var to = point.GetComponent<RectTransform>()!.ScreenCenter;
+                foreach (var frame in Queue.DragFor(from, to, 0.8f).WhilePlaying()) yield return frame;
+                Log.Info($"Autoplay: gave the hamster {entry.ManagementItem.Name}");
+                yield break;
+            }
+            foreach (var frame in Queue.Tap(next).WhilePlaying()) yield return frame;
+            foreach (var frame in Wait(0.3f)) yield return frame;
         }
     }
 
