@@ -40,6 +40,11 @@ public class StampBenchmarks
     /// <summary>Pixels blended by one stamp (its whole area, inside the paintable part of the picture).</summary>
     public int Pixels => _stamp.Width * _stamp.Height;
 
+    /// <summary>The same stamp through the rule one channel at a time (what every stamp cost before the vector path).</summary>
+    [Benchmark]
+    public void StampScalar() => StampBlender.BlendScalar(_picture, 1708, _stamp.RawData, _stamp.Width,
+        new RectInt(400, 400, _stamp.Width, _stamp.Height), 0, 0, new Color(0.9f, 0.2f, 0.2f), erase: false);
+
     [Benchmark]
     public void Stamp() => StampBlender.Blend(_picture, 1708, _stamp.RawData, _stamp.Width,
         new RectInt(400, 400, _stamp.Width, _stamp.Height), 0, 0, new Color(0.9f, 0.2f, 0.2f), erase: false);

@@ -25,11 +25,15 @@ public static class GameContent
             () => new Fernquist.Utils.BatchingSystem.BatchingTags { tags = ["Scenery", "Decoration"] });
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         LayerMask.Define(Sheets.FigureShadow.GroundLayer, Sheets.FigureShadow.GroundLayerName);
+        LayerMask.Define(SheetMechanics.PiecesLayer, "Pieces");
         BrushLibrary.Register();
         SoundsAndTexts.Register();
         EffectMaterials.Register();
         EffectTemplates.Register();
         HamsterArt.Register();
+        Hamster.HamsterFigure.Register();
+        Menu.HamsterCupboard.Register();
+        Menu.HamsterAttention.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();
         Hamster.FoodSystemTemplate.Register();
@@ -44,6 +48,8 @@ public static class GameContent
         Menu.MenuSceneBuilder.Register();
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();
+        Ui.AppPauseCover.Register();
+        Sharing.GifMakerScreen.Register();
         SheetCameraRig.Register();
         SheetLibrary.Register();
         OwnSketchbooks.Register();

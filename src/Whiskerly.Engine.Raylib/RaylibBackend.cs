@@ -12,6 +12,12 @@ namespace Whiskerly.Engine.Raylib;
 /// program, the material's inputs or the stencil change, because raylib applies uniforms and GL state to the whole
 /// batch at once; draws that differ only in their main texture stay in one batch.
 /// </para>
+/// <para>
+/// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
+/// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
+/// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. Reading
+/// pixels draws the held passes first.
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
 {
@@ -24,12 +30,19 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private const int FuncAdd = 0x8006;
     private const int MaxExtraTextures = 4;
     private const int TrianglesPerChunk = 1024;
+    private const int MaxFramesKept = 30;
 
     private readonly Raylib_cs.Color _screenColor;
     private readonly GpuTextures _textures = new();
     private readonly GpuShaders _shaders = new();
     private readonly GpuFonts _fonts;
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
+    private readonly bool _keepUnchangedFrames;
+    private readonly List<CameraPass> _heldPasses = new();
+    private bool _inFrame;
+    private bool _drawingStarted;
+    private int? _shownFingerprint;
+    private int _framesKept;
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
     private int _screenHeight;
@@ -40,22 +53,48 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private RectInt _viewport;
 
     /// <param name="screenColor">What shows where no camera draws.</param>
-    public RaylibBackend(Color screenColor)
+    /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
+    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false)
     {
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
+        _keepUnchangedFrames = keepUnchangedFrames;
     }
+
+    /// <summary>Whether the last frame was drawn and shown (false: the screen still shows the one before).</summary>
+    public bool ShowedLastFrame { get; private set; } = true;
 
     public override void BeginFrame(int screenWidth, int screenHeight)
     {
         (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
+        _inFrame = true;
+        if (!_keepUnchangedFrames) StartDrawing();
+    }
+
+    private void StartDrawing()
+    {
+        if (_drawingStarted) return;
+        _drawingStarted = true;
         _textures.Sweep();
         BeginDrawing();
         ClearBackground(_screenColor);
     }
 
     public override void DrawPass(CameraPass pass)
+    {
+        if (_inFrame && _keepUnchangedFrames && !_drawingStarted) _heldPasses.Add(pass);
+        else DrawNow(pass);
+    }
+
+    private void DrawHeldPasses()
+    {
+        StartDrawing();
+        foreach (var pass in _heldPasses) DrawNow(pass);
+        _heldPasses.Clear();
+    }
+
+    private void DrawNow(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
         if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
@@ -82,10 +121,33 @@ public sealed unsafe class RaylibBackend : RenderBackend
         RestoreScreenProjection();
     }
 
-    public override void EndFrame() => EndDrawing();
+    public override void EndFrame()
+    {
+        _inFrame = false;
+        if (_keepUnchangedFrames && !_drawingStarted)
+        {
+            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight);
+            // Still drawn now and then: a window uncovered on a desktop without a compositor needs its pixels again.
+            if (fingerprint == _shownFingerprint && ++_framesKept < MaxFramesKept)
+            {
+                _heldPasses.Clear();
+                ShowedLastFrame = false;
+                PollInputEvents();
+                return;
+            }
+            (_shownFingerprint, _framesKept) = (fingerprint, 0);
+            DrawHeldPasses();
+        }
+        // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
+        else _shownFingerprint = null;
+        EndDrawing();
+        _drawingStarted = false;
+        ShowedLastFrame = true;
+    }
 
     public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
     {
+        if (_inFrame) DrawHeldPasses();
         Rlgl.DrawRenderBatchActive();
         var bounds = source is null ? new RectInt(0, 0, _screenWidth, _screenHeight) : new RectInt(0, 0, source.Width, source.Height);
         var inside = area.Intersect(bounds);

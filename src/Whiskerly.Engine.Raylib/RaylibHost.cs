@@ -8,7 +8,10 @@ namespace Whiskerly.Engine.Raylib;
 /// <summary>
 /// Runs the game in a desktop window through raylib: at the application's target frame rate (60 unless the game sets
 /// another), resizable, F11 toggles full screen, the monitor gives the dots per inch (96 when it does not say),
-/// Escape is the back key (it does not close the window), minimising pauses the game, closing the window ends the run.
+/// Escape is the back key (it does not close the window), minimising the window or giving the focus to another pauses
+/// the game (the application goes to the background), closing the window ends the run.
+/// A frame that would draw what the screen already shows is not drawn: the game still runs its frame, the window
+/// keeps its picture and the host waits out the rest of the frame, so a screen left alone costs almost nothing.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -17,12 +20,14 @@ public sealed class RaylibHost : GameHost
     private const int SmallestHeight = 240;
     private readonly Stopwatch _frameClock = new();
     private int _targetFrameRate = -1;
+    private bool _hadFocus;
+    private bool _wasInBackground;
 
     public RaylibHost(HostSettings settings, WindowOptions window) : base(settings with
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    }, new RaylibBackend(Paper))
+    }, new RaylibBackend(Paper, keepUnchangedFrames: true))
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor's size is known only once the window system is open: the window opens small and hidden, and
@@ -35,6 +40,8 @@ public sealed class RaylibHost : GameHost
         if ((width, height) != (window.Width, window.Height))
             Log.Warning($"A window of {window.Width}×{window.Height} does not fit the {GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} screen: it opens at {width}×{height}");
         SetWindowSize(width, height);
+        // Resizing keeps the small window's corner: centred again, a window as large as the screen is all on it.
+        SetWindowPosition((GetMonitorWidth(monitor) - width) / 2, (GetMonitorHeight(monitor) - height) / 2);
         ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
@@ -48,15 +55,35 @@ public sealed class RaylibHost : GameHost
     public override void RunFrame()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        // A minimised window is the desktop's "in the background".
-        if (IsWindowMinimized() != IsPaused)
+        // Only a change of the window pauses or resumes, so a script's pause holds while the window stays in front.
+        var inBackground = IsInBackground();
+        if (inBackground != _wasInBackground)
         {
-            if (IsPaused) Resume();
-            else Pause();
+            _wasInBackground = inBackground;
+            if (inBackground) Pause();
+            else Resume();
         }
         UpdateScreen();
         ApplyFrameRate();
         RunFrame(NextFrameTime());
+        if (!((RaylibBackend)Backend).ShowedLastFrame) WaitOutFrame();
+    }
+
+    // raylib paces only the frames it shows; a kept frame sleeps until the next one is due.
+    private void WaitOutFrame()
+    {
+        if (_targetFrameRate <= 0) return;
+        var rest = TimeSpan.FromSeconds(1.0 / _targetFrameRate) - _frameClock.Elapsed;
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    // A minimised window, or one that had the focus and lost it, is the desktop's "in the background". A window that
+    // never had the focus (a display without a window manager) counts as in front.
+    private bool IsInBackground()
+    {
+        var focused = IsWindowFocused();
+        _hadFocus |= focused;
+        return IsWindowMinimized() || (_hadFocus && !focused);
     }
 
     // raylib's frame time of the second frame counts everything since the window opened (the content, the first

@@ -31,6 +31,8 @@ public sealed record CommandLine
           --dump-prefs         print every stored preference as KEY<TAB>VALUE, sorted by key, and exit
           --verbose            print every log line on the console, not only warnings and errors
                                (the log file under the data folder always has them all)
+          --stats              at the end print the frame times (median, 95th and 99th percentile, frames over
+                               16.7 ms), the bytes allocated per frame and the peak working set
 
         Each option may be given once. SIGTERM and SIGINT (Ctrl+C) end the run as closing the window does: what is
         being painted is kept.
@@ -57,6 +59,7 @@ public sealed record CommandLine
     public bool ListSheets { get; init; }
     public string? CheckSheet { get; init; }
     public bool Verbose { get; init; }
+    public bool Stats { get; init; }
 
     /// <summary>The largest window side asked for; a window larger than the monitor is made as large as it instead.</summary>
     public const int MaxWindowSide = 16384;
@@ -94,6 +97,7 @@ public sealed record CommandLine
                 "--list-sheets" => options with { ListSheets = true },
                 "--check-sheet" => options with { CheckSheet = Value() },
                 "--verbose" => options with { Verbose = true },
+                "--stats" => options with { Stats = true },
                 _ => throw new FormatException($"unknown option '{option}'"),
             };
         }

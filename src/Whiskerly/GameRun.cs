@@ -18,10 +18,17 @@ public sealed class GameRun(GameHost host, CommandLine options, InputScript? scr
         var bot = options.Autoplay ? new ChildBot(host, options.Seed ?? 1, backToMenu: !startsOnSheet) : null;
         if (bot is not null) host.Drive(bot);
         var frames = 0;
+        var statistics = options.Stats ? new FrameStatistics() : null;
         while (!host.IsFinished && !LimitReached(frames) && !quitSignals.Received)
         {
+            statistics?.FrameStarts();
             host.RunFrame();
             frames++;
+        }
+        if (statistics is not null)
+        {
+            statistics.Stop();
+            Console.WriteLine(statistics.Summary());
         }
         if (options.Screenshot is { } path)
         {

@@ -1,3 +1,4 @@
+using Fernquist.Plugin;
 using Whiskerly;
 using Whiskerly.Content;
 using Whiskerly.Engine;
@@ -98,6 +99,13 @@ using GameHost host = options.Headless || options.ListSheets
 
 GameContent.Register();
 if (options.ListSheets) return SheetList.Print();
+// Only a game in a window reminds the child through the desktop; a headless run records its reminders.
+if (host is RaylibHost)
+{
+    var reminders = DesktopNotifications.ForThisDesktop(host.DataFolder);
+    reminders.ShowDue();
+    PluginBridge.Notifications = reminders;
+}
 var scene = options.Scene ?? GameContent.StartSceneName;
 if (!SceneManager.IsRegistered(scene))
 {

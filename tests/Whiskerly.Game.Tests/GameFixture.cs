@@ -21,10 +21,11 @@ public sealed class GameFixture : IDisposable
         DataFolder = dataFolder ?? _ownFolder!.Path;
         try
         {
+            // Kept pictures go into the test's own folder, never into the user's.
             var settings = new HostSettings
             {
-                DataFolder = DataFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage, ClockStartUtc = clockStartUtc,
-                ClockLocalOffset = clockLocalOffset,
+                DataFolder = DataFolder, PicturesFolder = PicturesFolder, LogToFile = false, Seed = 1, SystemLanguage = systemLanguage,
+                ClockStartUtc = clockStartUtc, ClockLocalOffset = clockLocalOffset,
             };
             if (screen is { } size) settings = settings with { ScreenWidth = size.Width, ScreenHeight = size.Height };
             Host = new HeadlessHost(settings);
@@ -41,6 +42,9 @@ public sealed class GameFixture : IDisposable
     public HeadlessHost Host { get; } = null!;
 
     public string DataFolder { get; }
+
+    /// <summary>The run's pictures folder (kept pictures go into its Whiskerly folder).</summary>
+    public string PicturesFolder => Path.Combine(DataFolder, "Pictures");
 
     public void Dispose()
     {

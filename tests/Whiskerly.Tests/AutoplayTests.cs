@@ -6,7 +6,7 @@ public class AutoplayTests
     private const string FirstSheet = "SunnyMeadow";
 
     [Fact]
-    public void The_bot_paints_the_first_sheet_to_its_end_pop_up_the_sheet_list_shows_it_done_and_next_time_it_taps_around_free_play()
+    public void The_bot_paints_the_first_sheet_to_its_end_pop_up_keeps_its_pictures_the_sheet_list_shows_it_done_and_next_time_it_taps_around_free_play()
     {
         using var folder = GameProcess.NewDataFolder();
         var data = folder.Path;
@@ -26,6 +26,13 @@ public class AutoplayTests
         var first = list.Output.ReplaceLineEndings("\n").Split('\n')[0].Split('\t');
         Assert.Equal(["0", "0", FirstSheet], first[..3]);
         Assert.True(float.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0.85f);
+
+        // The sheet's GIF step: the GIF, the time-lapse and the still picture, in the run's pictures folder.
+        var kept = Directory.GetFiles(Path.Combine(data, "Pictures", "Whiskerly")).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(3, kept.Length);
+        Assert.Equal(2, kept.Count(name => name!.EndsWith(".gif", StringComparison.Ordinal)));
+        Assert.Single(kept, name => name!.EndsWith(".jpg", StringComparison.Ordinal));
+        Assert.All(kept, name => Assert.StartsWith(FirstSheet + " ", name));
 
         // On the finished sheet the bot chooses free play and taps figures, scenery and nothing.
         var free = GameProcess.Run("--autoplay", "--headless", "--scene", FirstSheet, "--data-dir", data);

@@ -19,6 +19,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Stats_prints_frame_times_allocations_and_the_peak_working_set_at_the_end()
+    {
+        using var data = GameProcess.NewDataFolder();
+
+        var run = GameProcess.Run("--headless", "--frames", "30", "--stats", "--data-dir", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"frames: 30, median [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+ ms, \d+ over 16\.7 ms", run.Output);
+        Assert.Contains("allocated per frame (main thread): median ", run.Output);
+        Assert.Matches(@"peak working set: [0-9.]+ MB", run.Output);
+    }
+
+    [Fact]
     public void Dump_prefs_prints_every_preference_sorted_by_key()
     {
         using var folder = GameProcess.NewDataFolder();

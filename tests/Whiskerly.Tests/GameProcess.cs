@@ -28,6 +28,9 @@ public static class GameProcess
         if (workingFolder is not null) start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(game);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        // Pictures a run keeps go into its data folder, never into the user's own pictures folder.
+        var dataDir = Array.IndexOf(arguments, "--data-dir");
+        if (dataDir >= 0 && dataDir + 1 < arguments.Length && arguments[dataDir + 1].Length > 0) start.Environment["XDG_PICTURES_DIR"] = Path.Combine(Path.GetFullPath(arguments[dataDir + 1]), "Pictures");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;

@@ -76,6 +76,11 @@ effects() {
   one_shot praise_chime rewards/praise_chime.ogg -22 35
   one_shot star rewards/star.ogg -23 35
   one_shot figure_alive rewards/figure_alive.ogg -23 20
+  one_shot hamster_squeak hamster/squeak.ogg -24 8
+  one_shot hamster_boing hamster/boing.ogg -24 8
+  one_shot hamster_whoosh hamster/whoosh.ogg -27 8
+  one_shot hamster_munch hamster/munch.ogg -25 8
+  one_shot hamster_refuse hamster/refuse.ogg -24 8
   loop drawing_loop paint/drawing.ogg -30 4 highpass 150 lowpass -2 5000
   loop erasing_loop paint/erasing.ogg -31 4 highpass 120 lowpass -2 3500
   loop music_menu music/menu.ogg -25 3 highpass 40 lowpass -2 9000 reverb 45 55 70 50 0 -3

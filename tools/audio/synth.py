@@ -104,6 +104,51 @@ def click_inactive():
     return fade_out(body, 0.04)
 
 
+# The hamster's reactions: a giggly squeak, a springy boing, a soft whoosh, munching, and a doubtful "hm-hm".
+
+def hamster_squeak():
+    out = np.zeros(int(0.5 * RATE))
+    for i, (f0, f1) in enumerate([(1250, 1700), (1350, 1850), (1300, 1650)]):
+        t, phase = glide(f0, f1, 0.12, 0.08)
+        wobble = 1 + 0.05 * np.sin(2 * np.pi * 28 * t)
+        chirp = np.sin(phase * wobble) * attack_decay(t, 0.01, 0.05)
+        place(out, i * 0.14, fade_out(chirp, 0.03), 0.8)
+    return fade_out(out, 0.05)
+
+
+def hamster_boing():
+    t, phase = glide(220, 660, 0.5, 0.22)
+    wobble = np.sin(phase + 0.6 * np.sin(2 * np.pi * 9 * t) * np.exp(-t / 0.2))
+    return fade_out(wobble * attack_decay(t, 0.008, 0.16), 0.08)
+
+
+def hamster_whoosh():
+    n = int(0.45 * RATE)
+    t = seconds(0.45)
+    noise = shaped_noise(n, 900, 0.6, seed=7, lowpass=3000)
+    envelope = np.sin(np.pi * np.clip(t / 0.45, 0, 1)) ** 2
+    return fade_out(noise * envelope, 0.05)
+
+
+def hamster_munch():
+    out = np.zeros(int(1.3 * RATE))
+    for i in range(5):
+        n = int(0.09 * RATE)
+        t = seconds(0.09)
+        crunch = shaped_noise(n, 1400 + 120 * i, 0.7, seed=20 + i, lowpass=4000) * attack_decay(t, 0.004, 0.025)
+        place(out, 0.05 + i * 0.24, crunch, 0.9)
+    return fade_out(out, 0.05)
+
+
+def hamster_refuse():
+    out = np.zeros(int(0.6 * RATE))
+    for start, f0, f1 in [(0.0, 520, 470), (0.22, 470, 360)]:
+        t, phase = glide(f0, f1, 0.2, 0.15)
+        hum = (np.sin(phase) + 0.25 * np.sin(2 * phase)) * attack_decay(t, 0.02, 0.09)
+        place(out, start, fade_out(hum, 0.04))
+    return fade_out(out, 0.05)
+
+
 # Painting loops: crayon on paper and a soft eraser rubbing.
 
 LOOP = 2.4
@@ -296,5 +341,8 @@ if __name__ == "__main__":
     for name, make in [("click_soft", click_soft), ("click_pop", click_pop), ("click_inactive", click_inactive),
                        ("drawing_loop", drawing_loop), ("erasing_loop", erasing_loop),
                        ("praise_chime", praise_chime), ("star", star_sound), ("figure_alive", figure_alive),
+                       ("hamster_squeak", hamster_squeak), ("hamster_boing", hamster_boing),
+                       ("hamster_whoosh", hamster_whoosh), ("hamster_munch", hamster_munch),
+                       ("hamster_refuse", hamster_refuse),
                        ("music_menu", menu_music), ("music_sheet", sheet_music), ("music_trailer", trailer_music)]:
         write(name, make())

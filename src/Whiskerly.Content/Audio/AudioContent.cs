@@ -8,6 +8,11 @@ public static class AudioContent
 {
     public const string CLICK = "Audio/UI/Click";
     public const string CLICK_POP = "Audio/UI/ClickPop";
+    public const string HAMSTER_SQUEAK = "Audio/Hamster/Squeak";
+    public const string HAMSTER_BOING = "Audio/Hamster/Boing";
+    public const string HAMSTER_WHOOSH = "Audio/Hamster/Whoosh";
+    public const string HAMSTER_MUNCH = "Audio/Hamster/Munch";
+    public const string HAMSTER_REFUSE = "Audio/Hamster/Refuse";
     public const string CLICK_INACTIVE = "Audio/UI/ClickInactive";
     public const string DRAWING = "Audio/Paint/Drawing";
     public const string ERASING = "Audio/Paint/Erasing";
@@ -22,6 +27,11 @@ public static class AudioContent
     [
         (CLICK, "ui/click.ogg", AudioClipLoadType.DecompressOnLoad),
         (CLICK_POP, "ui/click_pop.ogg", AudioClipLoadType.DecompressOnLoad),
+        (HAMSTER_SQUEAK, "hamster/squeak.ogg", AudioClipLoadType.DecompressOnLoad),
+        (HAMSTER_BOING, "hamster/boing.ogg", AudioClipLoadType.DecompressOnLoad),
+        (HAMSTER_WHOOSH, "hamster/whoosh.ogg", AudioClipLoadType.DecompressOnLoad),
+        (HAMSTER_MUNCH, "hamster/munch.ogg", AudioClipLoadType.DecompressOnLoad),
+        (HAMSTER_REFUSE, "hamster/refuse.ogg", AudioClipLoadType.DecompressOnLoad),
         (CLICK_INACTIVE, "ui/click_inactive.ogg", AudioClipLoadType.DecompressOnLoad),
         (PRAISE_CHIME, "rewards/praise_chime.ogg", AudioClipLoadType.DecompressOnLoad),
         (STAR, "rewards/star.ogg", AudioClipLoadType.DecompressOnLoad),

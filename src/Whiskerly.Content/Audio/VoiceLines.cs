@@ -24,11 +24,15 @@ public static class VoiceLines
         "FIGURE_DONE_CRAB", "FIGURE_DONE_BOAT", "FIGURE_DONE_FISH", "FIGURE_DONE_DUCK", "FIGURE_DONE_FROG", "FIGURE_DONE_CASTLE",
     ];
 
+    /// <summary>What the hamster says as a sheet's task starts (the manifests name them).</summary>
+    public static readonly IReadOnlyList<string> MechanicVoices = ["MECHANIC_FILL_BOWL", "MECHANIC_DECORATE_CAKE", "MECHANIC_APPLE_DROP", "MECHANIC_SPLIT_LOG", "MECHANIC_STACK_WOOD",
+        "MECHANIC_SUN_GLOW", "MECHANIC_ROCKET_TRAIL", "MECHANIC_ROBOT_LASER"];
+
     /// <summary>The voice languages' folders, in voice-index order.</summary>
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static IEnumerable<string> All =>
-        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(FigureVoices);
+        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(FigureVoices).Concat(MechanicVoices);
 
     public static void Register()
     {

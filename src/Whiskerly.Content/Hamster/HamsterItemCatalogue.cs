@@ -6,9 +6,11 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Hamster;
 
 /// <summary>
-/// The hamster's items and the packs a food pack can bring: four packs of food and three of things to wear. Each item
+/// The hamster's items and the packs a food pack can bring: four packs of food and three of things to wear. A new
+/// hamster comes with three sunflower seeds and a party hat. Each item
 /// is a template named as its stock is stored ("SunflowerSeeds" keeps "SunflowerSeeds_QUANTITY"); a meal fills the
-/// share of a full tummy written beside it. The items' pictures come with the hamster itself.
+/// share of a full tummy written beside it. Each item's picture is its group of assets/hamster/items.svg, drawn at the
+/// hamster's size (see <see cref="HamsterItemArt"/>).
 /// </summary>
 public static class HamsterItemCatalogue
 {
@@ -24,7 +26,7 @@ public static class HamsterItemCatalogue
         container.packages.Add(Food("PACKAGE_TREATS", featured: true,
             Meal("Corn", 0.35f), Meal("Peanut", 0.3f), Meal("HoneyBiscuit", 0.5f)));
         container.packages.Add(Wear("PACKAGE_HATS", featured: true,
-            Item<Hat>("PartyHat"), Item<Hat>("StrawHat"), Item<Hat>("Crown")));
+            Item<Hat>("PartyHat", defaultQuantity: 1), Item<Hat>("StrawHat"), Item<Hat>("Crown")));
         container.packages.Add(Wear("PACKAGE_GLASSES", featured: false,
             Item<Glasses>("RoundGlasses"), Item<Glasses>("StarGlasses"), Item<Glasses>("Sunglasses")));
         container.packages.Add(Wear("PACKAGE_COSY", featured: false,
@@ -60,6 +62,7 @@ public static class HamsterItemCatalogue
     private static T Item<T>(string name, int defaultQuantity = 0) where T : ManagementItem, new()
     {
         var item = GameObject.CreateTemplate(name).AddComponent<T>();
+        item.icon = HamsterItemArt.Picture(name);
         item.label = LabelOf(name);
         item.defaultQuantity = defaultQuantity;
         return item;

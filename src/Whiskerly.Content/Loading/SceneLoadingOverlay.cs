@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Content.Animations;
+using Whiskerly.Content.ProgressBars;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
@@ -10,8 +12,8 @@ namespace Whiskerly.Content.Loading;
 
 /// <summary>
 /// The scene loader's template: a sheet of paper that slides in from the left over the screen (its torn right edge
-/// leading, a little house riding on it), a veil that darkens what it covers, a turning ring of dots, the place for a
-/// splash picture, and the back-to-menu button in the top-left corner of every sheet.
+/// leading, a little house riding on it), a veil that darkens what it covers, the one loading look (a turning ring of
+/// paint dabs) with the loading bar under it, and the back-to-menu button in the top-left corner of every sheet.
 /// </summary>
 public static class SceneLoadingOverlay
 {
@@ -22,14 +24,12 @@ public static class SceneLoadingOverlay
     private const float PanelWidth = 2640;
     private const float EdgeWidth = 72;
     private const float Margin = 24;
-
+    private const float LookSide = 220;
+    private static readonly Vector2 BarSize = new(560, 56);
 
     public static void Register()
     {
         Resources.Register(SceneLoadingSystem.PREFAB_PATH, Build);
-        Resources.Register(Splashes.PAINTING, Splashes.Painting);
-        Resources.Register(Splashes.TRAILER, Splashes.Trailer);
-        Resources.Register(Splashes.HAMSTER, Splashes.Hamster);
     }
 
     private static GameObject Build()
@@ -75,7 +75,7 @@ public static class SceneLoadingOverlay
         edge.Pivot = new Vector2(0, 0.5f);
         edge.SizeDelta = new Vector2(EdgeWidth, 0);
         var edgeImage = edge.GameObject.AddComponent<Image>();
-        edgeImage.Sprite = TornEdge();
+        edgeImage.Sprite = LoadingArt.TornEdge();
         edgeImage.RaycastTarget = false;
 
         // The house rides on the torn edge, where the finger pulls the paper.
@@ -87,22 +87,29 @@ public static class SceneLoadingOverlay
 
         // The middle of the screen when the panel covers it (the panel's right edge sits at the widest screen's edge).
         var centre = new Vector2(-(PanelWidth - 1920) - 960, 0);
-        var splash = RectTransform.Create("SplashRoot", panel.Transform);
-        splash.Place(new Vector2(1, 0.5f), centre + new Vector2(0, 60), new Vector2(600, 400));
-        splash.Pivot = new Vector2(0.5f, 0.5f);
-        system.splashRoot = splash.Transform;
+        var look = RectTransform.Create("LoadingLook", panel.Transform);
+        look.Place(new Vector2(1, 0.5f), centre + new Vector2(0, 60), new Vector2(LookSide, LookSide));
+        look.Pivot = new Vector2(0.5f, 0.5f);
+        var lookGroup = look.GameObject.AddComponent<CanvasGroup>();
+        lookGroup.Alpha = 0;
+        lookGroup.BlocksRaycasts = false;
+        var ring = look.GameObject.AddComponent<Image>();
+        ring.Sprite = LoadingArt.PaintRing();
+        ring.RaycastTarget = false;
+        look.GameObject.AddComponent<LoadingLook>();
+        system.lookGroup = lookGroup;
 
-        var circle = RectTransform.Create("LoadingCircle", panel.Transform);
-        circle.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -260), new Vector2(120, 120));
-        circle.Pivot = new Vector2(0.5f, 0.5f);
-        var group = circle.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0;
-        group.BlocksRaycasts = false;
-        var dots = circle.GameObject.AddComponent<Image>();
-        dots.Sprite = GameIcons.LoadingDots();
-        dots.RaycastTarget = false;
-        circle.GameObject.AddComponent<Animator>().Controller = Turning();
-        system.circleGroup = group;
+        var (bar, fill) = ProgressBarBuilder.BuildPlainBar(nameof(LoadingProgressBar), panel.Transform, BarSize);
+        bar.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -140), BarSize);
+        bar.Pivot = new Vector2(0.5f, 0.5f);
+        var barGroup = bar.GameObject.AddComponent<CanvasGroup>();
+        barGroup.Alpha = 0;
+        barGroup.BlocksRaycasts = false;
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        system.progressBar = bar.GameObject.AddComponent<LoadingProgressBar>();
+        system.barGroup = barGroup;
 
         AddBackButton(root);
         return root;
@@ -126,18 +133,7 @@ public static class SceneLoadingOverlay
             ShowHideController.Create(nameof(BackToMenuButton), ShowHideClips.ForPanel(ScreenEdge.Left, home));
     }
 
-    private static AnimatorController Turning()
-    {
-        var clip = new AnimationClip("Turn", isLooping: true);
-        clip.Animate(Bind.LocalEulerAngles()).Key(0, Vector3.Zero).Key(1.2f, new Vector3(0, 0, -360));
-        var controller = new AnimatorController("LoadingCircle");
-        controller.BaseLayer.DefaultState = controller.BaseLayer.AddState("Turn", clip);
-        return controller;
-    }
-
     /// <summary>The paper's right edge, gently torn, with a soft shadow falling on what it covers.</summary>
-    private static Sprite TornEdge() => Sprite.Create(SvgPicture.Load("ui/loading/torn-edge.svg", 72, 512), 72);
-
     private static GameObject Child(GameObject parent, string name)
     {
         var child = GameObject.CreateTemplate(name);

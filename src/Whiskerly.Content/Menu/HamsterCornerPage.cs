@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.Audio;
+using Fernquist.Game.Hamster;
 using Fernquist.Game.Level;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Content.Animations;
@@ -14,8 +15,8 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Menu;
 
 /// <summary>
-/// The left page of the menu, kept for the hamster's care: its cosy corner stands ready on the meadow, with a
-/// friendly word that it is moving in soon, and the way back home at the right. On the left a card tells how full
+/// The left page of the menu, the hamster's own: it stands in its cosy corner on the meadow beside its house and bed,
+/// under a word of how to play with it, and the way back home is at the right. On the left a card tells how full
 /// its tummy is and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
 /// and hide the marbles. The cupboard of its food and clothes opens from the bottom right.
 /// </summary>
@@ -29,6 +30,9 @@ public static class HamsterCornerPage
     private const float CardInset = 30;
     private const float InfoFontSize = 30;
     private const float TapVolume = 0.6f;
+    private const float CupboardFromRight = 200;
+    // Where the hamster stands on the corner's picture (from its top left).
+    private static readonly Vector2 HamsterFeet = new(790, 600);
 
     // The parts of the corner's picture that hide marbles, as rectangles of the picture (from its top left).
     private static readonly IReadOnlyList<(string Name, Vector2 Center, Vector2 Size)> TapAreas =
@@ -46,6 +50,7 @@ public static class HamsterCornerPage
         var corner = UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
             Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
         foreach (var (name, center, size) in TapAreas) AddTapArea(corner.Transform, name, center, size);
+        HamsterCupboard.Build(page, AddHamster(corner.Transform), new Vector2(-CupboardFromRight, 20));
         var home = UiParts.IconButton<MenuButton>("Home", page, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
             ToolColors.Idle);
         home.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
@@ -107,6 +112,17 @@ public static class HamsterCornerPage
         text.Color = MenuColors.Hint;
         text.Alignment = TextAnchor.UpperLeft;
         return text;
+    }
+
+    /// <summary>The hamster's place, in front of its house beside the bed; it stands there once its scene has loaded.</summary>
+    private static HamsterPlaceholder AddHamster(Transform corner)
+    {
+        var place = RectTransform.Create("HamsterPlace", corner);
+        place.Place(new Vector2(0, 1), new Vector2(HamsterFeet.X, -HamsterFeet.Y), Vector2.Zero);
+        place.Pivot = new Vector2(0.5f, 0.5f);
+        var placeholder = place.GameObject.AddComponent<HamsterPlaceholder>();
+        HamsterAttention.Build(placeholder);
+        return placeholder;
     }
 
     private static void AddTapArea(Transform corner, string name, Vector2 center, Vector2 size)

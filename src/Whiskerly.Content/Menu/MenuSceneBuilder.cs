@@ -6,7 +6,6 @@ using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Catalogue;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Sheets;
 using Whiskerly.Content.Ui;
@@ -50,7 +49,6 @@ public static class MenuSceneBuilder
         sceneObject.SetActive(false);
         var menu = sceneObject.AddComponent<MenuScene>();
         menu.sceneMusic = Resources.Load<AudioClip>(AudioContent.MENU_MUSIC);
-        menu.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         var cameraObject = new GameObject("MenuCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = PaperTexture.PaperColor;
 

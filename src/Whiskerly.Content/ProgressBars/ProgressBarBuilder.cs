@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist;
 using Fernquist.Game.Audio;
+using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.UI.ProgressBars;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Effects;
@@ -55,6 +56,9 @@ public static class ProgressBarBuilder
             new(settings?.StarLevel4 ?? 0.95f, 0, Big: true),
         ]);
     }
+
+    /// <summary>The GIF maker's bar: the element bar's look, without stars.</summary>
+    public static GifMakerProgressBar BuildGifBar(Transform parent) => Build<GifMakerProgressBar>(parent, ElementLook, []);
 
     private readonly record struct StarPlace(float Level, float Offset, bool Big);
 

@@ -5,7 +5,6 @@ using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.Audio;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Menu;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.PopUps;
@@ -41,7 +40,6 @@ public static class EditModeSceneBuilder
         root.SetActive(false);
         var editMode = root.AddComponent<EditModeScene>();
         editMode.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
-        editMode.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         AddCamera();
         AddStage();
         SheetBuilder.AddPainting(editMode);

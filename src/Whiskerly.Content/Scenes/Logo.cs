@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Content.Animations;
-using Whiskerly.Content.Loading;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Scenes;
@@ -29,7 +28,6 @@ public static class Logo
     public static void Build(Scene scene)
     {
         var logoScene = new GameObject("_LOGO_SCENE").AddComponent<LogoScene>();
-        logoScene.trailerSplash = Resources.Load<GameObject>(Splashes.TRAILER);
         logoScene.logoSeconds = LogoSeconds;
         PaperBackdrop.AddCamera(CameraSize);
         PaperBackdrop.AddPaper();

@@ -4,7 +4,6 @@ using Fernquist.Game.SceneSystem;
 using Fernquist.Utils.UI;
 using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -57,7 +56,6 @@ public static class Trailer
         sceneObject.SetActive(false);
         var trailerScene = sceneObject.AddComponent<TutorialScene>();
         trailerScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.TRAILER_MUSIC);
-        trailerScene.splashScreen = Resources.Load<GameObject>(Splashes.HAMSTER);
         PaperBackdrop.AddCamera(CameraSize);
         PaperBackdrop.AddPaper();
 

@@ -23,6 +23,9 @@ public sealed class CompiledSheet
     public IReadOnlyDictionary<string, CompiledFigure> Figures { get; init; } = new Dictionary<string, CompiledFigure>();
     public IReadOnlyDictionary<string, CompiledElement> Elements { get; init; } = new Dictionary<string, CompiledElement>();
 
+    /// <summary>The pictures that mechanics move, by prop id.</summary>
+    public IReadOnlyDictionary<string, CompiledProp> Props { get; init; } = new Dictionary<string, CompiledProp>();
+
     public void Write(BinaryWriter writer)
     {
         writer.Write(FormatVersion);
@@ -59,6 +62,14 @@ public sealed class CompiledSheet
             element.Check.Write(writer);
             element.Decal.Write(writer);
         }
+        writer.Write(Props.Count);
+        foreach (var (id, prop) in Props)
+        {
+            writer.Write(id);
+            Write(writer, prop.Center);
+            Write(writer, prop.Extends);
+            prop.Picture.Write(writer);
+        }
     }
 
     /// <summary>Reads what <see cref="Write"/> wrote; throws <see cref="InvalidDataException"/> for anything else.</summary>
@@ -83,9 +94,13 @@ public sealed class CompiledSheet
         for (var count = Count(reader); count > 0; count--)
             elements[reader.ReadString()] = new CompiledElement(ReadVector(reader), ReadVector(reader), ReadMesh(reader), ReadMesh(reader),
                 ReadColor(reader), ReadMesh(reader), CompiledPicture.Read(reader), CompiledPicture.Read(reader));
+        var props = new Dictionary<string, CompiledProp>();
+        for (var count = Count(reader); count > 0; count--)
+            props[reader.ReadString()] = new CompiledProp(ReadVector(reader), ReadVector(reader), CompiledPicture.Read(reader));
         return new CompiledSheet
         {
             Size = size, Scenery = scenery, SceneryCenter = sceneryCenter, ScenerySize = scenerySize, Figures = figures, Elements = elements,
+            Props = props,
         };
     }
 
@@ -162,6 +177,9 @@ public sealed record CompiledFigure(Vector2 Center, Vector2 Extends, MeshData Ba
 /// </summary>
 public sealed record CompiledElement(Vector2 Center, Vector2 Extends, MeshData Fill, MeshData Outline, SheetColor OutlineColor,
     MeshData Mask, CompiledPicture Check, CompiledPicture Decal);
+
+/// <summary>A prop: the centre and half sizes of its picture in world units, and the picture.</summary>
+public sealed record CompiledProp(Vector2 Center, Vector2 Extends, CompiledPicture Picture);
 
 /// <summary>A picture kept as PNG bytes.</summary>
 public sealed record CompiledPicture(int Width, int Height, byte[] Png)

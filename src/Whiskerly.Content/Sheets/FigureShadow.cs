@@ -12,7 +12,7 @@ namespace Whiskerly.Content.Sheets;
 public static class FigureShadow
 {
     /// <summary>The layer of the ground that drop shadows fall on.</summary>
-    public const int GroundLayer = 9;
+    public const int GroundLayer = 10;
     public const string GroundLayerName = "Ground";
 
     private const float WidthShare = 0.55f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.Ar;
 using Fernquist.Game.CameraSystem;
+using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.Level;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
@@ -14,7 +15,6 @@ using Whiskerly.Content.Animations;
 using Whiskerly.Content.Audio;
 using Whiskerly.Content.Brushes;
 using Whiskerly.Content.PaintingUI;
-using Whiskerly.Content.Loading;
 using Whiskerly.Content.Palette;
 using Whiskerly.Content.PopUps;
 using Whiskerly.Content.Ui;
@@ -74,6 +74,7 @@ public static class SheetBuilder
         foreach (var (id, point) in points)
             point.GetComponent<Animator>()!.Controller = SheetClips.FollowPointController(id,
                 steps.Where(step => step.followPoint?.Name == id && step.clip is not null).Select(step => step.clip!));
+        SheetMechanics.Build(manifest, sheet, stories);
         foreach (var entry in manifest.Scenario)
             scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
         if (steps.OfType<InteractiveStoryElement>().Any()) InteractiveButtons.Build();
@@ -84,7 +85,6 @@ public static class SheetBuilder
     {
         var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
         sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
-        sheetScene.splashScreen = Resources.Load<GameObject>(Splashes.PAINTING);
         return sheetScene;
     }
 
@@ -146,6 +146,7 @@ public static class SheetBuilder
         figure.SetActive(false);
         figure.Transform.Position = place;
         var main = figure.AddComponent<MainCanvas>();
+        figure.AddComponent<GifObject>();
         main.canvasExtends = compiled.Extends;
         var animator = figure.AddComponent<Animator>();
         animator.Controller = SheetClips.AliveFigure(entry.Id, figure.Transform.LocalPosition);
@@ -228,10 +229,15 @@ public static class SheetBuilder
             stepObject.Transform.Position = step.At is [var atX, var atY]
                 ? new Vector3(ToWorld(atX, atY, manifest, sheet), 0)
                 : StartOf(step.FollowPoint, entry, i, manifest, sheet, point);
-            var element = step.Tap ? stepObject.AddComponent<InteractiveStoryElement>() : stepObject.AddComponent<StoryElement>();
+            StoryElement element = step switch
+            {
+                { Gif: { } figure } => GifStep(stepObject, figure, step.Length),
+                { Tap: true } => stepObject.AddComponent<InteractiveStoryElement>(),
+                _ => stepObject.AddComponent<StoryElement>(),
+            };
             element.delay = step.Delay;
             element.followPoint = point.GetComponent<FollowPoint>();
-            element.wrapMode = step.Wrap == "hold" || step.Tap ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
+            element.wrapMode = step.Wrap == "hold" || step.Tap || step.Gif is not null ? StoryElement.WrapMode.HOLD : StoryElement.WrapMode.NONE;
             element.clip = StepClip(entry, i, manifest, sheet, point);
             AddAct(element.clip, step, entry.Id, figures);
             if (element is InteractiveStoryElement interactive) interactive.OnInteractionEvent.AddListener(interactive.MoveNext);
@@ -256,6 +262,14 @@ public static class SheetBuilder
         }
         var trigger = SheetClips.ActTrigger(step.Act);
         clip.AddEvent(0, _ => figure.Act(trigger));
+    }
+
+    private static GifStoryElement GifStep(GameObject stepObject, string figure, float length)
+    {
+        var step = stepObject.AddComponent<GifStoryElement>();
+        step.figure = figure;
+        step.length = length;
+        return step;
     }
 
     // Steps of one follow point start where its previous step ended.

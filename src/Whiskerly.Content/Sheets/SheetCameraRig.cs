@@ -21,6 +21,7 @@ public static class SheetCameraRig
         ScreenShape.KeepReferenceWidth(cameraObject.AddComponent<Camera>());
         cameraObject.AddComponent<SceneCamera>();
         cameraObject.AddComponent<CameraController>().zPos = SheetBuilder.CameraZ;
+        cameraObject.AddComponent<ScreenRenderer>();
         return root;
     }
 }

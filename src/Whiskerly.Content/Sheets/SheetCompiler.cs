@@ -141,7 +141,7 @@ public static class SheetCompiler
         }
         return new CompiledSheet
         {
-            Size = size, Scenery = scenery, Figures = figures, Elements = elements,
+            Size = size, Scenery = scenery, Figures = figures, Elements = elements, Props = SheetProps.Compile(manifest, art, ToWorld),
             SceneryCenter = ToWorld(new Vector2(sceneryArea.MidX, sceneryArea.MidY)),
             ScenerySize = new Vector2(sceneryArea.Width, sceneryArea.Height) / ppu,
         };

@@ -73,18 +73,19 @@ public static class SheetControls
         return controller;
     }
 
-    /// <summary>Play again, zoom in and zoom out, in the bottom-right corner; away until free play begins.</summary>
+    /// <summary>A picture, play again, zoom in and zoom out, in the bottom-right corner; away until free play begins.</summary>
     public static FreshModeCanvas AddFreeModeControls()
     {
         var root = UiParts.Canvas(nameof(FreshModeCanvas), FreeModeSortingOrder);
         root.SetActive(false);
         var panel = RectTransform.Create("Controls", root.Transform);
         var home = new Vector2(-Margin, Margin);
-        panel.Place(new Vector2(1, 0), home, new Vector2(3 * UiParts.ButtonSide + 2 * UiParts.Gap, UiParts.ButtonSide));
+        panel.Place(new Vector2(1, 0), home, new Vector2(4 * UiParts.ButtonSide + 3 * UiParts.Gap, UiParts.ButtonSide));
         panel.GameObject.AddComponent<CanvasGroup>();
         var row = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = UiParts.Gap;
         var canvas = panel.GameObject.AddComponent<FreshModeCanvas>();
+        Control(panel.Transform, "Screenshot", IconPicture.Load("sharing/picture"), canvas.OnScreenShotButtonClick);
         Control(panel.Transform, "ZoomIn", GameIcons.ZoomIn(), canvas.OnZoomInButtonClick);
         Control(panel.Transform, "ZoomOut", GameIcons.ZoomOut(), canvas.OnZoomOutButtonClick);
         Control(panel.Transform, "PlayAgain", GameIcons.Restart(), canvas.OnPlayButtonClick);

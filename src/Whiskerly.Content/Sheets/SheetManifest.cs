@@ -10,7 +10,7 @@ namespace Whiskerly.Content.Sheets;
 /// order, the stories and their steps, follow points, labels, save keys and brush presets. The README of the content
 /// describes the format for people who add sheets.
 /// </summary>
-public sealed class SheetManifest
+public sealed partial class SheetManifest
 {
     public string Name { get; set; } = "";
     /// <summary>Locale key of the title (a parent's own page: the title itself, unless <see cref="Titles"/> gives it).</summary>
@@ -29,6 +29,9 @@ public sealed class SheetManifest
     public List<FollowPointEntry> FollowPoints { get; set; } = new();
     public List<StoryEntry> Stories { get; set; } = new();
     public List<string> Scenario { get; set; } = new();
+    public List<PropEntry> Props { get; set; } = new();
+    public List<MechanicEntry> Mechanics { get; set; } = new();
+    public List<float[]> Ground { get; set; } = new();
     /// <summary>Groups of the scenery that move with the camera at their own rate.</summary>
     public List<ParallaxEntry> Parallax { get; set; } = new();
     public CloudsEntry? Clouds { get; set; }
@@ -71,7 +74,7 @@ public sealed class SheetManifest
         public List<StepEntry> Steps { get; set; } = new();
     }
 
-    public sealed class StepEntry
+    public sealed partial class StepEntry
     {
         public string FollowPoint { get; set; } = "";
         public string Clip { get; set; } = "stay";
@@ -85,6 +88,10 @@ public sealed class SheetManifest
         /// <summary>A finished figure that acts while the step plays (<see cref="Act"/>: hop, wave, swim or fly).</summary>
         public string? Figure { get; set; }
         public string? Act { get; set; }
+        /// <summary>The step opens the GIF maker for this figure and waits until the child goes on.</summary>
+        public string? Gif { get; set; }
+        /// <summary>Seconds of GIF a GIF step records.</summary>
+        public float Length { get; set; } = 2.5f;
     }
 
     public sealed class ParallaxEntry
@@ -264,8 +271,11 @@ public sealed class SheetManifest
                 if (step.Seconds < 0 || step.Delay < 0) yield return ($"{at}", $"story \"{story.Id}\": \"seconds\" and \"delay\" must not be below 0", "use 0 or more");
                 if (step.Wrap is not ("none" or "hold")) yield return ($"{at}.wrap", $"story \"{story.Id}\": \"wrap\" must be \"none\" or \"hold\"", "leave it out for \"none\"");
                 if (step.At is { Length: not 2 }) yield return ($"{at}.at", $"story \"{story.Id}\": \"at\" must be [x, y]", "two numbers in SVG units");
+                if (step.Gif is { } gif && Figures.All(f => f.Id != gif)) yield return ($"{at}.gif", $"story \"{story.Id}\": \"gif\" must name a figure, not \"{gif}\"", "use the id of one of \"figures\"");
+                if (step.Gif is not null && step.Length is <= 0 or > 10) yield return ($"{at}.length", $"story \"{story.Id}\": \"length\" must be above 0 and at most 10 seconds", "2.5 suits most figures");
             }
         }
+        foreach (var problem in MechanicProblems(ids)) yield return problem;
         for (var i = 0; i < Parallax.Count; i++)
             if (Parallax[i].Divider == 0)
                 yield return ($"parallax[{i}].divider", $"parallax group \"{Parallax[i].Group}\": \"divider\" must not be 0", "use 1 for a layer that stays on the screen, more for one that lags behind");

@@ -31,8 +31,6 @@ public static class GameIcons
 
     public static Sprite ZoomOut() => Icon("zoom-out");
 
-    /// <summary>A dotted ring for the loading circle: it turns while a scene loads.</summary>
-    public static Sprite LoadingDots() => Icon("loading-dots");
 
     private static Sprite Icon(string name) => IconPicture.Load("game/" + name);
 }

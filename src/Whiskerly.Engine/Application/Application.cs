@@ -14,6 +14,8 @@ public static class Application
     /// <summary>The folder for the player's data (preferences, pictures, logs).</summary>
     public static string PersistentDataPath => State.PersistentDataPath;
 
+    /// <summary>The folder for pictures the player keeps (the game's own folder in the user's pictures folder).</summary>
+    public static string PicturesPath => State.PicturesPath;
     /// <summary>
     /// False when the data folder cannot be written (a read-only disk): the game plays on in memory and stores
     /// nothing, and says so once when the run begins rather than at every store.
@@ -45,5 +47,16 @@ public static class Application
             return;
         }
         State.OpenUrl(address.AbsoluteUri);
+    }
+
+    /// <summary>Shows an existing folder in the system's file manager; anything else is refused with a warning.</summary>
+    public static void OpenFolder(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder) || !Directory.Exists(folder))
+        {
+            Log.Warning($"Folder not shown, it is not an existing folder: {folder}");
+            return;
+        }
+        State.OpenFolder(Path.GetFullPath(folder));
     }
 }

@@ -11,6 +11,7 @@ internal sealed class ApplicationState
 
     public string PersistentDataPath { get; set; } = "";
 
+    public string PicturesPath { get; set; } = "";
     public bool KeepsData { get; set; } = true;
 
     public int TargetFrameRate { get; set; } = 60;
@@ -19,5 +20,8 @@ internal sealed class ApplicationState
     public string? SystemLanguage { get; set; }
 
     /// <summary>What opens a checked web address: the system's browser unless the host says otherwise.</summary>
-    public Action<string> OpenUrl { get; set; } = SystemBrowser.Open;
+    public Action<string> OpenUrl { get; set; } = SystemOpener.OpenUrl;
+
+    /// <summary>What shows a folder: the system's file manager unless the host says otherwise.</summary>
+    public Action<string> OpenFolder { get; set; } = SystemOpener.OpenFolder;
 }

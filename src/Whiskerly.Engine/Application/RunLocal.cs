@@ -30,5 +30,13 @@ public sealed class RunLocal<T>
         set => Box.Value = value;
     }
 
-    private StrongBox<T> Box => _values.GetValue(World.Current, _ => new StrongBox<T>(_create()));
+    // Read every frame by events and settings: the lookup that finds the box makes no callback (no garbage).
+    private StrongBox<T> Box
+    {
+        get
+        {
+            var world = World.Current;
+            return _values.TryGetValue(world, out var box) ? box : _values.GetValue(world, _ => new StrongBox<T>(_create()));
+        }
+    }
 }

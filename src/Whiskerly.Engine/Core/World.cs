@@ -66,6 +66,9 @@ internal sealed class World
     /// <summary>The enabled colliders of active objects, for ray queries.</summary>
     public HashSet<Collider> Colliders { get; } = new();
 
+    /// <summary>The 2D rigid bodies and colliders, stepped at a fixed rate by the frame loop.</summary>
+    public PhysicsWorld2D Physics2D { get; } = new();
+
     public FrameClock Time { get; } = new();
 
     public InputState Input { get; } = new();

@@ -6,29 +6,33 @@ namespace Whiskerly.Engine;
 /// whiskerly.log in the log folder; at 1 MiB it becomes whiskerly.1.log and older files move up, three kept. A log
 /// that is a link is never appended to (a link planted in the folder must not make the game write elsewhere): it is
 /// removed and a new file is made. A disk that refuses a line, even at the very end, costs the file that line only.
+/// The game's local usage records are kept the same way under a name of their own.
 /// </summary>
-internal sealed class RotatingLogFile : IDisposable
+public sealed class RotatingLogFile : IDisposable
 {
     private const long MaxBytes = 1 << 20;
     private const int KeptFiles = 3;
-    private const string BaseName = "whiskerly";
-
     private readonly string _folder;
+    private readonly string _baseName;
+    private readonly string _extension;
     private readonly object _gate = new();
     private FileStream? _file;
 
-    private RotatingLogFile(string folder)
+    private RotatingLogFile(string folder, string baseName, string extension)
     {
         _folder = folder;
+        _baseName = baseName;
+        _extension = extension;
         _file = OpenFile();
     }
 
-    public static RotatingLogFile? TryOpen(string folder)
+    /// <summary>The file <paramref name="baseName"/> + <paramref name="extension"/> in the folder, made if missing; null with a console warning when it cannot be.</summary>
+    public static RotatingLogFile? TryOpen(string folder, string baseName = "whiskerly", string extension = ".log")
     {
         try
         {
             Directory.CreateDirectory(folder);
-            return new RotatingLogFile(folder);
+            return new RotatingLogFile(folder, baseName, extension);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -38,7 +42,7 @@ internal sealed class RotatingLogFile : IDisposable
     }
 
     private string PathOf(int generation) =>
-        Path.Combine(_folder, generation == 0 ? $"{BaseName}.log" : $"{BaseName}.{generation}.log");
+        Path.Combine(_folder, generation == 0 ? $"{_baseName}{_extension}" : $"{_baseName}.{generation}{_extension}");
 
     // Unbuffered: every line goes to the system as it is written, so nothing is left to fail when the file closes.
     private FileStream OpenFile()

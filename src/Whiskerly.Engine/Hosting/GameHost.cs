@@ -6,6 +6,7 @@ namespace Whiskerly.Engine;
 /// <item>time advances, the device is polled (unless a script or bot drives the input) and the <see cref="InputQueue"/>
 /// plays its next step;</item>
 /// <item><c>Start</c> of newly enabled behaviours, then <c>Update</c> of every enabled behaviour;</item>
+/// <item>the 2D physics world runs its fixed steps for the frame's scaled time (<see cref="Physics2D"/>);</item>
 /// <item>routines waiting for a frame, for seconds or for a condition resume;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>sound sources advance by the frame's real time;</item>
@@ -39,6 +40,7 @@ public abstract class GameHost : IDisposable
         else if (settings.OwnsDataFolder && SafeFile.RemoveLeftovers(DataFolder) is var leftovers and > 0)
             Log.Info($"Removed {leftovers} unfinished file(s) a stopped run left in {DataFolder}");
         _world.Application.PersistentDataPath = DataFolder;
+        _world.Application.PicturesPath = Whiskerly.Engine.PicturesFolder.Resolve(settings.PicturesFolder);
         _world.Application.KeepsData = keepsData;
         _world.Application.SystemLanguage = settings.SystemLanguage;
         _world.Screen.Width = settings.ScreenWidth;
@@ -122,6 +124,7 @@ public abstract class GameHost : IDisposable
 
         _world.RunStarts();
         _world.ForEachInLoop(static b => b.RunUpdate());
+        _world.Physics2D.Simulate(_world.Time.DeltaTime);
         _world.Routines.ResumeFramePhase(_world.Time);
         _world.ForEachInLoop(static b => b.RunLateUpdate());
         _world.Audio.Update(unscaledDeltaTime);
@@ -191,6 +194,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Opens the web addresses the game asks for (already checked) this way instead of in the system's browser.</summary>
     protected void UseUrlOpener(Action<string> open) => _world.Application.OpenUrl = open;
+
+    /// <summary>Shows the folders the game asks for this way instead of in the system's file manager.</summary>
+    protected void UseFolderOpener(Action<string> open) => _world.Application.OpenFolder = open;
 
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);

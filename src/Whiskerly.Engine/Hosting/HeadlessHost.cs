@@ -9,6 +9,7 @@ namespace Whiskerly.Engine;
 public class HeadlessHost : GameHost
 {
     private readonly List<string> _openedUrls = new();
+    private readonly List<string> _openedFolders = new();
 
     public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : this(settings, frameTime, StartClock(settings))
     {
@@ -23,7 +24,15 @@ public class HeadlessHost : GameHost
             _openedUrls.Add(url);
             Log.Info($"Open address (not opened headless): {url}");
         });
+        UseFolderOpener(folder =>
+        {
+            _openedFolders.Add(folder);
+            Log.Info($"Show folder (not shown headless): {folder}");
+        });
     }
+
+    /// <summary>The folders the game asked to show, in order; a headless run opens no file manager.</summary>
+    public IReadOnlyList<string> OpenedFolders => _openedFolders;
 
     /// <summary>The web addresses the game asked to open, in order; a headless run opens no browser.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;

@@ -10,6 +10,12 @@ public sealed record HostSettings
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>
+    /// The pictures folder shared pictures go to (in its Whiskerly folder); null asks the system (see
+    /// <see cref="Whiskerly.Engine.PicturesFolder"/>). Tests give their own rather than change the environment.
+    /// </summary>
+    public string? PicturesFolder { get; init; }
+
     /// <summary>Seed of the run's random numbers; null picks one.</summary>
     public int? Seed { get; init; }
 

@@ -49,6 +49,8 @@ public sealed class RecordingBackend : RenderBackend
         _current = null;
     }
 
+    public override bool CanReadPixels => false;
+
     public override bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
     {
         Color32 color = _lastClear.GetValueOrDefault(source?.Id ?? 0, Color.Clear);

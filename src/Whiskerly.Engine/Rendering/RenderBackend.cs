@@ -21,6 +21,9 @@ public abstract class RenderBackend : IDisposable
     /// Reads pixels of a render texture (null: of the screen as drawn so far this frame) as RGBA rows from the bottom;
     /// false when this backend has no pixels to give.
     /// </summary>
+    /// <summary>Whether <see cref="ReadPixels"/> gives pixels (the headless recorder draws none).</summary>
+    public virtual bool CanReadPixels => true;
+
     public abstract bool ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp);
 
     public void Dispose()

@@ -226,6 +226,9 @@ public sealed class Texture2D : Texture
     /// (destX, destY). The source rectangle is in the source's pixels from its bottom-left. Call <see cref="Apply()"/>
     /// to show the result.
     /// </summary>
+    /// <summary>Whether this host's frames have pixels to read: false headless, where nothing is drawn.</summary>
+    public static bool CanReadPixels => World.Current.Rendering.Backend?.CanReadPixels == true;
+
     public void ReadPixels(RectInt source, int destX, int destY)
     {
         if (destX < 0 || destY < 0) throw new ArgumentOutOfRangeException(nameof(destX), "the destination must be inside the picture");

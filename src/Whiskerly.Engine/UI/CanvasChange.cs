@@ -65,10 +65,12 @@ internal static class CanvasChange
     /// <summary>Marks the draws of every graphic at and below a node; false when a mask there moves too.</summary>
     private static bool MarkGraphicsBelow(Transform node)
     {
-        foreach (var component in node.GameObject.Components)
+        // By index: a foreach over the read-only list would box its enumerator on every move.
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is RectMask2D) return false;
-            if (component is Graphic graphic) graphic.MarkGeometryChanged();
+            if (components[i] is RectMask2D) return false;
+            if (components[i] is Graphic graphic) graphic.MarkGeometryChanged();
         }
         for (var i = 0; i < node.ChildCount; i++)
             if (!MarkGraphicsBelow(node.GetChild(i))) return false;

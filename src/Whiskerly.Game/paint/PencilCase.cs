@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernquist.Analytics;
 using Fernquist.Paint.Input;
 using Fernquist.Paint.UI;
 using Whiskerly.Engine;
@@ -77,6 +78,7 @@ public sealed class PencilCase : Behaviour
         BrushSizeSlider.OnBrushSizeChanged += HandleOnBrushSizeChanged;
         ColorPicker.OnColorChanged += HandleOnColorChanged;
         Eraser.OnEraseMode += HandleOnEraserMode;
+        AnalyticsSubSystem.OnGatherSheetStats += HandleOnGatherSheetStats;
     }
 
     protected override void OnDisable()
@@ -86,6 +88,7 @@ public sealed class PencilCase : Behaviour
         BrushSizeSlider.OnBrushSizeChanged -= HandleOnBrushSizeChanged;
         ColorPicker.OnColorChanged -= HandleOnColorChanged;
         Eraser.OnEraseMode -= HandleOnEraserMode;
+        AnalyticsSubSystem.OnGatherSheetStats -= HandleOnGatherSheetStats;
     }
 
     public static void HandleOnBrushChanged(Brush brush)
@@ -122,6 +125,17 @@ public sealed class PencilCase : Behaviour
         var entry = _usedColors.FirstOrDefault(e => string.Equals(ColorText(e.color), text, StringComparison.Ordinal));
         if (entry is null) _usedColors.Add(new UsedColorsElements { color = BrushColor, count = 1 });
         else entry.count++;
+    }
+
+    /// <summary>The colour taken up most often wins; among equal counts, the one used first.</summary>
+    private void HandleOnGatherSheetStats()
+    {
+        if (_usedColors.Count == 0) return;
+        var dominant = _usedColors[0];
+        foreach (var entry in _usedColors)
+            if (entry.count > dominant.count) dominant = entry;
+        AnalyticsSubSystem.sheetStats.usedColors = _usedColors.Count;
+        AnalyticsSubSystem.sheetStats.dominantColor = ColorText(dominant.color);
     }
 
     public static string ColorText(Color color) =>

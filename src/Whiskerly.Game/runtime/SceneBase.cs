@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernquist.Game.AppPause;
 using Fernquist.Game.Audio;
 using Fernquist.Game.Hamster;
 using Fernquist.Utils;
@@ -51,8 +52,6 @@ public class SceneBase : Behaviour
 
     private static readonly RunLocal<SceneBase?> SceneInstanceOfRun = new();
 
-    /// <summary>Splash handed to the scene loader when this scene loads another one.</summary>
-    public GameObject? splashScreen;
 
     public PreloadedAssets? preloadedAssets;
 
@@ -65,6 +64,7 @@ public class SceneBase : Behaviour
     {
         _ = SceneLoadingSystem.Instance;
         _ = HungerSystem.Instance;
+        _ = AppPausePanel.Instance;
         Batcher.OnDone = HandleOnBatchingDone;
         Batcher.Instance.BatchSceneObjects(batchOnThisScene);
         AudioSystem.Instance?.PlayMusic(sceneMusic);

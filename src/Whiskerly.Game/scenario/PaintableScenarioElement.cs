@@ -144,6 +144,16 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
 
     public CheckArea? GetCheckArea => _checkArea;
 
+    /// <summary>Whether a point of the canvas picture (0..1 across and up) lies in the element's area, by its check picture.</summary>
+    public bool IsInsideShape(float u, float v)
+    {
+        if (checkSprite is null || CheckTexture is not { } check) return false;
+        var border = Border;
+        var x = u * (check.Width + 2 * border.X + checkTextureRightUpOffset.X) - border.X;
+        var y = v * (check.Height + 2 * border.Y + checkTextureRightUpOffset.Y) - border.Y;
+        return x >= 0 && y >= 0 && x < check.Width && y < check.Height && check.GetPixel32((int)x, (int)y).B > 127;
+    }
+
     /// <summary>A copy of the check sprite's pixels; null (with a warning) when the element has no check sprite.</summary>
     public Texture2D? CheckTexture
     {

@@ -1,3 +1,4 @@
+using Fernquist.Analytics;
 using Fernquist.Game.SceneSystem;
 using Whiskerly.Engine;
 
@@ -63,12 +64,16 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
     protected override void OnEnable()
     {
         _startPoint = scenarioElements.Count > 0 && scenarioElements[0] is Story story ? story.InitFirst() : null;
-        if (Application.IsPlaying) OnScenarioBegan += HandleOnScenarioBegan;
+        if (!Application.IsPlaying) return;
+        OnScenarioBegan += HandleOnScenarioBegan;
+        AnalyticsSubSystem.OnGatherSheetStats += HandleOnGatherSheetStats;
     }
 
     protected override void OnDisable()
     {
-        if (Application.IsPlaying) OnScenarioBegan -= HandleOnScenarioBegan;
+        if (!Application.IsPlaying) return;
+        OnScenarioBegan -= HandleOnScenarioBegan;
+        AnalyticsSubSystem.OnGatherSheetStats -= HandleOnGatherSheetStats;
     }
 
     protected override void Update()
@@ -110,6 +115,7 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
             return;
         }
         IsDone = true;
+        if (GetSheetScene is not null) AnalyticsSubSystem.GatherAndSendSheetStats(SceneManager.ActiveScene.Name);
         RaiseOnDone(true);
         OnScenarioEndHandlers.Value?.Invoke();
         _isActivated = false;
@@ -140,5 +146,8 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
     {
         _isActivated = true;
         _gameplayDuration = 0;
+        AnalyticsSubSystem.ResetSheetStats();
     }
+
+    private void HandleOnGatherSheetStats() => AnalyticsSubSystem.sheetStats.duration = _gameplayDuration;
 }

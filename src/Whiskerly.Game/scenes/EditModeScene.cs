@@ -77,7 +77,7 @@ public sealed class EditModeScene : SceneProperties
         {
             // Nothing to paint here: back to the menu rather than an empty page.
             Log.Error(EntityToLoad is null ? "Edit mode opened without a figure to paint" : "Edit mode scene has no scenario");
-            SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, false, splashScreen, true);
+            SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, false);
             return;
         }
         _obj = Instantiate(template);

@@ -14,9 +14,6 @@ public sealed class LogoScene : SceneProperties
 {
     private const int TARGET_FRAME_RATE = 60;
 
-    /// <summary>Shown on the loader's paper while the trailer loads.</summary>
-    public GameObject? trailerSplash;
-
     /// <summary>How long the logo stays once the scene is ready, before the trailer loads.</summary>
     public float logoSeconds;
 
@@ -33,7 +30,7 @@ public sealed class LogoScene : SceneProperties
     }
 
     public void LoadTrailer() =>
-        SceneLoadingSystem.Instance?.LoadScene(Global.TRAILER_SCENE_NAME, false, trailerSplash, true);
+        SceneLoadingSystem.Instance?.LoadScene(Global.TRAILER_SCENE_NAME, false);
 
     private void HandleOnSceneIsReady()
     {

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.UI.ProgressBars;
 using Fernquist.Paint.Input;
 using Fernquist.Utils;
 using Whiskerly.Engine;
@@ -11,7 +12,8 @@ namespace Fernquist.Game.SceneSystem;
 
 /// <summary>
 /// The one service that changes scenes. A panel slides over the screen (0.3 s), the scene is replaced behind it, and
-/// the panel slides away once the new scene has settled; a splash picture and a loading circle can show on it. It also
+/// the panel slides away once the new scene has settled. On it the one loading look turns, and the loading bar shows
+/// once the panel has covered the screen for <see cref="BAR_AFTER_SECONDS"/>, filled by the load's progress. It also
 /// owns the in-game back-to-menu button: pressing it lets the child drag the panel across the screen, and letting go
 /// past <see cref="slideValue"/> of the width goes back to the menu. Separately it loads the hamster's scene once,
 /// additively, in the background.
@@ -27,6 +29,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private const float CANVAS_THRESHOLD = 0.02f;
     private const float TAP_REACH = 0.05f;
     private const float NUDGE_SHARE = 0.12f;
+    /// <summary>A wait shorter than this needs no bar: it would only flash.</summary>
+    public const float BAR_AFTER_SECONDS = 0.5f;
 
     public static string ResourcePath => PREFAB_PATH;
 
@@ -82,7 +86,6 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private static readonly RunLocal<Action<float>?> OnHamsterProgressUpdateHandlers = new();
 
     public HamsterState hamsterState = HamsterState.NOT_LOADED;
-    public Transform? splashRoot;
     public RectTransform? loadingSlider;
     public RectTransform? progressPoint;
     public Vector2 sliderCollapsedPos;
@@ -90,11 +93,12 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     public Image? fadeImage;
     /// <summary>Share of the screen width the back gesture must reach.</summary>
     public float slideValue = 0.25f;
-    public CanvasGroup? circleGroup;
+    public CanvasGroup? lookGroup;
+    public CanvasGroup? barGroup;
+    public LoadingProgressBar? progressBar;
     public Canvas? slideCanvas;
 
-    [NonSerialized] private GameObject? _splash;
-    [NonSerialized] private GameObject? _splashObject;
+    [NonSerialized] private float? _coveredAt;
     [NonSerialized] private Vector2 _progressPointStartPosition;
     [NonSerialized] private float _sliderDistance;
     [NonSerialized] private bool _updateSliderPos;
@@ -148,7 +152,6 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     protected override void Start()
     {
         if (GetCamera is { } camera) camera.Enabled = true;
-        _splash = null;
         StartRoutine(AnnounceFirstScene());
     }
 
@@ -160,13 +163,12 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     public static void RaiseOnFullScreenAction() => OnFullScreenActionHandlers.Value?.Invoke();
 
-    /// <summary>Changes to <paramref name="sceneName"/> behind the panel; <paramref name="autoLoad"/> hides the loading circle.</summary>
-    public void LoadScene(string sceneName, bool async, GameObject? splash, bool autoLoad)
+    /// <summary>Changes to <paramref name="sceneName"/> behind the panel, built at once or over frames (<paramref name="async"/>).</summary>
+    public void LoadScene(string sceneName, bool async)
     {
         LastSceneName = SceneManager.ActiveScene.Name;
-        _splash = splash;
         StartRoutine(ChangeScene(sceneName, async));
-        SetCircleAlpha(autoLoad ? 0 : 1);
+        SetLookAlpha(1);
     }
 
     public void LoadHamsterObject()
@@ -188,6 +190,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     protected override void Update()
     {
+        ShowBarOnceWaitedLong();
         if (_updateSliderPos && loadingSlider is { } slider)
         {
             var target = Vector2.Lerp(sliderCollapsedPos, sliderExpandedPos, _sliderDistance);
@@ -202,14 +205,12 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator ChangeScene(string sceneName, bool async)
     {
         OnPrepareToLoadSceneHandlers.Value?.Invoke();
-        if (IsAlive(_splashObject)) Destroy(_splashObject!);
-        _splashObject = null;
-        if (_splash is { } splash && splashRoot is { } root) _splashObject = Instantiate(splash, root, worldPositionStays: false);
         if (GetCamera is { } camera) camera.Enabled = true;
         ReadyToLoadScene = false;
         StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
         _isHidden = false;
         yield return new WaitUntil(() => ReadyToLoadScene);
+        StartWait();
         yield return null;
         OnWillLoadSceneHandlers.Value?.Invoke();
         ReadyToLoadScene = false;
@@ -221,7 +222,11 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
             StartRoutine(LoadInBackground(sceneName));
             yield break;
         }
+        OnSceneProgressUpdateHandlers.Value?.Invoke(0);
         SceneManager.LoadScene(sceneName);
+        // The scene is built at the end of this frame: it is all there by the next.
+        yield return null;
+        OnSceneProgressUpdateHandlers.Value?.Invoke(1);
         StartRoutine(Arrive());
     }
 
@@ -252,13 +257,28 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private IEnumerator Arrive()
     {
-        _splash = null;
         _isHidden = true;
-        SetCircleAlpha(0);
         yield return new WaitForStableFrameRate();
+        // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
+        ShowBarOnceWaitedLong();
+        _coveredAt = null;
         StartRoutine(Slide(sliderExpandedPos, sliderCollapsedPos));
         yield return new WaitForSecondsUnscaled(SLIDE_AWAY_TO_LOADED_SECONDS);
+        SetLookAlpha(0);
+        SetBarAlpha(0);
         OnSceneLoadedHandlers.Value?.Invoke();
+    }
+
+    private void StartWait()
+    {
+        _coveredAt = Time.UnscaledTimeSinceStart;
+        SetBarAlpha(0);
+        progressBar?.Restart();
+    }
+
+    private void ShowBarOnceWaitedLong()
+    {
+        if (_coveredAt is { } coveredAt && Time.UnscaledTimeSinceStart - coveredAt >= BAR_AFTER_SECONDS) SetBarAlpha(1);
     }
 
     private IEnumerator Slide(Vector2 from, Vector2 to)
@@ -291,9 +311,14 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         fade.Color = fade.Color with { A = _sliderDistance * FADE_FACTOR };
     }
 
-    private void SetCircleAlpha(float alpha)
+    private void SetLookAlpha(float alpha)
     {
-        if (circleGroup is { } circle) circle.Alpha = alpha;
+        if (lookGroup is { } look) look.Alpha = alpha;
+    }
+
+    private void SetBarAlpha(float alpha)
+    {
+        if (barGroup is { } bar) bar.Alpha = alpha;
     }
 
     private void HandleOnBackButtonActivate()
@@ -318,7 +343,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         _updateSliderPos = true;
         if (fadeImage is { } fade) fade.Enabled = true;
         _isHidden = false;
-        SetCircleAlpha(1);
+        SetLookAlpha(1);
     }
 
     private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime)

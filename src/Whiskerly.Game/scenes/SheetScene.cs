@@ -1,3 +1,4 @@
+using Fernquist.Analytics;
 using System.Collections;
 using Fernquist.Game.Ar;
 using Fernquist.Game.ScenarioSystem;
@@ -141,6 +142,8 @@ public sealed class SheetScene : SceneProperties
         _2dModeModule.GetOrCreate2DModeModule?.Init(false);
         yield return new WaitForSeconds(FRESH_START_DELAY);
         GetScenario?.Begin();
+        // After the scenario's begin, which clears the sheet's statistics.
+        AnalyticsSubSystem.sheetStats.startMode = SheetStartMode.FRESH_START;
     }
 
     public IEnumerator Continue()
@@ -149,6 +152,7 @@ public sealed class SheetScene : SceneProperties
         _2dModeModule.GetOrCreate2DModeModule?.Init(false);
         OnContinueHandlers.Value?.Invoke();
         GetScenario?.Begin();
+        AnalyticsSubSystem.sheetStats.startMode = SheetStartMode.CONTINUE;
     }
 
     public IEnumerator FreeMode()
@@ -157,6 +161,8 @@ public sealed class SheetScene : SceneProperties
         _2dModeModule.GetOrCreate2DModeModule?.Init(true);
         OnFreePlayHandlers.Value?.Invoke();
         IsInFreeMode = true;
+        AnalyticsSubSystem.ResetSheetStats();
+        AnalyticsSubSystem.sheetStats.startMode = SheetStartMode.FREE_MODE;
         GetScenario?.EnableFreeMode();
     }
 

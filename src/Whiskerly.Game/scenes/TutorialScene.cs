@@ -52,7 +52,7 @@ public sealed class TutorialScene : SceneProperties
     {
         if (_isLeaving) return;
         _isLeaving = true;
-        SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, true, splashScreen, true);
+        SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, true);
         StartRoutine(LoadHamsterAtEndOfFrame());
     }
 

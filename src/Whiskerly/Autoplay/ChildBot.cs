@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernquist.Game.GifMakerUtility;
 using Fernquist.Game.Level.InteractiveBackgroundElements;
+using Fernquist.Game.Level.Mechanics;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Game.UI.IngameUI;
@@ -15,7 +17,8 @@ namespace Whiskerly.Autoplay;
 /// Plays the game like a child, only through the pointer and the keys: it looks where things are on the screen and
 /// presses, moves and lets go there. On a sheet it chooses a fresh start, taps the story's buttons, makes the brush
 /// bigger and picks a colour for each element, paints it in strokes until Next lights up, and presses Next; in the
-/// menu it accepts the terms, finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
+/// menu it accepts the terms, visits the hamster once (feeds it a meal from the stock and puts one thing on it), then
+/// finds its way to the first sheet not yet done and opens it; the trailer it skips. Started
 /// on a sheet, it reaches its goal when the sheet's end pop-up shows; started anywhere else, when it has chosen the
 /// menu at the end of a sheet and the menu is on screen. On a finished sheet it chooses free play instead and taps
 /// around, mostly on the figures and the scenery's tappable things, now and then on nothing; sixteen taps are its goal. The host steps it after each frame, and it sets the next
@@ -25,6 +28,7 @@ public sealed class ChildBot : IInputDriver
 {
     private const float RowGap = 0.12f;
     private const float StrokeStep = 0.12f;
+    private const float DragStep = 0.15f;
     private const int BiggerBrushPresses = 4;
     private const int MaxPasses = 6;
     private const float EndWatchSeconds = 3;
@@ -35,6 +39,7 @@ public sealed class ChildBot : IInputDriver
     private readonly bool _backToMenu;
     private readonly Random _random;
     private readonly IEnumerator<bool> _frames;
+    private bool _hasVisitedHamster;
 
     /// <param name="backToMenu">After the sheet's end the bot chooses the menu, and its goal is the menu on screen.</param>
     public ChildBot(GameHost host, int seed, bool backToMenu)
@@ -135,12 +140,39 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 continue;
             }
+            if (GifMaker.Instance is { IsOpen: true } gifMaker)
+            {
+                // A parent keeps them all: the GIF, the time-lapse, the picture; then the story goes on.
+                foreach (var choice in new[] { "GifShare", "TimeLapse", "PictureShare", "Continue" })
+                {
+                    Doing = $"tapping {choice} in the GIF maker";
+                    foreach (var frame in Wait(1.2f)) yield return frame;
+                    if (Named(gifMaker.GameObject, choice) is { } control)
+                        foreach (var frame in Queue.Tap(control).WhilePlaying()) yield return frame;
+                    while (gifMaker.IsBusy) yield return true;
+                }
+                continue;
+            }
             if (EngineObject.FindObjectsOfType<InteractiveElementButton>().FirstOrDefault(b => b.isActivated) is { } storyButton)
             {
                 Doing = "tapping the story's button";
                 foreach (var frame in Wait(0.5f)) yield return frame;
                 if (storyButton.isActivated)
                     foreach (var frame in Queue.Tap(storyButton.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
+                continue;
+            }
+            if (EngineObject.FindObjectsOfType<SplitMechanic>().FirstOrDefault(m => m.IsWaitingForCut) is { } split)
+            {
+                Doing = $"cutting along the line of {split.Name}";
+                foreach (var frame in Wait(0.6f)) yield return frame;
+                foreach (var frame in CutAlong(split)) yield return frame;
+                continue;
+            }
+            if (RunningDrag() is { } drag)
+            {
+                Doing = $"dragging the pieces of {drag.Name}";
+                foreach (var frame in Wait(0.4f)) yield return frame;
+                foreach (var frame in DragNextPiece(drag)) yield return frame;
                 continue;
             }
             if (EngineObject.FindObjectOfType<NextButton>() is { } next && next.GetButton is { } nextButton && nextButton.IsInteractable()
@@ -174,6 +206,22 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Queue.Tap(skip).WhilePlaying()) yield return frame;
                 continue;
             }
+            if (!_hasVisitedHamster && IsSettledInMenu() && GameObject.Find("HamsterCorner")?.GetComponent<RectTransform>() is { } corner)
+            {
+                _hasVisitedHamster = true;
+                Doing = "visiting the hamster";
+                foreach (var frame in Wait(1f)) yield return frame;
+                foreach (var frame in Queue.Tap(corner).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1.5f)) yield return frame;
+                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Consumable)) yield return frame;
+                foreach (var frame in Wait(2.5f)) yield return frame;
+                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Wearable)) yield return frame;
+                foreach (var frame in Wait(1.5f)) yield return frame;
+                if (EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == "Home" && rect.GameObject.ActiveInHierarchy) is { } home)
+                    foreach (var frame in Queue.Tap(home).WhilePlaying()) yield return frame;
+                foreach (var frame in Wait(1f)) yield return frame;
+                continue;
+            }
             if (SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME && FirstSheetNotDone() is { } wanted)
             {
                 Doing = $"opening {wanted.Sheet.SceneName}";
@@ -184,6 +232,34 @@ public sealed class ChildBot : IInputDriver
                 continue;
             }
             yield return true;
+        }
+    }
+
+    /// <summary>
+    /// Turns the cupboard's packs until one shows an item of the kind that can be used, and drags it onto the point of
+    /// the hamster that takes it (the mouth for a meal).
+    /// </summary>
+    private IEnumerable<bool> GiveTheHamster(Func<Fernquist.Game.HamsterManagement.ManagementItem, bool> wanted)
+    {
+        if (EngineObject.FindObjectOfType<Fernquist.Game.UI.HamsterManagementUI.ItemsPanel>() is not { } panel
+            || panel.hamsterPlace?.Hamster is not { } hamster
+            || GameObject.Find("NextPack")?.GetComponent<RectTransform>() is not { } next) yield break;
+        var packs = Fernquist.Game.HamsterManagement.Packages.PackagesContainer.GetPackagesContainer?.packages.Count ?? 0;
+        for (var turn = 0; turn <= packs; turn++)
+        {
+            var entry = panel.Entries.FirstOrDefault(e => e.IsInteractable && e.ManagementItem is { } item && wanted(item));
+            var point = entry is null ? null : hamster.GetItemRoots.FirstOrDefault(root => root.Accepts(entry.ManagementItem!));
+            if (entry is not null && point is not null)
+            {
+                Doing = "giving the hamster " + entry.ManagementItem!.Name;
+                var from = entry.GetComponent<RectTransform>()!.ScreenCenter;
+                var to = point.GetComponent<RectTransform>()!.ScreenCenter;
+                foreach (var frame in Queue.DragFor(from, to, 0.8f).WhilePlaying()) yield return frame;
+                Log.Info($"Autoplay: gave the hamster {entry.ManagementItem.Name}");
+                yield break;
+            }
+            foreach (var frame in Queue.Tap(next).WhilePlaying()) yield return frame;
+            foreach (var frame in Wait(0.3f)) yield return frame;
         }
     }
 
@@ -269,6 +345,36 @@ public sealed class ChildBot : IInputDriver
             var viewport = camera.WorldToViewportPoint(center);
             if (viewport.X is > 0.05f and < 0.95f && viewport.Y is > 0.05f and < 0.95f) yield return center;
         }
+    }
+
+    /// <summary>A drag task waiting for its pieces.</summary>
+    private static DragMechanic? RunningDrag() =>
+        EngineObject.FindObjectsOfType<DragMechanic>().FirstOrDefault(d => d.IsActivated && !d.IsDone && d.HeldPiece is null
+                                                                          && d.Pieces.Any(EngineObject.IsAlive));
+
+    /// <summary>Takes a piece still waiting and drags it, at a child's pace, to the middle of the drop zone.</summary>
+    private IEnumerable<bool> DragNextPiece(DragMechanic drag)
+    {
+        if (drag.Pieces.FirstOrDefault(EngineObject.IsAlive) is not { } piece || Camera.Main is not { } camera) yield break;
+        var from = piece.Transform.Position;
+        var to = drag.DropZone.Center;
+        var steps = Math.Max(12, (int)MathF.Ceiling(Vector3.Distance(from, to) / DragStep));
+        foreach (var frame in Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), share)), steps)
+                     .WhilePlaying())
+            yield return frame;
+    }
+
+    /// <summary>Traces the guide line from near one end to near the other, staying on the thing to cut.</summary>
+    private IEnumerable<bool> CutAlong(SplitMechanic split)
+    {
+        if (Camera.Main is not { } camera) yield break;
+        var (from, to) = split.GuideLine;
+        var start = Vector3.Lerp(from, to, 0.08f);
+        var end = Vector3.Lerp(from, to, 0.92f);
+        var steps = Math.Max(12, (int)MathF.Ceiling(Vector3.Distance(start, end) / StrokeStep));
+        foreach (var frame in Queue.Drag(share => ScreenOf(camera, Vector2.Lerp(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), share)), steps)
+                     .WhilePlaying())
+            yield return frame;
     }
 
     private IEnumerable<bool> ChooseColourAndBrush()

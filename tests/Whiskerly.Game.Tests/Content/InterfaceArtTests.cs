@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Whiskerly.Content;
+using Whiskerly.Content.Loading;
 using Whiskerly.Content.Menu;
 using Whiskerly.Content.PaintingUI;
 using Whiskerly.Content.PopUps;
@@ -11,7 +12,7 @@ namespace Whiskerly.Game.Tests.Content;
 
 public sealed partial class InterfaceArtTests
 {
-    private static readonly IReadOnlyList<Type> Catalogues = [typeof(GameIcons), typeof(MenuIcons), typeof(PopUpIcons), typeof(ToolIcons), typeof(MenuArt)];
+    private static readonly IReadOnlyList<Type> Catalogues = [typeof(GameIcons), typeof(MenuIcons), typeof(PopUpIcons), typeof(ToolIcons), typeof(MenuArt), typeof(LoadingArt)];
 
     /// <summary>Collects the error lines logged while <paramref name="action"/> runs.</summary>
     private static List<string> ErrorsDuring(Action action)

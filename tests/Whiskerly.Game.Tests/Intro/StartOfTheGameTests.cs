@@ -44,11 +44,10 @@ public sealed class StartOfTheGameTests
 
             Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Global.MENU_SCENE_NAME, Trailer.SequenceSeconds + 6));
 
-            Assert.Equal([Global.TRAILER_SCENE_NAME, Global.MENU_SCENE_NAME], built);
-            // The hamster's scene is not in the game yet: one warning, and the menu comes up without it.
-            var warning = Assert.Single(log.Problems);
-            Assert.Contains(Global.HAMSTER_OBJECT_SCENE_NAME, warning);
-            Assert.Equal(HamsterState.NOT_LOADED, SceneLoadingSystem.Instance!.hamsterState);
+            Assert.Equal([Global.TRAILER_SCENE_NAME, Global.HAMSTER_OBJECT_SCENE_NAME, Global.MENU_SCENE_NAME], built);
+            // The hamster's scene has loaded in the background by the time the menu is up, without a problem.
+            Assert.Empty(log.Problems);
+            Assert.Equal(HamsterState.LOADED, SceneLoadingSystem.Instance!.hamsterState);
         }
     }
 }

@@ -101,7 +101,7 @@ public sealed class MenuNavigationTests
         var loader = SceneLoadingSystem.Instance!;
         loader.IsSheetOpen = true;
 
-        loader.LoadScene(Fernquist.Global.MENU_SCENE_NAME, false, null, false);
+        loader.LoadScene(Fernquist.Global.MENU_SCENE_NAME, false);
         Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME, 3));
         menu.Host.RunFor(1);
 

@@ -105,9 +105,10 @@ public sealed class MenuPanelTests
         using (var shipped = new MenuFixture())
         {
             shipped.OpenSheets(0);
-            // Two sketchbooks and three sheets each fit one frame.
-            foreach (var panel in new ScrollablePanel[] { shipped.SketchbooksPanel, shipped.SheetsPanel })
-                Assert.True(LooksGreyed(panel.leftButton!) && LooksGreyed(panel.rightButton!), $"{panel.Name} offers an arrow to nowhere");
+            // Three sheets fit one frame; of the three sketchbooks the first frame shows two, the third lies to the right.
+            Assert.True(LooksGreyed(shipped.SheetsPanel.leftButton!) && LooksGreyed(shipped.SheetsPanel.rightButton!), "the sheets offer an arrow to nowhere");
+            Assert.True(LooksGreyed(shipped.SketchbooksPanel.leftButton!), "the sketchbooks offer an arrow to nowhere");
+            Assert.False(LooksGreyed(shipped.SketchbooksPanel.rightButton!), "the third sketchbook cannot be reached");
         }
         using var many = new MenuFixture([24]);
         many.OpenSheets(0);

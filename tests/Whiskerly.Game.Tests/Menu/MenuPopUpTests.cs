@@ -86,7 +86,7 @@ public sealed class MenuPopUpTests
             scenario.OnNext();
             menu.Host.RunFor(1.5f);
         }
-        SceneLoadingSystem.Instance!.LoadScene(Fernquist.Global.MENU_SCENE_NAME, false, null, false);
+        SceneLoadingSystem.Instance!.LoadScene(Fernquist.Global.MENU_SCENE_NAME, false);
         Assert.True(menu.Host.RunUntil(() => SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME, 3));
         menu.Host.RunFor(0.5f);
 

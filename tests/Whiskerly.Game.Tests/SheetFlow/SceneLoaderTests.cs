@@ -36,11 +36,55 @@ public sealed class SceneLoaderTests : IDisposable
 
         _events.Clear();
         var loader = SceneLoadingSystem.Instance!;
-        loader.LoadScene("Menu", false, null, true);
+        loader.LoadScene("Menu", false);
         game.Host.RunFor(2);
-        Assert.Equal(["prepare", "will Start", "loaded Menu"], _events);
+        Assert.Equal(["prepare", "will Start", "progress 0", "progress 1", "loaded Menu"], _events);
         Assert.Equal("Start", loader.LastSceneName);
         Assert.False(loader.slideCanvas!.Enabled, "the panel is away");
+    }
+
+    // Frames of 1/60 s: the sheet is there long before half a second and no bar flashes. Frames of 0.1 s (a slow
+    // machine): the wait passes half a second, so the bar shows and fills before the panel goes.
+    [Theory]
+    [InlineData(1f / 60, false)]
+    [InlineData(0.1f, true)]
+    public void While_a_sheet_opens_the_loading_look_moves_every_frame_and_the_bar_shows_only_after_half_a_second_and_fills(
+        float frameSeconds, bool barShows)
+    {
+        using var game = new GameFixture();
+        game.Host.RunFrames(20);
+        var loader = SceneLoadingSystem.Instance!;
+        var look = loader.lookGroup!.Transform;
+        var slider = loader.progressBar!.GetComponent<Slider>()!;
+        float? coveredAt = null;
+        SceneLoadingSystem.OnWillLoadScene += () => coveredAt = Time.UnscaledTimeSinceStart;
+        var loaded = false;
+        SceneLoadingSystem.OnSceneLoaded += () => loaded = true;
+
+        loader.LoadScene("SunnyMeadow", false);
+        var lastLook = (look.LocalRotation, look.LocalScale);
+        var barSeen = false;
+        var shownFull = false;
+        var frames = 0;
+        while (!loaded && frames++ < 200)
+        {
+            game.Host.RunFrame(frameSeconds);
+            var nowLook = (look.LocalRotation, look.LocalScale);
+            Assert.NotEqual(lastLook, nowLook);
+            lastLook = nowLook;
+            var waited = coveredAt is { } at ? Time.UnscaledTimeSinceStart - at : 0;
+            var barAlpha = loader.barGroup!.Alpha;
+            if (waited < SceneLoadingSystem.BAR_AFTER_SECONDS - frameSeconds) Assert.Equal(0, barAlpha);
+            barSeen |= barAlpha == 1;
+            shownFull |= barAlpha == 1 && slider.Value > 0.99f;
+        }
+
+        Assert.True(loaded, "the sheet opened");
+        Assert.Equal("SunnyMeadow", SceneManager.ActiveScene.Name);
+        Assert.Equal(barShows, barSeen);
+        Assert.Equal(barShows, shownFull);
+        Assert.Equal(0, loader.barGroup!.Alpha);
+        Assert.Equal(0, loader.lookGroup.Alpha);
     }
 
     [Fact]
@@ -49,7 +93,7 @@ public sealed class SceneLoaderTests : IDisposable
         using var game = new GameFixture();
         game.Host.RunFrames(20);
         _events.Clear();
-        SceneLoadingSystem.Instance!.LoadScene("Menu", true, null, true);
+        SceneLoadingSystem.Instance!.LoadScene("Menu", true);
         game.Host.RunFor(2);
         var progress = _events.Where(e => e.StartsWith("progress")).ToList();
         Assert.Equal("progress 0", progress[0]);
@@ -79,7 +123,7 @@ public sealed class SceneLoaderTests : IDisposable
         game.Host.RunFor(2);
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
         Assert.False(loader.slideCanvas.Enabled);
-        Assert.Equal(scene == "Menu" ? ["prepare", "will SunnyMeadow", "loaded Menu"] : [], _events.Where(e => !e.StartsWith("loaded Sunny")).ToList());
+        Assert.Equal(scene == "Menu" ? ["prepare", "will SunnyMeadow", "progress 0", "progress 1", "loaded Menu"] : [], _events.Where(e => !e.StartsWith("loaded Sunny")).ToList());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.Level.Mechanics;
 using Fernquist.Game.ScenarioSystem;
 using Whiskerly.Engine;
 
@@ -35,8 +36,13 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
                 element.GetImage()!.Fill(new Color32(200, 80, 80, 255));
                 element.GetImage()!.Apply();
             }
+            // Nor about the tasks between the figures: each is over as soon as it waits for the child.
+            foreach (var drag in EngineObject.FindObjectsOfType<DragMechanic>().Where(m => m.IsActivated && !m.IsDone)) drag.Done();
+            foreach (var split in EngineObject.FindObjectsOfType<SplitMechanic>().Where(m => m.IsWaitingForCut)) split.Done();
             if (sheet.NextAnnouncements is [.., true]) sheet.Host.InputQueue.PressKey(Key.Enter).Run();
             if (sheet.AsksForTap) sheet.TapInteractiveButton();
+            // The last story step offers a GIF; the walk goes on.
+            if (Fernquist.Game.GifMakerUtility.GifMaker.Instance is { IsOpen: true } gifMaker) gifMaker.OnContinueButtonClick();
         }
 
         Assert.True(ended, "the sheet never ended");

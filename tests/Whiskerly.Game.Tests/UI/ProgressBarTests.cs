@@ -122,10 +122,10 @@ public sealed class ProgressBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false, 0.5f)]
-    [InlineData(false, true, 0.5f)]
+    [InlineData(true, false, 1f)]
+    [InlineData(false, true, 0f)]
     [InlineData(true, true, 1f)]
-    public void The_loading_bar_shows_the_mean_of_the_scene_load_and_the_hamster_load(bool loadScene, bool loadHamster, float shown)
+    public void The_loading_bar_follows_the_scene_load_and_not_the_hamster_load_behind_it(bool loadScene, bool loadHamster, float shown)
     {
         SceneManager.Register(Fernquist.Global.HAMSTER_OBJECT_SCENE_NAME, _ => { });
         var barObject = new GameObject("LoadingBar");
@@ -135,7 +135,7 @@ public sealed class ProgressBarTests : IDisposable
         var loader = Fernquist.Game.SceneSystem.SceneLoadingSystem.Instance!;
         Host.RunFrame();
 
-        if (loadScene) loader.LoadScene(Whiskerly.Content.Scenes.StartScene.Name, true, null, true);
+        if (loadScene) loader.LoadScene(Whiskerly.Content.Scenes.StartScene.Name, true);
         if (loadHamster) loader.LoadHamsterObject();
         Host.RunFor(3);
 

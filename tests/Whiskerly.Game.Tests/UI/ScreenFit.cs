@@ -17,9 +17,11 @@ public sealed record ScreenFit(string Screen, IReadOnlyList<(string Path, Rect B
         Canvas.ForceUpdateCanvases();
         var controls = new List<(string, Rect)>();
         foreach (var selectable in EngineObject.FindObjectsOfType<Selectable>())
-            if (Shown(selectable.GameObject)) controls.Add((PathOf(selectable.Transform), selectable.GetComponent<RectTransform>()!.ScreenRect));
+            if (Shown(selectable.GameObject) && Unmasked(selectable.Transform, selectable.GetComponent<RectTransform>()!.ScreenRect) is { } box)
+                controls.Add((PathOf(selectable.Transform), box));
         foreach (var text in EngineObject.FindObjectsOfType<Text>())
-            if (Shown(text.GameObject) && !string.IsNullOrWhiteSpace(text.Value)) controls.Add((PathOf(text.Transform), Words(text)));
+            if (Shown(text.GameObject) && !string.IsNullOrWhiteSpace(text.Value) && Unmasked(text.Transform, Words(text)) is { } box)
+                controls.Add((PathOf(text.Transform), box));
         var aspects = new Dictionary<string, float>();
         foreach (var image in EngineObject.FindObjectsOfType<Image>())
         {
@@ -87,6 +89,24 @@ public sealed record ScreenFit(string Screen, IReadOnlyList<(string Path, Rect B
         }
         if (gameObject.GetComponent<Graphic>() is { } graphic) alpha *= graphic.Color.A;
         return alpha > 0.05f && gameObject.GetComponent<RectTransform>()?.RootCanvas is not null;
+    }
+
+    /// <summary>
+    /// What a mask around it (a scrolling row's viewport) leaves of a box: null when it hides it all (a sketchbook
+    /// further along the row is on another frame), else the box cut to the mask.
+    /// </summary>
+    private static Rect? Unmasked(Transform transform, Rect box)
+    {
+        for (var node = transform.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<RectMask2D>() is not { IsActiveAndEnabled: true }) continue;
+            var mask = node.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var min = Vector2.Max(box.Min, mask.Min);
+            var max = Vector2.Min(box.Max, mask.Max);
+            if (max.X - min.X <= Slack || max.Y - min.Y <= Slack) return null;
+            box = Rect.FromMinMax(min, max);
+        }
+        return box;
     }
 
     private static string PathOf(Transform transform)

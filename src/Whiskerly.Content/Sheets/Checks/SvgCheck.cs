@@ -9,7 +9,7 @@ namespace Whiskerly.Content.Sheets.Checks;
 /// The fast check of a page's SVG against its manifest, made on the file's text before any drawing library reads it:
 /// well-formed plain SVG within the limits, nothing that reaches outside the file (links, pictures, style imports,
 /// fonts, scripts), colours that read as colours, and the groups both ways: every element of the manifest has its
-/// fill group, and every shape drawn sits in an element's group, the scenery or a decoration (else it would vanish
+/// fill group, and every shape drawn sits in an element's group, the scenery, a decoration or a prop (else it would vanish
 /// without a word). It also remembers the line of every id, for the problems the full compile finds.
 /// </summary>
 public sealed partial class SvgCheck
@@ -39,7 +39,9 @@ public sealed partial class SvgCheck
         _manifest = manifest;
         _elementIds = manifest.Figures.SelectMany(f => f.Elements).Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
         _claimed = _elementIds.SelectMany(id => PartSuffixes.Select(suffix => id + suffix))
-            .Append(manifest.Scenery).Concat(manifest.Decoration).ToHashSet(StringComparer.Ordinal);
+            .Append(manifest.Scenery).Concat(manifest.Decoration)
+            // A prop is drawn too, as a picture of its own that the page's tasks move.
+            .Concat(manifest.Props.Select(prop => prop.Id)).ToHashSet(StringComparer.Ordinal);
     }
 
     public List<SheetProblem> Problems { get; } = new();

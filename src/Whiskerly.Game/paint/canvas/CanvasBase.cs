@@ -28,10 +28,13 @@ public abstract class CanvasBase : Maskable
 
     public Vector3 GetWorldCenter => Transform.Position + new Vector3(canvasCenter, 0);
 
+    /// <summary>Picture pixels per world unit: the game's density, unless a canvas needs fewer.</summary>
+    public virtual int PixelsPerUnit => Global.GetGlobalSettings?.Density ?? 854;
+
     public Vector2Int CalculateImageResolution()
     {
         UpdateTilingFromExtents();
-        var density = Global.GetGlobalSettings?.Density ?? 854;
+        var density = PixelsPerUnit;
         CanvasImageResoution = new Vector2Int((int)(2 * canvasExtends.X * density), (int)(2 * canvasExtends.Y * density));
         return CanvasImageResoution;
     }

@@ -48,7 +48,7 @@ public abstract class ElementCanvas : CanvasBase
 
     public Vector2Int CalculatePixelCoordinatesOf(Vector2 position)
     {
-        var density = Global.GetGlobalSettings?.Density ?? 854;
+        var density = PixelsPerUnit;
         return new Vector2Int((int)MathF.Floor(position.X * density), (int)MathF.Floor(position.Y * density));
     }
 

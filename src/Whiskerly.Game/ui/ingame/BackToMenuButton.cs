@@ -52,9 +52,9 @@ public sealed class BackToMenuButton : OverlapButton
         if (GetButton is { } button) button.OnPointerIsDown -= RaiseOnActivate;
     }
 
-    /// <summary>Back to the menu behind the panel, with the loading circle and the sheet's splash.</summary>
+    /// <summary>Back to the menu behind the panel.</summary>
     public void Load() =>
-        SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, false, GetSheetScene?.splashScreen, false);
+        SceneLoadingSystem.Instance?.LoadScene(Global.MENU_SCENE_NAME, false);
 
     private void RaiseOnActivate() => OnActivate();
 }

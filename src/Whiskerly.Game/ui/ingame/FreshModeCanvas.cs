@@ -4,7 +4,7 @@ using Whiskerly.Engine;
 namespace Fernquist.Game.UI.IngameUI;
 
 /// <summary>
-/// The controls of free mode: play the sheet again, and zoom the view in and out. They come in ("Show") when free
+/// The controls of free mode: play the sheet again, zoom the view in and out, and keep a picture of it. They come in ("Show") when free
 /// play begins and are away otherwise.
 /// </summary>
 public sealed class FreshModeCanvas : Behaviour
@@ -31,7 +31,22 @@ public sealed class FreshModeCanvas : Behaviour
     private static readonly RunLocal<Action<float>?> OnFreeModeZoomChangedHandlers = new();
 
     public void OnPlayButtonClick() =>
-        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false, null, false);
+        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false);
+
+    /// <summary>The whole view as a picture, kept in the pictures folder (the share card says where).</summary>
+    public void OnScreenShotButtonClick()
+    {
+        if (FindObjectOfType<CameraSystem.CameraController>()?.GetComponent<ScreenRenderer>() is not { } renderer) return;
+        // The card that tells where the picture went comes with the GIF maker.
+        _ = GifMakerUtility.GifMaker.Instance;
+        if (renderer.Render(SCREEN_FILE_NAME)) StartRoutine(ShareAtEndOfFrame());
+    }
+
+    private System.Collections.IEnumerator ShareAtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Fernquist.Plugin.PluginBridge.Share(ScreenRenderer.ImageLocation(SCREEN_FILE_NAME), "Share");
+    }
 
     public void OnZoomInButtonClick() => ChangeZoom(-ZOOM_STEP_VALUE);
 

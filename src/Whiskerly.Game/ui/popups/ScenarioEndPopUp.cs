@@ -70,5 +70,5 @@ public sealed class ScenarioEndPopUp : PopUp
     }
 
     private void Load(string sceneName) =>
-        SceneLoadingSystem.Instance?.LoadScene(sceneName, false, GetSheetScene?.splashScreen, true);
+        SceneLoadingSystem.Instance?.LoadScene(sceneName, false);
 }

@@ -72,6 +72,9 @@ public class ProgressBar : Behaviour
     /// <summary>Announces a value of the caller's choosing to the bar's listeners.</summary>
     protected void RaiseOnProgressChanged(float value) => OnProgressChanged(value);
 
+    /// <summary>Sets the value the slider eases toward, as it is.</summary>
+    protected void SetTarget(float value) => _targetValue = value;
+
     /// <summary>Shows a value at once, without easing, and keeps it as the target.</summary>
     protected void SetValueImmediately(float value)
     {

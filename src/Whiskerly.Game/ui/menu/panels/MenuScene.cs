@@ -92,7 +92,7 @@ public sealed class MenuScene : SceneProperties
         if (_isLoading) return;
         if (SceneLoadingSystem.Instance is not { } loader) return;
         _isLoading = true;
-        loader.LoadScene(sceneName, false, splashScreen, true);
+        loader.LoadScene(sceneName, false);
     }
 
     /// <summary>The hunger display shows in the menu only.</summary>

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Fernquist.Game.UI.PopUps;
+using Whiskerly.Content;
+using Whiskerly.Engine;
+
+namespace Whiskerly.Bench;
+
+/// <summary>
+/// A screen measured in the window: how to bring the game there (the same steps in the window and headless, so the
+/// headless recording gives the frame's quads) and what input keeps it busy while frames are measured.
+/// </summary>
+public sealed record WindowFrameCase(string Name, int Width, int Height)
+{
+    public static readonly WindowFrameCase[] All =
+    [
+        new("sheet-painting", 1280, 720),
+        new("sheet-painting", 1920, 1080),
+        new("menu", 1280, 720),
+        new("trailer", 1280, 720),
+    ];
+
+    public string Label => $"{Name} {Width}x{Height}";
+
+    public static WindowFrameCase Parse(string name, string size)
+    {
+        var parts = size.Split('x');
+        return new WindowFrameCase(name, int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    /// <summary>Starts the game on the host and runs it until the measured part begins.</summary>
+    public void Prepare(GameHost host, Action<float> runFor)
+    {
+        GameContent.Register();
+        host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        Prefs.SetInt(Fernquist.Game.Menu.Panels.MenuScene.TERMS_ACCEPTED_KEY, 1);
+        switch (Name)
+        {
+            case "sheet-painting":
+                SceneManager.LoadScene("SunnyMeadow");
+                runFor(0.1f);
+                var popUp = EngineObject.FindObjectOfType<PlayModePopUp>()!;
+                for (var waited = 0f; !popUp.IsPopUpVisible && waited < 20; waited += 0.1f) runFor(0.1f);
+                runFor(0.5f);
+                popUp.FreshStart();
+                // The intro ends on a button that waits for a tap; then the first element is framed for painting.
+                runFor(6);
+                host.InputQueue.Tap(new Vector2(Width * 0.5f, Height * 0.35f));
+                runFor(3);
+                break;
+            case "menu":
+                SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
+                runFor(6);
+                break;
+            case "trailer":
+                SceneManager.LoadScene("TrailerScene");
+                runFor(1);
+                break;
+            default:
+                throw new ArgumentException($"no window frame case '{Name}'");
+        }
+        // The logo asks for 60 frames a second; measured frames run as fast as they can.
+        Application.TargetFrameRate = 0;
+    }
+
+    /// <summary>Queues what the child does while frames are measured: on a sheet, strokes back and forth across it.</summary>
+    public void QueueInput(GameHost host)
+    {
+        if (Name != "sheet-painting") return;
+        var left = new Vector2(Width * 0.35f, Height * 0.45f);
+        var right = new Vector2(Width * 0.65f, Height * 0.55f);
+        for (var stroke = 0; stroke < 20; stroke++)
+            host.InputQueue.DragFor(stroke % 2 == 0 ? left : right, stroke % 2 == 0 ? right : left, 1f);
+    }
+}

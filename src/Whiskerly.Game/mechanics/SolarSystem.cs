@@ -1,0 +1,36 @@
+using System.Numerics;
+using Fernquist.Game.ScenarioSystem;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.Level.Mechanics;
+
+/// <summary>
+/// A scalable solar system: its planets (its children) orbit it with its speed multiplier; the scene's scaler, or
+/// code, sets its scale, which moves the planets out and leaves their turning pace as it was.
+/// </summary>
+public sealed class SolarSystem : Behaviour, Scaler.IScalerObejct
+{
+    public float globalSpeedMultiplier = 1;
+    public float scale = 1;
+
+    [NonSerialized] private float _lastScale;
+    [NonSerialized] private Scaler? _scaler;
+
+    public Scaler? GetScaler => IsAlive(_scaler) ? _scaler : _scaler = FindObjectOfType<Scaler>();
+
+    protected override void Awake() => GetScaler?.AddListener(this);
+
+    public void Scale(float value)
+    {
+        scale = value;
+        Transform.LocalScale = new Vector3(value, value, value);
+    }
+
+    public void SetScaleByScaler(float value) => Scale(value);
+
+    protected override void Update()
+    {
+        if (Transform.LocalScale.X == _lastScale) return;
+        _lastScale = scale = Transform.LocalScale.X;
+    }
+}

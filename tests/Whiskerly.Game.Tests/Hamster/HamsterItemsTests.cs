@@ -1,0 +1,179 @@
+using System.Numerics;
+using Fernquist.Game.Hamster;
+using Fernquist.Game.HamsterManagement;
+using Fernquist.Game.UI.HamsterManagementUI;
+using Whiskerly.Content.Hamster;
+using Whiskerly.Engine;
+using Whiskerly.Game.Tests.Menu;
+
+namespace Whiskerly.Game.Tests.Hamster;
+
+/// <summary>Feeding and dressing the hamster by dragging items from its cupboard with the mouse.</summary>
+public sealed class HamsterItemsTests
+{
+    private const string Seeds = "SunflowerSeeds";
+    private const string Hat = "PartyHat";
+
+    [Fact]
+    public void A_meal_dropped_at_the_mouth_is_eaten_lowers_the_stock_and_feeds_the_hunger()
+    {
+        using var menu = new MenuFixture(beforeMenu: () => HungerRun.Store(HungerSystem.HUNGER_FULL / 2, Clock.UtcNow));
+        var hamster = OpenCorner(menu);
+        var hunger = HungerSystem.Instance!.Hunger;
+        var entry = (EatableItem)Entry(menu, Seeds);
+
+        Drag(menu, entry, Point(hamster, ItemRoot.ItemRootCategory.MEALS).GetComponent<RectTransform>()!.ScreenCenter);
+
+        Assert.Equal(2, entry.ManagementItem!.Quantity);
+        Assert.Equal("2", entry.countText!.Value);
+        Assert.True(HungerSystem.Instance.Hunger > hunger);
+        Assert.Equal(HamsterMotion.CHEW, hamster.GetAnimator!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void A_meal_is_never_used_up_twice_by_a_fast_second_drop_or_a_drop_while_eating_and_its_count_stays_at_zero()
+    {
+        using var menu = new MenuFixture(beforeMenu: () => HungerRun.Store(HungerSystem.HUNGER_FULL / 2, Clock.UtcNow));
+        var hamster = OpenCorner(menu);
+        var entry = (EatableItem)Entry(menu, Seeds);
+        var mouth = Point(hamster, ItemRoot.ItemRootCategory.MEALS);
+
+        Drag(menu, entry, mouth.GetComponent<RectTransform>()!.ScreenCenter);
+        Assert.False(entry.IsInteractable);
+        Drag(menu, entry, mouth.GetComponent<RectTransform>()!.ScreenCenter);
+        mouth.EatItem(entry.ManagementItem!);
+        Assert.Equal(2, entry.ManagementItem!.Quantity);
+
+        // Once the hamster has finished, the entry is usable again; with none left, nothing is eaten.
+        menu.Host.RunFor(2.5f);
+        Assert.True(entry.IsInteractable);
+        entry.ManagementItem.Quantity = 0;
+        mouth.EatItem(entry.ManagementItem);
+        Assert.Equal((0, 0), (entry.ManagementItem.Quantity, Prefs.GetInt(entry.ManagementItem.SaveKey)));
+    }
+
+    [Fact]
+    public void A_hat_dropped_on_the_head_is_worn_and_stored_and_back_after_a_restart_and_refused_elsewhere()
+    {
+        using var menu = new MenuFixture(beforeMenu: () => Prefs.SetInt(Hat + ManagementItem.QUANTITY_SUFFIX, 1));
+        var hamster = OpenCorner(menu);
+        var hatPoint = Point(hamster, ItemRoot.ItemRootCategory.HAT);
+        var entry = Entry(menu, Hat);
+
+        Drag(menu, entry, AreaCenter(hamster, "Feet") + new Vector2(-400, 0));
+        Assert.False(hatPoint.HasItem);
+        Assert.Equal(HamsterMotion.SAD, hamster.GetAnimator!.GetCurrentStateInfo().Name);
+
+        Drag(menu, entry, hatPoint.GetComponent<RectTransform>()!.ScreenCenter + new Vector2(20, -30));
+        Assert.Equal(Hat, hatPoint.CurrentItem?.Name);
+        Assert.Equal(Hat, Prefs.GetString(hatPoint.ITEM_KEY));
+        Assert.Equal(1, entry.ManagementItem!.Quantity);
+
+        menu.LoadMenu();
+        Assert.Equal(Hat, Point(OpenCorner(menu), ItemRoot.ItemRootCategory.HAT).CurrentItem?.Name);
+    }
+
+    [Fact]
+    public void An_item_released_over_the_cupboard_or_outside_the_window_is_given_back()
+    {
+        using var menu = new MenuFixture(beforeMenu: () => Prefs.SetInt(Hat + ManagementItem.QUANTITY_SUFFIX, 1));
+        var hamster = OpenCorner(menu);
+        var entry = Entry(menu, Hat);
+        var dropped = 0;
+        Item.OnDropped += (_, _) => dropped++;
+        var cupboard = EngineObject.FindObjectOfType<ItemsPanel>()!.GetComponent<RectTransform>()!;
+
+        Drag(menu, entry, cupboard.ScreenCenter + new Vector2(0, 200));
+        Drag(menu, entry, new Vector2(-40, 300));
+        Drag(menu, entry, new Vector2(300, Screen.Height + 40));
+
+        Assert.Equal(0, dropped);
+        Assert.False(Point(hamster, ItemRoot.ItemRootCategory.HAT).HasItem);
+        Assert.DoesNotContain(hamster.GetAnimator!.GetCurrentStateInfo().Name, new[] { HamsterMotion.SAD, HamsterMotion.HAPPY });
+    }
+
+    [Fact]
+    public void The_clear_mode_takes_a_worn_item_off_keeps_its_stock_blocks_play_meanwhile_and_closes_when_nothing_is_left()
+    {
+        using var menu = new MenuFixture(beforeMenu: () =>
+        {
+            Prefs.SetString(ItemRoot.KEY_PREFIX + "ItemHat", Hat);
+            Prefs.SetString(ItemRoot.KEY_PREFIX + "ItemGlasses", "RoundGlasses");
+        });
+        var hamster = OpenCorner(menu);
+        var clearMode = EngineObject.FindObjectOfType<ClearModeCanvas>()!;
+        var raycaster = hamster.GetComponent<AreaRaycaster>()!;
+
+        menu.Tap("ClearMode");
+        menu.Host.RunFrames(2);
+        Assert.Equal(2, clearMode.Buttons.Count);
+        Assert.True(raycaster.IsBlocked);
+
+        var hatButton = clearMode.Buttons.First(button => button.BindedItemRoot!.category == ItemRoot.ItemRootCategory.HAT);
+        menu.Host.InputQueue.Tap(hatButton.GetComponent<RectTransform>()!).Run();
+        menu.Host.RunFrames(2);
+        var hatPoint = Point(hamster, ItemRoot.ItemRootCategory.HAT);
+        Assert.False(hatPoint.HasItem);
+        Assert.False(Prefs.HasKey(hatPoint.ITEM_KEY));
+        Assert.Equal(1, Entry(menu, Hat).ManagementItem!.Quantity);
+        Assert.True(clearMode.IsOpen);
+
+        menu.Host.InputQueue.Tap(clearMode.Buttons[0].GetComponent<RectTransform>()!).Run();
+        menu.Host.RunFor(0.3f);
+        Assert.False(clearMode.IsOpen);
+        Assert.False(raycaster.IsBlocked);
+    }
+
+    [Theory]
+    [InlineData("NoSuchItem")]
+    [InlineData("SunflowerSeeds")]
+    [InlineData("")]
+    [InlineData("%%\u0000garbage")]
+    public void A_stored_worn_item_the_point_cannot_wear_is_taken_off_with_one_line_and_the_point_stays_usable(string stored)
+    {
+        using var log = new LogCapture();
+        using var menu = new MenuFixture(beforeMenu: () =>
+        {
+            Prefs.SetString(ItemRoot.KEY_PREFIX + "ItemHat", stored);
+            Prefs.SetInt(Hat + ManagementItem.QUANTITY_SUFFIX, -4);
+        });
+        var hamster = OpenCorner(menu);
+        var hatPoint = Point(hamster, ItemRoot.ItemRootCategory.HAT);
+
+        Assert.False(hatPoint.HasItem);
+        Assert.False(Prefs.HasKey(hatPoint.ITEM_KEY));
+        Assert.Single(log.Warnings, line => line.Contains(hatPoint.ITEM_KEY, StringComparison.Ordinal));
+        // A negative stock reads as none: the entry is greyed, and the point still takes a hat.
+        Assert.False(Entry(menu, Hat).IsInteractable);
+        hatPoint.ApplyItem(Entry(menu, Hat).ManagementItem!, playAnim: true);
+        Assert.Equal(Hat, hatPoint.CurrentItem?.Name);
+    }
+
+    private static HamsterObject OpenCorner(MenuFixture menu)
+    {
+        menu.Tap("HamsterCorner");
+        menu.Host.RunFor(1f);
+        return EngineObject.FindObjectOfType<HamsterObject>()!;
+    }
+
+    private static Item Entry(MenuFixture menu, string item)
+    {
+        var panel = EngineObject.FindObjectOfType<ItemsPanel>()!;
+        var packages = Fernquist.Game.HamsterManagement.Packages.PackagesContainer.GetPackagesContainer!.packages;
+        panel.ShowPackage(packages.FindIndex(package => package.items.Any(i => i.Name == item)));
+        menu.Host.RunFrames(2);
+        return panel.Entries.First(entry => entry.ManagementItem?.Name == item);
+    }
+
+    private static ItemRoot Point(HamsterObject hamster, ItemRoot.ItemRootCategory category) =>
+        hamster.GetItemRoots.First(root => root.category == category);
+
+    private static Vector2 AreaCenter(HamsterObject hamster, string name) =>
+        hamster.Transform.Find("InteractiveArea " + hamster.areas.FindIndex(area => area.name == name))!.GetComponent<RectTransform>()!.ScreenCenter;
+
+    private static void Drag(MenuFixture menu, Item entry, Vector2 to)
+    {
+        menu.Host.InputQueue.DragFor(entry.GetComponent<RectTransform>()!.ScreenCenter, to, 0.3f).Run();
+        menu.Host.RunFrames(12);
+    }
+}
