@@ -4,6 +4,7 @@ using Whiskerly.Engine;
 namespace Whiskerly.Game.Tests.Desktop;
 
 /// <summary>The reminders that bring the child back, and the desktop that shows them.</summary>
+[Collection(Smoke.RealTimeCollection.Name)]
 public sealed class ReminderTests
 {
     /// <summary>Answers as a desktop with or without a user service manager would, and keeps every call.</summary>

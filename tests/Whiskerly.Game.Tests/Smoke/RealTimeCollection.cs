@@ -1,8 +1,9 @@
 namespace Whiskerly.Game.Tests.Smoke;
 
 /// <summary>
-/// Tests that listen to the real sound server in real time run alone, after the others: beside a machine full of
-/// parallel tests the sound device starves and the recording breaks up.
+/// Tests that depend on real time run alone, after the others: beside a machine full of parallel tests the sound
+/// device starves and its recording breaks up, and a real desktop service (the private D-Bus session's notification
+/// server) can miss the game's few seconds of patience.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealTimeCollection
