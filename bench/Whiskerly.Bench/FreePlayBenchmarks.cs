@@ -85,10 +85,7 @@ public class FreePlayBenchmarks
 
     private void StartHost()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         Prefs.SetInt(Fernquist.Game.Menu.Panels.MenuScene.TERMS_ACCEPTED_KEY, 1);
     }
 }

@@ -89,10 +89,7 @@ public class HungerCatchUpBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         _ = FoodSystem.Instance;
         _host.RunFrames(2);
     }

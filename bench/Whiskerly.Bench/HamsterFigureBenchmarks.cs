@@ -23,10 +23,7 @@ public class HamsterFigureBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         Prefs.SetInt(Fernquist.Game.Menu.Panels.MenuScene.TERMS_ACCEPTED_KEY, 1);
         foreach (var (point, item) in new[] { ("ItemHat", "Crown"), ("ItemGlasses", "RoundGlasses"), ("ItemNeck", "Scarf"), ("ItemBack", "Backpack") })
             Prefs.SetString(ItemRoot.KEY_PREFIX + point, item);

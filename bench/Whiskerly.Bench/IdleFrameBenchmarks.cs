@@ -52,10 +52,7 @@ public class IdleFrameBenchmarks
 
     private void StartHost()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         Prefs.SetInt(Fernquist.Game.Menu.Panels.MenuScene.TERMS_ACCEPTED_KEY, 1);
     }
 }

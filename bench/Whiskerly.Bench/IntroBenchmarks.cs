@@ -18,10 +18,7 @@ public class IntroBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(StartScene.Name);
+        _host = BenchGame.Start(StartScene.Name, out _data);
     }
 
     [Benchmark(Baseline = true)]

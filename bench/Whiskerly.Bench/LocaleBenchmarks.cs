@@ -21,10 +21,7 @@ public class LocaleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _folder, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _folder);
         _text = Resources.Load<string>(LocaleManager.GetLocaleFilePath("en"))!;
         var rows = CSVReader.Read(_text);
         _lastKey = CSVReader.AsText(rows[^1]["KEY"]);

@@ -22,10 +22,7 @@ public class PaintingToolsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _folder, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(PaintPlayground.Name);
+        _host = BenchGame.Start(PaintPlayground.Name, out _folder);
         _host.RunFor(1f);
         GameObject.Find(PaintingScreen.CanvasName)!.GetComponent<Canvas>()!.Enabled = Tools;
         EngineObject.FindObjectOfType<EventSystem>()!.Enabled = Tools;

@@ -23,10 +23,7 @@ public class SheetOpeningBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _data, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(Whiskerly.Content.Scenes.StartScene.Name);
+        _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);
         // The first opening writes the sheet's cache.
         OpenCachedSheetFromTheMenu();

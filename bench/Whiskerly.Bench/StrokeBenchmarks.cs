@@ -21,10 +21,7 @@ public class StrokeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("whiskerly-bench-").FullName;
-        _host = new HeadlessHost(new HostSettings { DataFolder = _folder, LogToFile = false, Seed = 1 });
-        GameContent.Register();
-        _host.Start(PaintPlayground.Name);
+        _host = BenchGame.Start(PaintPlayground.Name, out _folder);
         _host.RunFrames(3);
         var picture = EngineObject.FindObjectOfType<PaintableCanvas>()!.GetTexture!;
 
