@@ -28,7 +28,11 @@ public static class XvfbRun
             RedirectStandardError = true,
         };
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", System.IO.Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll") }
+        // An authority file of our own: xvfb-run's own temporary folder failed its clean-up now and then with many
+        // displays starting side by side, turning the game's exit code into 5.
+        using var authority = new TemporaryFolder("whiskerly-xauth-");
+        foreach (var argument in new[] { "-a", "-f", System.IO.Path.Combine(authority.Path, "Xauthority"), "-s", "-screen 0 1280x720x24",
+                     "dotnet", System.IO.Path.Combine(AppContext.BaseDirectory, "Whiskerly.dll") }
                      .Concat(arguments))
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
