@@ -28,7 +28,7 @@ public class SheetBuildBenchmarks
     [Benchmark(Baseline = true)]
     public int DecodeCachedPictures()
     {
-        var pixels = _compiled.Scenery.Sum(piece => piece.Picture.Decode("scenery")!.Width);
+        var pixels = _compiled.SceneryPages.Sum(page => page.Decode("scenery")!.Width);
         foreach (var element in _compiled.Elements.Values)
         {
             pixels += element.Check.Decode("check")!.Width;

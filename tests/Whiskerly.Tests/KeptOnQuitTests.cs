@@ -7,7 +7,7 @@ public class KeptOnQuitTests
 {
     // The Sunny Meadow intro as tools/scripts/sheet-walk.txt plays it, up to the framed ears with a big brush.
     private const string ToTheEars = """
-        wait 1.6
+        wait 2.6
         click FreshStart
         wait 6
         tap 50% 65%

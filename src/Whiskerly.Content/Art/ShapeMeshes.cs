@@ -68,6 +68,34 @@ public static class ShapeMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// A rectangle centred on the origin cut into a grid of cells (for pictures that bend), showing the part of a
+    /// picture between two texture coordinates.
+    /// </summary>
+    public static Mesh PictureGrid(Vector2 halfSize, Vector2 uvMin, Vector2 uvMax, int columns, int rows, string name)
+    {
+        var vertices = new List<Vector3>();
+        var uv = new List<Vector2>();
+        for (var row = 0; row <= rows; row++)
+        for (var column = 0; column <= columns; column++)
+        {
+            var share = new Vector2((float)column / columns, (float)row / rows);
+            vertices.Add(new Vector3(-halfSize + share * 2 * halfSize, 0));
+            uv.Add(uvMin + share * (uvMax - uvMin));
+        }
+        var triangles = new List<int>();
+        for (var row = 0; row < rows; row++)
+        for (var column = 0; column < columns; column++)
+        {
+            var corner = row * (columns + 1) + column;
+            var above = corner + columns + 1;
+            triangles.AddRange([corner, corner + 1, above + 1, corner, above + 1, above]);
+        }
+        var mesh = Build(name, vertices, triangles);
+        mesh.Uv = uv.ToArray();
+        return mesh;
+    }
+
     /// <summary>Points of a closed outline around a centre, at radii given by a function of the angle (counter-clockwise).</summary>
     public static List<Vector2> Around(Vector2 center, int points, Func<float, Vector2> radiusAt) =>
         Enumerable.Range(0, points).Select(i =>

@@ -10,12 +10,15 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class CompiledSheet
 {
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 4;
 
     /// <summary>The page's size in world units; the page is centred on the world's origin.</summary>
     public Vector2 Size { get; init; }
     /// <summary>The scenery in drawing order: still parts, parallax layers, cloud pictures and tappable things.</summary>
     public IReadOnlyList<CompiledSceneryPiece> Scenery { get; init; } = [];
+
+    /// <summary>The pages the scenery's pictures are packed into (<see cref="SceneryAtlas"/>).</summary>
+    public IReadOnlyList<CompiledPicture> SceneryPages { get; init; } = [];
 
     /// <summary>The scenery's centre and size in world units: the page, and as far past it as the scenery is drawn.</summary>
     public Vector2 SceneryCenter { get; init; }
@@ -30,6 +33,8 @@ public sealed class CompiledSheet
     {
         writer.Write(FormatVersion);
         Write(writer, Size);
+        writer.Write(SceneryPages.Count);
+        foreach (var page in SceneryPages) page.Write(writer);
         writer.Write(Scenery.Count);
         foreach (var piece in Scenery)
         {
@@ -37,7 +42,11 @@ public sealed class CompiledSheet
             writer.Write(piece.Id);
             Write(writer, piece.Center);
             Write(writer, piece.Size);
-            piece.Picture.Write(writer);
+            writer.Write(piece.Page);
+            writer.Write(piece.Area.X);
+            writer.Write(piece.Area.Y);
+            writer.Write(piece.Area.Width);
+            writer.Write(piece.Area.Height);
         }
         Write(writer, SceneryCenter);
         Write(writer, ScenerySize);
@@ -77,13 +86,18 @@ public sealed class CompiledSheet
     {
         if (reader.ReadInt32() != FormatVersion) throw new InvalidDataException("another format version");
         var size = ReadVector(reader);
+        var pages = new List<CompiledPicture>();
+        for (var count = Count(reader); count > 0; count--) pages.Add(CompiledPicture.Read(reader));
         var scenery = new List<CompiledSceneryPiece>();
         for (var count = Count(reader); count > 0; count--)
         {
             var kind = reader.ReadInt32();
             if (!Enum.IsDefined((SceneryPieceKind)kind)) throw new InvalidDataException($"a scenery piece of kind {kind}");
-            scenery.Add(new CompiledSceneryPiece((SceneryPieceKind)kind, reader.ReadString(), ReadVector(reader), ReadVector(reader),
-                CompiledPicture.Read(reader)));
+            var piece = new CompiledSceneryPiece((SceneryPieceKind)kind, reader.ReadString(), ReadVector(reader), ReadVector(reader),
+                reader.ReadInt32(), new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32()));
+            if (piece.Page < 0 || piece.Page >= pages.Count || !Fits(piece.Area, pages[piece.Page]))
+                throw new InvalidDataException($"scenery piece \"{piece.Id}\" lies outside its page");
+            scenery.Add(piece);
         }
         var sceneryCenter = ReadVector(reader);
         var scenerySize = ReadVector(reader);
@@ -99,7 +113,7 @@ public sealed class CompiledSheet
             props[reader.ReadString()] = new CompiledProp(ReadVector(reader), ReadVector(reader), CompiledPicture.Read(reader));
         return new CompiledSheet
         {
-            Size = size, Scenery = scenery, SceneryCenter = sceneryCenter, ScenerySize = scenerySize, Figures = figures, Elements = elements,
+            Size = size, Scenery = scenery, SceneryPages = pages, SceneryCenter = sceneryCenter, ScenerySize = scenerySize, Figures = figures, Elements = elements,
             Props = props,
         };
     }
@@ -127,6 +141,9 @@ public sealed class CompiledSheet
         writer.Write(mesh.Colors.Length);
         foreach (var color in mesh.Colors) Write(writer, color);
     }
+
+    private static bool Fits(RectInt area, CompiledPicture page) =>
+        area is { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } && area.XMax <= page.Width && area.YMax <= page.Height;
 
     private static Vector2 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
 
@@ -163,10 +180,16 @@ public enum SceneryPieceKind
     Parallax = 1,
     Cloud = 2,
     Tappable = 3,
+    Water = 4,
+    Bush = 5,
 }
 
-/// <summary>A piece of the scenery: its kind, the SVG id it comes from (none for still parts), its centre and size in world units, its picture.</summary>
-public sealed record CompiledSceneryPiece(SceneryPieceKind Kind, string Id, Vector2 Center, Vector2 Size, CompiledPicture Picture);
+/// <summary>
+/// A piece of the scenery: its kind, the SVG id it comes from (none for still parts), its centre and size in world
+/// units, and where its picture lies in the scenery's pages (pixels from the bottom-left).
+/// </summary>
+public sealed record CompiledSceneryPiece(SceneryPieceKind Kind, string Id, Vector2 Center, Vector2 Size, int Page, RectInt Area);
+
 
 /// <summary>A figure: the centre and half sizes of its area, and the paper shape under its elements.</summary>
 public sealed record CompiledFigure(Vector2 Center, Vector2 Extends, MeshData Backing);

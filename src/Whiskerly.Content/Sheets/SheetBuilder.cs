@@ -85,6 +85,8 @@ public static class SheetBuilder
     {
         var sheetScene = new GameObject("_SHEET_SCENE").AddComponent<SheetScene>();
         sheetScene.sceneMusic = Resources.Load<AudioClip>(AudioContent.SHEET_MUSIC);
+        // The scenery's pictures share one atlas and merge into one draw.
+        sheetScene.batchOnThisScene = true;
         return sheetScene;
     }
 

@@ -127,6 +127,7 @@ public static class SheetCompiler
         var sceneryArea = art.Bounds;
         var backdrop = manifest.Decoration.Prepend(manifest.Scenery).Where(art.HasGroup).ToList();
         var scenery = new List<CompiledSceneryPiece>();
+        var sceneryPages = new List<CompiledPicture>();
         if (backdrop.Count > 0)
         {
             // The camera looks past the page when it follows a story or frames a figure near an edge: the scenery is
@@ -137,11 +138,14 @@ public static class SheetCompiler
                 problems.Add(sceneryProblem!);
                 return null;
             }
-            scenery = pieces;
+            var (pages, places) = SceneryAtlas.Pack(pieces.Select(piece => piece.Picture).ToList());
+            sceneryPages = pages;
+            scenery = pieces.Select((piece, i) => new CompiledSceneryPiece(piece.Kind, piece.Id, piece.Center, piece.Size,
+                places[i].Page, places[i].Area)).ToList();
         }
         return new CompiledSheet
         {
-            Size = size, Scenery = scenery, Figures = figures, Elements = elements, Props = SheetProps.Compile(manifest, art, ToWorld),
+            Size = size, Scenery = scenery, SceneryPages = sceneryPages, Figures = figures, Elements = elements, Props = SheetProps.Compile(manifest, art, ToWorld),
             SceneryCenter = ToWorld(new Vector2(sceneryArea.MidX, sceneryArea.MidY)),
             ScenerySize = new Vector2(sceneryArea.Width, sceneryArea.Height) / ppu,
         };
@@ -175,7 +179,7 @@ public static class SheetCompiler
     /// becomes a picture of its own, and what lies between them still pictures, so everything keeps its place in
     /// front of or behind the rest.
     /// </summary>
-    private static List<CompiledSceneryPiece>? SceneryPieces(SheetManifest manifest, SheetArt art, IReadOnlyCollection<string> backdrop,
+    private static List<(SceneryPieceKind Kind, string Id, Vector2 Center, Vector2 Size, SceneryAtlas.Picture Picture)>? SceneryPieces(SheetManifest manifest, SheetArt art, IReadOnlyCollection<string> backdrop,
         Func<Vector2, Vector2> toWorld, out ArtProblem? error)
     {
         error = null;
@@ -183,6 +187,9 @@ public static class SheetCompiler
         named.AddRange(manifest.Parallax.Select(layer => (layer.Group, SceneryPieceKind.Parallax)));
         named.AddRange((manifest.Clouds?.Pictures ?? []).Select(id => (id, SceneryPieceKind.Cloud)));
         named.AddRange(manifest.Tappables.Select(tappable => (tappable.Group, SceneryPieceKind.Tappable)));
+        // A tappable bush stays a tappable thing (which also sways).
+        named.AddRange(manifest.Water.Select(water => (water.Group, SceneryPieceKind.Water)));
+        named.AddRange(manifest.Bushes.Select(bush => (bush.Group, SceneryPieceKind.Bush)));
         foreach (var (id, _) in named.Where(entry => !art.ShapesIn(entry.Id).Any(shape => shape.Groups.Contains(manifest.Scenery))))
             Log.Warning($"Sheet {manifest.Name}: the scenery has no group \"{id}\"; the sheet plays without it");
 
@@ -197,7 +204,7 @@ public static class SheetCompiler
             runs[^1].Drawings.Add(index);
             if (shape is not null) runs[^1].Shapes.Add(shape);
         }
-        var pieces = new List<CompiledSceneryPiece>();
+        var pieces = new List<(SceneryPieceKind, string, Vector2, Vector2, SceneryAtlas.Picture)>();
         foreach (var run in runs.Where(run => run.Shapes.Count > 0))
         {
             var area = SKRect.Empty;
@@ -218,9 +225,8 @@ public static class SheetCompiler
                 return null;
             }
             var drawings = run.Drawings.ToHashSet();
-            pieces.Add(new CompiledSceneryPiece(run.Kind, run.Id, toWorld(new Vector2(area.MidX, area.MidY)),
-                new Vector2(area.Width, area.Height) / ppu,
-                CompiledPicture.FromPixels(width, height, art.RenderDrawings(drawings.Contains, area, width, height))));
+            pieces.Add((run.Kind, run.Id, toWorld(new Vector2(area.MidX, area.MidY)), new Vector2(area.Width, area.Height) / ppu,
+                new SceneryAtlas.Picture(width, height, art.RenderDrawings(drawings.Contains, area, width, height))));
         }
         return pieces;
     }

@@ -37,6 +37,10 @@ public sealed partial class SheetManifest
     public CloudsEntry? Clouds { get; set; }
     /// <summary>Groups of the scenery that answer a tap in free play.</summary>
     public List<TappableEntry> Tappables { get; set; } = new();
+    /// <summary>Groups of the scenery that ripple like water.</summary>
+    public List<WaterEntry> Water { get; set; } = new();
+    /// <summary>Groups of the scenery that sway like bushes in the wind (a tappable one too).</summary>
+    public List<BushEntry> Bushes { get; set; } = new();
 
     public sealed class FigureEntry
     {
@@ -130,6 +134,26 @@ public sealed partial class SheetManifest
         public float[]? Float { get; set; }
         /// <summary>"#RRGGBB" colours a tap paints it in, one at random (a butterfly).</summary>
         public List<string> Colors { get; set; } = new();
+    }
+
+    public sealed class WaterEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>[across, up and down]: how fast the ripples run, in radians a second.</summary>
+        public float[] Speed { get; set; } = [1.4f, 1.1f];
+        /// <summary>[across, up and down]: how far a point moves, in SVG units.</summary>
+        public float[] Amplitude { get; set; } = [5, 2.5f];
+        /// <summary>The length of one ripple, in SVG units.</summary>
+        public float Wavelength { get; set; } = 160;
+    }
+
+    public sealed class BushEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>How fast it sways, in radians a second.</summary>
+        public float Speed { get; set; } = 1.5f;
+        /// <summary>How far its top moves to each side, in SVG units (its foot stays).</summary>
+        public float Amplitude { get; set; } = 5;
     }
 
     public static readonly IReadOnlyList<string> Acts = ["pop", "wiggle", "hop", "spin", "splash"];
@@ -294,6 +318,16 @@ public sealed partial class SheetManifest
                 if (!IsColor(tappable.Colors[c]))
                     yield return ($"tappables[{i}].colors[{c}]", $"tappable \"{tappable.Group}\": a colour must be \"#RRGGBB\", not \"{tappable.Colors[c]}\"", "write six hex digits after #, e.g. \"#D9A05B\"");
         }
+        for (var i = 0; i < Water.Count; i++)
+        {
+            var water = Water[i];
+            if (water.Speed is not { Length: 2 } || water.Amplitude is not { Length: 2 } || water.Amplitude.Any(a => a < 0))
+                yield return ($"water[{i}]", $"water \"{water.Group}\": \"speed\" and \"amplitude\" must be [across, up and down], the amplitude not below 0", "two numbers each, e.g. \"speed\": [1.4, 1.1], \"amplitude\": [5, 2.5]");
+            if (water.Wavelength <= 0) yield return ($"water[{i}].wavelength", $"water \"{water.Group}\": \"wavelength\" must be above 0", "SVG units, e.g. 160");
+        }
+        for (var i = 0; i < Bushes.Count; i++)
+            if (Bushes[i].Amplitude < 0)
+                yield return ($"bushes[{i}].amplitude", $"bush \"{Bushes[i].Group}\": \"amplitude\" must not be below 0", "SVG units, e.g. 5");
         if (Scenario.Count == 0) yield return ("scenario", "\"scenario\" lists nothing to play", "list the figures (and stories) in playing order");
         for (var i = 0; i < Scenario.Count; i++)
             if (Figures.All(f => f.Id != Scenario[i]) && Stories.All(s => s.Id != Scenario[i]))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.Audio;
 using Fernquist.Game.Level;
+using Fernquist.Game.Level.Elements;
 using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Whiskerly.Content.Audio;
 using Whiskerly.Engine;
@@ -17,11 +18,18 @@ public static class SheetScenery
     private const float SceneryZ = 1;
     private const float ScreenAspect = 16f / 9f;
     private static readonly Vector2 TapPitch = new(0.9f, 1.2f);
+    /// <summary>World units a cell of bending water or a bush spans, and the most cells a side.</summary>
+    private const float BendCell = 0.4f;
+    private const int MaxBendCells = 96;
+
+    /// <summary>The batching tag of the scenery's pictures.</summary>
+    public const string BatchingTag = "Scenery";
 
     public static void Build(SheetManifest manifest, CompiledSheet sheet)
     {
         new GameObject("TapFinder").AddComponent<InteractiveBackgroundRaycaster>();
         if (sheet.Scenery.Count == 0) return;
+        var atlas = new SceneryAtlasMaterials(sheet);
         var scenery = new GameObject("Scenery");
         scenery.Transform.Position = new Vector3(sheet.SceneryCenter, SceneryZ);
         // Free play may pan and zoom only as far as the scenery reaches.
@@ -37,47 +45,68 @@ public static class SheetScenery
             switch (piece.Kind)
             {
                 case SceneryPieceKind.Still:
-                    Picture(new GameObject($"Scenery {i + 1}"), piece, order).Transform.Position = new Vector3(piece.Center, SceneryZ);
+                    Picture(new GameObject($"Scenery {i + 1}"), piece, order, atlas).Transform.Position = new Vector3(piece.Center, SceneryZ);
                     break;
                 case SceneryPieceKind.Parallax:
-                    var layer = Picture(new GameObject(piece.Id), piece, order);
+                    var layer = Picture(new GameObject(piece.Id), piece, order, atlas);
                     layer.Transform.Position = new Vector3(piece.Center, SceneryZ);
                     layer.AddComponent<BackgroundElements>().divider = manifest.Parallax.First(entry => entry.Group == piece.Id).Divider;
                     break;
                 case SceneryPieceKind.Cloud:
-                    var cloud = Picture(GameObject.CreateTemplate(piece.Id), piece, order);
-                    clouds.Add(cloud.AddComponent<Cloud>());
-                    clouds.Add(Mirrored(cloud));
+                    clouds.Add(Picture(GameObject.CreateTemplate(piece.Id), piece, order, atlas).AddComponent<Cloud>());
+                    // A template too: a copy made in the scene would stand still in the sky.
+                    var mirrored = Picture(GameObject.CreateTemplate(piece.Id + " mirrored"), piece, order, atlas).AddComponent<Cloud>();
+                    mirrored.flipX = true;
+                    clouds.Add(mirrored);
+                    break;
+                case SceneryPieceKind.Water:
+                    var water = Picture(new GameObject(piece.Id), piece, order, atlas, GridFor(piece));
+                    water.Transform.Position = new Vector3(piece.Center, SceneryZ);
+                    AddLake(water, manifest.Water.First(entry => entry.Group == piece.Id), manifest.UnitsPerWorldUnit);
+                    break;
+                case SceneryPieceKind.Bush:
+                    var bush = Picture(new GameObject(piece.Id), piece, order, atlas, GridFor(piece));
+                    bush.Transform.Position = new Vector3(piece.Center, SceneryZ);
+                    AddBush(bush, manifest.Bushes.First(entry => entry.Group == piece.Id), manifest.UnitsPerWorldUnit);
                     break;
                 case SceneryPieceKind.Tappable:
-                    AddTappable(piece, manifest.Tappables.First(entry => entry.Group == piece.Id), order, manifest.UnitsPerWorldUnit);
+                    AddTappable(piece, manifest.Tappables.First(entry => entry.Group == piece.Id), order, manifest.UnitsPerWorldUnit, atlas, manifest.Bushes);
                     break;
             }
         }
         if (manifest.Clouds is { } entry && clouds.Count > 0) AddClouds(entry, clouds, manifest, sheet);
     }
 
-    private static GameObject Picture(GameObject target, CompiledSceneryPiece piece, int order)
+    /// <summary>A picture on a grid of <paramref name="cells"/> (columns, rows): one cell unless it bends.</summary>
+    private static GameObject Picture(GameObject target, CompiledSceneryPiece piece, int order, SceneryAtlasMaterials atlas,
+        (int Columns, int Rows)? cells = null)
     {
-        if (piece.Picture.Decode(piece.Id) is not { } picture)
-        {
-            Log.Warning($"Scenery picture \"{piece.Id}\" cannot be read; it is left out");
-            return target;
-        }
-        target.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(piece.Size / 2, piece.Id);
-        var renderer = target.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
-        renderer.SortingOrder = order;
+        if (atlas.MaterialOf(piece) is not { } material) return target;
+        var (min, max) = atlas.UvOf(piece);
+        var (columns, rows) = cells ?? (1, 1);
+        var mesh = ShapeMeshes.PictureGrid(piece.Size / 2, min, max, columns, rows, piece.Id);
+        target.AddComponent<SceneryPicture>().Show(mesh, material, order, atlas.BatchingTag);
         return target;
     }
 
-    private static Cloud Mirrored(GameObject cloud)
+    /// <summary>Cells small enough for a bend to look smooth.</summary>
+    private static (int Columns, int Rows) GridFor(CompiledSceneryPiece piece) =>
+        (Math.Clamp((int)MathF.Ceiling(piece.Size.X / BendCell), 2, MaxBendCells), Math.Clamp((int)MathF.Ceiling(piece.Size.Y / BendCell), 2, MaxBendCells));
+
+    private static void AddLake(GameObject water, SheetManifest.WaterEntry entry, float ppu)
     {
-        var copy = EngineObject.Instantiate(cloud);
-        copy.Name = cloud.Name + " mirrored";
-        var mirrored = copy.GetComponent<Cloud>()!;
-        mirrored.flipX = true;
-        return mirrored;
+        var lake = water.AddComponent<Lake>();
+        (lake.AnimSpeedX, lake.AnimSpeedY) = (entry.Speed[0], entry.Speed[1]);
+        (lake.AnimAmplitudeX, lake.AnimAmplitudeY) = (entry.Amplitude[0] / ppu, entry.Amplitude[1] / ppu);
+        lake.wavelength = entry.Wavelength / ppu;
+    }
+
+    private static void AddBush(GameObject picture, SheetManifest.BushEntry entry, float ppu)
+    {
+        var bush = picture.AddComponent<Bush>();
+        bush.AnimSpeedX = entry.Speed;
+        bush.AnimAmplitudeX = entry.Amplitude / ppu;
+        bush.phaseOffset = picture.Transform.Position.X;
     }
 
     private static void AddClouds(SheetManifest.CloudsEntry entry, List<Cloud> templates, SheetManifest manifest, CompiledSheet sheet)
@@ -101,7 +130,8 @@ public static class SheetScenery
         (clouds.minSize, clouds.maxSize) = (entry.Size[0], entry.Size[1]);
     }
 
-    private static void AddTappable(CompiledSceneryPiece piece, SheetManifest.TappableEntry entry, int order, float ppu)
+    private static void AddTappable(CompiledSceneryPiece piece, SheetManifest.TappableEntry entry, int order, float ppu, SceneryAtlasMaterials atlas,
+        IReadOnlyList<SheetManifest.BushEntry> bushes)
     {
         var root = new GameObject(piece.Id);
         root.SetActive(false);
@@ -113,8 +143,10 @@ public static class SheetScenery
             floating.speed = speed;
             floating.phaseOffset = piece.Center.X;
         }
-        var thing = Picture(new GameObject(piece.Id + " picture"), piece, order);
+        var bushEntry = bushes.FirstOrDefault(bush => bush.Group == piece.Id);
+        var thing = Picture(new GameObject(piece.Id + " picture"), piece, order, atlas, bushEntry is null ? null : GridFor(piece));
         thing.Transform.SetParent(root.Transform, worldPositionStays: false);
+        if (bushEntry is not null) AddBush(thing, bushEntry, ppu);
         var act = entry.Act;
         if (!SheetManifest.Acts.Contains(act))
         {

@@ -153,7 +153,7 @@ internal sealed class RenderWorld
         draws.Clear();
         foreach (var renderer in _renderers)
         {
-            if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.ForceRenderingOff || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
             if (renderer.GetGeometry(context) is not { } geometry) continue;
             var localToWorld = renderer.GeometryToWorld;
             if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) continue;

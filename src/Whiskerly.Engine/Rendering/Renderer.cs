@@ -52,6 +52,12 @@ public abstract class Renderer : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Keeps this renderer out of every camera's drawing while it stays enabled, because something else draws it (a
+    /// merged batch of renderers): whether it is enabled still says whether it shows.
+    /// </summary>
+    public bool ForceRenderingOff { get; set; }
+
     /// <summary>The sorting layer's name; an unknown name puts the renderer in "Default" (with a warning).</summary>
     public string SortingLayerName
     {
@@ -74,6 +80,17 @@ public abstract class Renderer : Behaviour
     public Bounds Bounds => LocalBounds.Transformed(GeometryToWorld);
 
     internal long Sequence => _sequence;
+
+    /// <summary>
+    /// Compares two renderers as a camera orders them when they are equally far from it: by sorting layer, then by
+    /// sorting order, then by when they were created.
+    /// </summary>
+    public static int CompareDrawingOrder(Renderer a, Renderer b)
+    {
+        var order = SortingLayer.GetLayerValueFromId(a.SortingLayerId).CompareTo(SortingLayer.GetLayerValueFromId(b.SortingLayerId));
+        if (order == 0) order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a._sequence.CompareTo(b._sequence);
+    }
 
     /// <summary>What is drawn when no material is set.</summary>
     internal virtual Material DefaultMaterial => World.Current.Rendering.ErrorMaterial;

@@ -4,7 +4,11 @@ using Whiskerly.Engine;
 
 namespace Fernquist.Utils.BatchingSystem;
 
-/// <summary>One merged mesh of a batching tag, drawn in place of its members, whose own renderers are switched off.</summary>
+/// <summary>
+/// One merged mesh of a batching tag, drawn in place of its members, which stay enabled but are no longer drawn on
+/// their own. The batch follows its members: one that moves, shows or hides (a drifting cloud, a swaying flower) or
+/// takes a colour of its own is drawn so at the next frame.
+/// </summary>
 public sealed class BatchedMesh : Behaviour
 {
     public const string MESH_NAME = "BatchedMesh";
@@ -12,6 +16,11 @@ public sealed class BatchedMesh : Behaviour
     [NonSerialized] private MeshRenderer? _meshRenderer;
     [NonSerialized] private MeshFilter? _meshFilter;
     [NonSerialized] private BatchedMeshRenderer? _batchedMeshRenderer;
+    [NonSerialized] private List<RendererComponent> _members = new();
+    [NonSerialized] private MemberLook[] _lastLooks = [];
+
+    /// <summary>What of a member shows in the batch: compared each frame to know when to merge again.</summary>
+    private readonly record struct MemberLook(bool Visible, Matrix4x4 LocalToWorld, Mesh? Mesh, int MeshVersion, Color Tint);
 
     private MeshRenderer GetMeshRenderer => _meshRenderer ??= GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
 
@@ -20,6 +29,9 @@ public sealed class BatchedMesh : Behaviour
     private BatchedMeshRenderer GetBatchedMeshRenderer =>
         _batchedMeshRenderer ??= GetComponent<BatchedMeshRenderer>() ?? GameObject.AddComponent<BatchedMeshRenderer>();
 
+    /// <summary>The merged renderers in drawing order.</summary>
+    public IReadOnlyList<RendererComponent> Members => _members;
+
     /// <summary>
     /// Merges the members in their sorting order (a stable sort) into one mesh centred on this object, which moves to
     /// where the mesh's points average, and draws it with the first member's material and settings.
@@ -27,19 +39,79 @@ public sealed class BatchedMesh : Behaviour
     public void Combine(List<RendererComponent> batchableObjects)
     {
         if (batchableObjects.Count == 0) return;
-        var ordered = batchableObjects.OrderBy(member => member.SortingOrder).ToList();
+        _members = batchableObjects.OrderBy(member => member.SortingOrder).ToList();
+        var first = _members[0];
+        GetMeshRenderer.SharedMaterial = first.GetMaterial;
         var mesh = new Mesh { Name = MESH_NAME };
-        mesh.CombineMeshes(ordered.Select(member => new CombineInstance(member.GetMesh, member.GetTransform.LocalToWorldMatrix)).ToList());
+        Merge(mesh, Looks(), Matrix4x4.Identity);
         var vertices = mesh.Vertices;
         var center = vertices.Length == 0 ? Vector3.Zero : vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / vertices.Length;
         mesh.Vertices = vertices.Select(v => v - center).ToArray();
         mesh.RecalculateBounds();
         Transform.Position = center;
 
-        var first = ordered[0];
         GetMeshFilter.Mesh = mesh;
-        GetMeshRenderer.SharedMaterial = first.GetMaterial;
         GetBatchedMeshRenderer.CopyRenderer(first);
-        foreach (var member in ordered) member.GetMeshRenderer.Enabled = false;
+        foreach (var member in _members) member.GetMeshRenderer.ForceRenderingOff = true;
+    }
+
+    protected override void OnPreDraw()
+    {
+        if (GetMeshFilter.Mesh is not { } mesh) return;
+        var looks = Looks();
+        if (looks.AsSpan().SequenceEqual(_lastLooks)) return;
+        Merge(mesh, looks, Transform.WorldToLocalMatrix);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var member in _members)
+            if (IsAlive(member)) member.GetMeshRenderer.ForceRenderingOff = false;
+    }
+
+    private MemberLook[] Looks()
+    {
+        var looks = new MemberLook[_members.Count];
+        var shared = GetMeshRenderer.SharedMaterial;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var member = _members[i];
+            if (!IsAlive(member))
+            {
+                looks[i] = default;
+                continue;
+            }
+            var renderer = member.GetMeshRenderer;
+            var own = renderer.SharedMaterial;
+            var mesh = member.GetMesh;
+            looks[i] = new MemberLook(renderer.Enabled && member.GameObject.ActiveInHierarchy, member.GetTransform.LocalToWorldMatrix, mesh,
+                mesh?.Version ?? 0, own is not null && !ReferenceEquals(own, shared) ? own.Color : Color.White);
+        }
+        return looks;
+    }
+
+    /// <summary>The visible members' meshes in world space, moved by <paramref name="worldToBatch"/>, each tinted by its own colour.</summary>
+    private void Merge(Mesh mesh, MemberLook[] looks, Matrix4x4 worldToBatch)
+    {
+        _lastLooks = looks;
+        var parts = new List<CombineInstance>();
+        var tints = new List<(int Count, Color Tint)>();
+        foreach (var look in looks)
+        {
+            if (!look.Visible || look.Mesh is not { } part) continue;
+            parts.Add(new CombineInstance(part, look.LocalToWorld * worldToBatch));
+            tints.Add((part.VertexCount, look.Tint));
+        }
+        mesh.CombineMeshes(parts);
+        if (tints.All(entry => entry.Tint == Color.White)) return;
+        var colors = mesh.Colors32;
+        if (colors.Length == 0) colors = Enumerable.Repeat(new Color32(255, 255, 255, 255), mesh.VertexCount).ToArray();
+        var start = 0;
+        foreach (var (count, tint) in tints)
+        {
+            for (var v = start; v < start + count; v++) colors[v] = (Color)colors[v] * tint;
+            start += count;
+        }
+        mesh.Colors32 = colors;
     }
 }

@@ -79,7 +79,7 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
-    public void Batching_merges_each_tag_in_sorting_order_hides_the_members_and_draws_the_same_triangles_in_fewer_draws()
+    public void Batching_merges_neighbours_of_a_tag_in_drawing_order_hides_them_and_draws_the_same_triangles_in_fewer_draws()
     {
         Load(batch: true);
         using var log = new LogCapture();
@@ -91,22 +91,55 @@ public sealed class BatchingTests : IDisposable
         Assert.Null(ReadyAtFrame);
         Assert.True(_game.Host.RunUntil(() => ReadyAtFrame is not null, 0.3f), "batching waits three frames and a second");
 
-        var merged = GameObject.Find(Batcher.BATCHED_OBJECT_NAME + "0")!.GetComponent<MeshFilter>()!.Mesh!;
-        Assert.Equal(BatchedMesh.MESH_NAME, merged.Name);
-        Assert.Equal(Vector3.Zero, merged.Vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / merged.VertexCount, new ToleranceComparer());
-        Assert.NotNull(GameObject.Find(Batcher.BATCHED_OBJECT_NAME + "1"));
-        Assert.Null(GameObject.Find(Batcher.BATCHED_OBJECT_NAME + "9"));
+        var batches = EngineObject.FindObjectsOfType<BatchedMesh>();
+        foreach (var batch in batches)
+        {
+            var mesh = batch.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Equal(BatchedMesh.MESH_NAME, mesh.Name);
+            Assert.Equal(Vector3.Zero, mesh.Vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / mesh.VertexCount, new ToleranceComparer());
+        }
         Assert.Single(log.Warnings, line => line.Contains("batching tag 9"));
-        Assert.Equal([false, false, false, false, true], _strokes.Select(s => s.GetMeshRenderer.Enabled));
+        // By sorting order: squares 6 (tag 1), 2 (tag 0), 8 (no tag), 0 and 4 (tag 0). The square of the unknown tag
+        // draws between the two squares of tag 0 and the ones after it, so tag 0 makes two batches.
+        Assert.Equal(["_BatchedObject 1", "_BatchedObject 0", "_BatchedObject 0"],
+            batches.OrderBy(b => b.Members[0].SortingOrder).Select(b => b.Name));
+        Assert.Equal([["Square 2"], ["Square 0", "Square 4"]],
+            batches.Where(b => b.Name.EndsWith('0')).OrderBy(b => b.Members[0].SortingOrder).Select(b => b.Members.Select(m => m.Name)));
+        Assert.All(_strokes, stroke => Assert.True(stroke.GetMeshRenderer.Enabled));
 
         _game.Host.RunFrame();
-        // Before, by sorting order: squares 6, 2, 8, 0, 4. After: tag 1 (order 1), then all of tag 0 at its first
-        // order (2: squares 2, 0, 4), then the square of the unknown tag (order 3) on its own.
-        Assert.Equal(3, Draws().Count);
+        Assert.Equal(4, Draws().Count);
+        Assert.Equal([Batcher.BATCHED_OBJECT_NAME + "1", Batcher.BATCHED_OBJECT_NAME + "0", "Square 8", Batcher.BATCHED_OBJECT_NAME + "0"],
+            Draws().Select(d => d.Renderer.Name));
         var after = WorldTriangles();
-        var byOrder = new[] { 0, 1, 3, 4, 2 }.SelectMany(i => before.Skip(i * 2).Take(2)).ToList();
-        Assert.Equal(byOrder.Count, after.Count);
-        for (var i = 0; i < after.Count; i++) Assert.Equal(byOrder[i], after[i], new ToleranceComparer());
+        Assert.Equal(before.Count, after.Count);
+        for (var i = 0; i < after.Count; i++) Assert.Equal(before[i], after[i], new ToleranceComparer());
+    }
+
+    [Fact]
+    public void A_batch_follows_its_members_a_moved_one_moves_a_hidden_one_goes_and_a_recoloured_one_shows_its_colour()
+    {
+        Load(batch: true);
+        Assert.True(_game.Host.RunUntil(() => ReadyAtFrame is not null, 2));
+        _game.Host.RunFrame();
+        var (square0, square4) = (_strokes[0], _strokes[2]);
+        var batch = EngineObject.FindObjectsOfType<BatchedMesh>().Single(b => b.Members.Contains(square0));
+
+        square4.Transform.Position += new Vector3(0, 2, 0);
+        square0.GetMeshRenderer.Enabled = false;
+        _game.Host.RunFrame();
+        // Square 4 alone, 1.4 wide, now two units higher.
+        var moved = WorldTriangles().TakeLast(2).SelectMany(t => t).ToList();
+        Assert.Equal(2, Draws()[^1].Geometry.Mesh!.Triangles.Length / 3);
+        Assert.All(moved, v => Assert.True(v.X is >= 3.29f and <= 4.71f && v.Y is >= 2.49f and <= 3.51f, $"{v}"));
+
+        square4.GetMeshRenderer.Material!.Color = new Color(1, 0, 0);
+        square0.GetMeshRenderer.Enabled = true;
+        _game.Host.RunFrame();
+        Assert.Equal(8, Draws()[^1].Geometry.Mesh!.VertexCount);
+        var colors = batch.GetComponent<MeshFilter>()!.Mesh!.Colors32;
+        Assert.All(colors.Take(4), c => Assert.Equal(new Color32(255, 255, 255, 255), c));
+        Assert.All(colors.Skip(4), c => Assert.Equal(new Color32(255, 0, 0, 255), c));
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<Vector3>, IEqualityComparer<Vector3[]>

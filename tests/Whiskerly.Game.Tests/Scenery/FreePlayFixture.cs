@@ -8,9 +8,9 @@ namespace Whiskerly.Game.Tests.Scenery;
 /// <summary>A finished sheet in free play on the headless host, with taps in world units.</summary>
 public sealed class FreePlayFixture : IDisposable
 {
-    public FreePlayFixture(string sheet = "SunnyMeadow")
+    public FreePlayFixture(string sheet = "SunnyMeadow", (int Width, int Height)? screen = null)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(screen: screen);
         try
         {
             PlayModeTests.StoreProgress(sheet, 1);

@@ -96,4 +96,47 @@ public sealed class SceneryMotionTests
         }
         Assert.Equal(10, changes);
     }
+
+    [Fact]
+    public void A_bush_sways_its_top_by_its_amplitude_once_a_period_while_its_foot_stays()
+    {
+        using var play = new FreePlayFixture("BerryGarden");
+        var bush = play.Named<Fernquist.Game.Level.Elements.Bush>("bush-2");
+        var mesh = bush.GetComponent<MeshFilter>()!.Mesh!;
+        var bounds = mesh.Bounds;
+        var period = MathF.Tau / bush.AnimSpeedX;
+        var tops = new List<float>();
+        var feet = new List<float>();
+        var start = mesh.Vertices;
+        for (var t = 0f; t < period; t += 1 / 60f)
+        {
+            play.Host.RunFrame();
+            var vertices = mesh.Vertices;
+            tops.Add(vertices.Where(v => v.Y > bounds.Max.Y - 0.01f).Average(v => v.X));
+            feet.AddRange(vertices.Zip(start).Where(pair => pair.Second.Y < bounds.Min.Y + 0.01f).Select(pair => pair.First.X - pair.Second.X));
+        }
+        Assert.All(feet, offset => Assert.Equal(0, offset, 4));
+        Assert.Equal(2 * bush.AnimAmplitudeX, tops.Max() - tops.Min(), 0.005f);
+        // A period later it stands as it did.
+        Assert.Equal(tops[0], tops[^1], 0.01f);
+    }
+
+    [Fact]
+    public void Water_ripples_every_point_within_its_amplitude_and_the_scenery_stays_one_draw()
+    {
+        using var play = new FreePlayFixture("PondDay");
+        var lake = play.Named<Fernquist.Game.Level.Elements.Lake>("pond-ripples");
+        var mesh = lake.GetComponent<MeshFilter>()!.Mesh!;
+        play.Host.RunFrame();
+        var before = mesh.Vertices;
+        var moved = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Host.RunFrame();
+            var now = mesh.Vertices;
+            moved = MathF.Max(moved, now.Zip(before).Max(pair => Vector3.Distance(pair.First, pair.Second)));
+        }
+        Assert.InRange(moved, 0.2f * lake.AnimAmplitudeX, 2 * (lake.AnimAmplitudeX + lake.AnimAmplitudeY));
+        Assert.Single(play.Host.LastFrame.Draws, draw => draw.SortingOrder < Whiskerly.Content.Sheets.SheetScenery.SceneryOrder + 100);
+    }
 }

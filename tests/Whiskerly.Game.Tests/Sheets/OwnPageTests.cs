@@ -87,9 +87,10 @@ public class OwnPageTests
         // The flower at (200, 700) of the 1600 × 900 page, in world units from the page's middle.
         var flower = new System.Numerics.Vector2(-6, -2.5f);
         var piece = sheet.Scenery.Single(p => Math.Abs(flower.X - p.Center.X) < p.Size.X / 2 && Math.Abs(flower.Y - p.Center.Y) < p.Size.Y / 2);
-        var picture = piece.Picture.Decode("scenery")!;
+        var page = sheet.SceneryPages[piece.Page].Decode("scenery")!;
         var corner = piece.Center - piece.Size / 2;
-        var pixel = picture.GetPixel32((int)((flower.X - corner.X) / piece.Size.X * picture.Width), (int)((flower.Y - corner.Y) / piece.Size.Y * picture.Height));
+        var pixel = page.GetPixel32(piece.Area.X + (int)((flower.X - corner.X) / piece.Size.X * piece.Area.Width),
+            piece.Area.Y + (int)((flower.Y - corner.Y) / piece.Size.Y * piece.Area.Height));
         Assert.Equal((0xF4, 0xA6, 0xB4), (pixel.R, pixel.G, pixel.B));
     }
 

@@ -30,7 +30,8 @@ public sealed class Butterfly : InteractiveBackgroundElement
     protected override void UseElement()
     {
         if (IsUsed && !IsRepeatable) return;
-        if (colors.Count > 1 && _wings?.SharedMaterial is { } wings) wings.Color = colors[RandomNumbers.Range(0, colors.Count - 1)];
+        // Its own material: the scenery's pictures share one.
+        if (colors.Count > 1 && _wings?.Material is { } wings) wings.Color = colors[RandomNumbers.Range(0, colors.Count - 1)];
         StopRoutine(_pulse);
         _pulse = StartRoutine(Pulse());
     }
