@@ -154,4 +154,24 @@ public sealed class TappingTests
         play.Host.RunFor(1.2f);
         Assert.Equal(Vector3.One, root.LocalScale);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_tap_on_the_mushroom_by_the_buttons_makes_it_wiggle_at_every_window_size(int width, int height)
+    {
+        using var play = new FreePlayFixture("BerryGarden", (width, height));
+        var mushroom = play.Named<InteractiveBackgroundElement>("mushroom-1 picture");
+        // Where a child taps it: the middle of what shows of it, beside the camera button.
+        play.Host.InputQueue.Tap(play.ScreenOf(mushroom.Transform.Position)).Run();
+        var widest = 0f;
+        for (var frame = 0; frame < 45; frame++)
+        {
+            play.Host.RunFrame();
+            widest = MathF.Max(widest, MathF.Abs(mushroom.Transform.LocalEulerAngles.Z is var z && z > 180 ? z - 360 : z));
+        }
+        Assert.True(mushroom.IsUsed);
+        Assert.InRange(widest, 10, 12.5f);
+        Assert.Equal(0, mushroom.Transform.LocalEulerAngles.Z, 2);
+    }
 }
