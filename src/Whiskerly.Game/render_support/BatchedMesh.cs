@@ -18,6 +18,8 @@ public sealed class BatchedMesh : Behaviour
     [NonSerialized] private BatchedMeshRenderer? _batchedMeshRenderer;
     [NonSerialized] private List<RendererComponent> _members = new();
     [NonSerialized] private MemberLook[] _lastLooks = [];
+    [NonSerialized] private MemberLook[] _looks = [];
+    [NonSerialized] private Vector3[] _vertices = [];
 
     /// <summary>What of a member shows in the batch: compared each frame to know when to merge again.</summary>
     private readonly record struct MemberLook(bool Visible, Matrix4x4 LocalToWorld, Mesh? Mesh, int MeshVersion, Color Tint);
@@ -43,7 +45,7 @@ public sealed class BatchedMesh : Behaviour
         var first = _members[0];
         GetMeshRenderer.SharedMaterial = first.GetMaterial;
         var mesh = new Mesh { Name = MESH_NAME };
-        Merge(mesh, Looks(), Matrix4x4.Identity);
+        Merge(mesh, Looks().ToArray(), Matrix4x4.Identity);
         var vertices = mesh.Vertices;
         var center = vertices.Length == 0 ? Vector3.Zero : vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / vertices.Length;
         mesh.Vertices = vertices.Select(v => v - center).ToArray();
@@ -59,8 +61,34 @@ public sealed class BatchedMesh : Behaviour
     {
         if (GetMeshFilter.Mesh is not { } mesh) return;
         var looks = Looks();
-        if (looks.AsSpan().SequenceEqual(_lastLooks)) return;
-        Merge(mesh, looks, Transform.WorldToLocalMatrix);
+        if (looks.SequenceEqual(_lastLooks)) return;
+        // Most frames only move points (a sway, a drift): the triangles, colours and pictures stay.
+        if (SameShape(looks)) MovePoints(mesh, looks, Transform.WorldToLocalMatrix);
+        else Merge(mesh, looks.ToArray(), Transform.WorldToLocalMatrix);
+    }
+
+    private bool SameShape(ReadOnlySpan<MemberLook> looks)
+    {
+        if (looks.Length != _lastLooks.Length) return false;
+        for (var i = 0; i < looks.Length; i++)
+            if (looks[i].Visible != _lastLooks[i].Visible || !ReferenceEquals(looks[i].Mesh, _lastLooks[i].Mesh) || looks[i].Tint != _lastLooks[i].Tint ||
+                looks[i].Mesh?.VertexCount != _lastLooks[i].Mesh?.VertexCount)
+                return false;
+        return true;
+    }
+
+    private void MovePoints(Mesh mesh, ReadOnlySpan<MemberLook> looks, Matrix4x4 worldToBatch)
+    {
+        if (_vertices.Length != mesh.VertexCount) _vertices = new Vector3[mesh.VertexCount];
+        var next = 0;
+        foreach (var look in looks)
+        {
+            if (!look.Visible || look.Mesh is not { } part) continue;
+            var toBatch = look.LocalToWorld * worldToBatch;
+            foreach (var vertex in part.Vertices) _vertices[next++] = Vector3.Transform(vertex, toBatch);
+        }
+        mesh.Vertices = _vertices;
+        looks.CopyTo(_lastLooks);
     }
 
     protected override void OnDestroy()
@@ -69,9 +97,11 @@ public sealed class BatchedMesh : Behaviour
             if (IsAlive(member)) member.GetMeshRenderer.ForceRenderingOff = false;
     }
 
-    private MemberLook[] Looks()
+    /// <summary>This frame's looks, in a buffer of the batch's own (copy them to keep them).</summary>
+    private ReadOnlySpan<MemberLook> Looks()
     {
-        var looks = new MemberLook[_members.Count];
+        if (_looks.Length != _members.Count) _looks = new MemberLook[_members.Count];
+        var looks = _looks;
         var shared = GetMeshRenderer.SharedMaterial;
         for (var i = 0; i < looks.Length; i++)
         {
