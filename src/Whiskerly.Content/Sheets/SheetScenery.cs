@@ -19,8 +19,8 @@ public static class SheetScenery
     private const float ScreenAspect = 16f / 9f;
     private static readonly Vector2 TapPitch = new(0.9f, 1.2f);
     /// <summary>World units a cell of bending water or a bush spans, and the most cells a side.</summary>
-    private const float BendCell = 0.4f;
-    private const int MaxBendCells = 96;
+    private const float BendCell = 0.75f;
+    private const int MaxBendCells = 48;
 
     /// <summary>The batching tag of the scenery's pictures.</summary>
     public const string BatchingTag = "Scenery";

@@ -50,6 +50,7 @@ public sealed class BatchedMesh : Behaviour
         var center = vertices.Length == 0 ? Vector3.Zero : vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / vertices.Length;
         mesh.Vertices = vertices.Select(v => v - center).ToArray();
         mesh.RecalculateBounds();
+        _vertices = mesh.Vertices;
         Transform.Position = center;
 
         GetMeshFilter.Mesh = mesh;
@@ -77,13 +78,20 @@ public sealed class BatchedMesh : Behaviour
         return true;
     }
 
+    /// <summary>Moves the points of the members that changed; the others keep theirs.</summary>
     private void MovePoints(Mesh mesh, ReadOnlySpan<MemberLook> looks, Matrix4x4 worldToBatch)
     {
-        if (_vertices.Length != mesh.VertexCount) _vertices = new Vector3[mesh.VertexCount];
+        if (_vertices.Length != mesh.VertexCount) _vertices = mesh.Vertices;
         var next = 0;
-        foreach (var look in looks)
+        for (var i = 0; i < looks.Length; i++)
         {
+            var look = looks[i];
             if (!look.Visible || look.Mesh is not { } part) continue;
+            if (look == _lastLooks[i])
+            {
+                next += part.VertexCount;
+                continue;
+            }
             var toBatch = look.LocalToWorld * worldToBatch;
             foreach (var vertex in part.Vertices) _vertices[next++] = Vector3.Transform(vertex, toBatch);
         }
@@ -133,6 +141,7 @@ public sealed class BatchedMesh : Behaviour
             tints.Add((part.VertexCount, look.Tint));
         }
         mesh.CombineMeshes(parts);
+        _vertices = mesh.Vertices;
         if (tints.All(entry => entry.Tint == Color.White)) return;
         var colors = mesh.Colors32;
         if (colors.Length == 0) colors = Enumerable.Repeat(new Color32(255, 255, 255, 255), mesh.VertexCount).ToArray();

@@ -11,6 +11,7 @@ namespace Fernquist.Game.Level.Elements;
 public abstract class MeshWobble : Behaviour
 {
     [NonSerialized] private Mesh? _mesh;
+    [NonSerialized] private MeshFilter? _filter;
     [NonSerialized] private Vector3[] _rest = [];
     [NonSerialized] private Vector3[] _moved = [];
     [NonSerialized] private Bounds _restBounds;
@@ -22,7 +23,7 @@ public abstract class MeshWobble : Behaviour
 
     protected override void LateUpdate()
     {
-        if (GetComponent<MeshFilter>()?.Mesh is not { } mesh) return;
+        if ((_filter ??= GetComponent<MeshFilter>())?.Mesh is not { } mesh) return;
         if (!ReferenceEquals(mesh, _mesh)) Capture();
         for (var i = 0; i < _rest.Length; i++) _moved[i] = _rest[i] + Offset(_rest[i], Time.TimeSinceSceneLoad);
         mesh.Vertices = _moved;
