@@ -5,6 +5,7 @@ using Whiskerly.Content.Scenes;
 using Whiskerly.Engine;
 using Whiskerly.Game.Tests.Menu;
 using Whiskerly.Game.Tests.PopUps;
+using Whiskerly.Game.Tests.Scenery;
 using Whiskerly.Game.Tests.Sheets;
 
 namespace Whiskerly.Game.Tests.UI;
@@ -38,6 +39,44 @@ public sealed class WindowShapeTests
     [Theory]
     [MemberData(nameof(Shapes))]
     public void A_sheet_its_question_its_tools_and_its_end_fit(int width, int height) => Compare(width, height, SheetScreens);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Free_play_fits_and_opens_on_every_figure_whole(int width, int height)
+    {
+        Compare(width, height, screen =>
+        {
+            using var play = new FreePlayFixture(screen: screen);
+            play.Host.RunFor(2);
+            ScreenFit.AssertFiguresWhole("free play", screen.Item1, screen.Item2);
+            return [ScreenFit.Take("free play")];
+        });
+    }
+
+    public static TheoryData<string, int, int> SheetsAtTheNarrowestAndWidestShapes()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var name in ShippedSheetsTests.Shipped)
+        {
+            cases.Add(name, 1024, 768);
+            cases.Add(name, 2560, 1080);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SheetsAtTheNarrowestAndWidestShapes))]
+    public void Every_sheet_shows_its_figures_whole_at_its_end_and_in_free_play(string name, int width, int height)
+    {
+        using (var sheet = new SheetFixture(sheet: name, screen: (width, height)))
+        {
+            EndNow(sheet);
+            ScreenFit.AssertFiguresWhole($"the end of {name}", width, height);
+        }
+        using var play = new FreePlayFixture(name, (width, height));
+        play.Host.RunFor(2);
+        ScreenFit.AssertFiguresWhole($"free play on {name}", width, height);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -129,16 +168,23 @@ public sealed class WindowShapeTests
         sheet.Host.RunFor(2);
         shots.Add(ScreenFit.Take("painting"));
 
+        EndNow(sheet);
+        shots.Add(ScreenFit.Take("end"));
+        ScreenFit.AssertFiguresWhole("the end", screen.Item1, screen.Item2);
+        // What the camera frames for a 16:9 screen stays in view: a narrower window shows more above and below.
+        var camera = Camera.Main!;
+        Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
+        return shots;
+    }
+
+    /// <summary>Jumps to the last step of the sheet, finishes it and lets the end pop-up show its stars.</summary>
+    private static void EndNow(SheetFixture sheet)
+    {
         var scenario = sheet.Scenario;
         scenario.activeScenarioElementId = scenario.scenarioElements.Count - 1;
         scenario.OnNext();
         var end = EngineObject.FindObjectOfType<ScenarioEndPopUp>()!;
         Assert.True(sheet.Host.RunUntil(() => end.IsPopUpVisible, 3));
         sheet.Host.RunFor(3);
-        shots.Add(ScreenFit.Take("end"));
-        // What the camera frames for a 16:9 screen stays in view: a narrower window shows more above and below.
-        var camera = Camera.Main!;
-        Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
-        return shots;
     }
 }
