@@ -97,6 +97,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     public CanvasGroup? barGroup;
     public LoadingProgressBar? progressBar;
     public Canvas? slideCanvas;
+    /// <summary>Shows, after a tap on the house, that the house is pulled to the right.</summary>
+    public PointingHand? pointingHand;
 
     [NonSerialized] private float? _coveredAt;
     [NonSerialized] private Vector2 _progressPointStartPosition;
@@ -372,9 +374,10 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     }
 
     // A tap on the house, not a drag: nothing said it must be dragged. The panel peeks out a little way and goes
-    // back, so the child sees that it comes out with the finger; the sheet stays.
+    // back while a hand points the way, so the child sees that it comes out with the finger; the sheet stays.
     private IEnumerator Nudge()
     {
+        pointingHand?.Show();
         var peek = Vector2.Lerp(sliderCollapsedPos, sliderExpandedPos, NUDGE_SHARE);
         yield return Slide(sliderCollapsedPos, peek);
         yield return Slide(peek, sliderCollapsedPos);
