@@ -34,6 +34,20 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void The_menus_meadow_keeps_its_whole_sky(int width, int height)
+    {
+        using var menu = new MenuFixture(screen: (width, height));
+        menu.Host.RunFor(1);
+        var backdrop = EngineObject.FindObjectsOfType<Image>().Single(image => image.Name == "Backdrop");
+        // Covering its strip unstretched, the picture is cut at the top and bottom only where the strip is wider than it.
+        var strip = backdrop.RectTransform.Rect;
+        var picture = backdrop.Sprite!.Rect;
+        Assert.True(strip.Width / strip.Height <= picture.Width / picture.Height + 0.001f,
+            $"a strip of {strip.Width}×{strip.Height} cuts the sky of a {picture.Width}×{picture.Height} picture");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void Every_pop_up_fits(int width, int height) => Compare(width, height, PopUpScreens);
 
     [Theory]
