@@ -141,6 +141,7 @@ public sealed class WindowShapeTests
         menu.LoadMenu();
         menu.OpenSheets(0);
         shots.Add(ScreenFit.Take("sheets"));
+        AssertClearOf("HungerDisplay", menu.Back.GetComponent<RectTransform>()!);
         menu.Tap(menu.Back);
         menu.Host.RunFor(0.8f);
         shots.Add(ScreenFit.Take("sketchbooks"));
@@ -189,6 +190,15 @@ public sealed class WindowShapeTests
         var camera = Camera.Main!;
         Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
         return shots;
+    }
+
+    /// <summary>An overlay shown over the page (the hamster's tummy on every menu page) leaves the control uncovered.</summary>
+    private static void AssertClearOf(string overlay, RectTransform control)
+    {
+        var cover = EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.Name == overlay && rect.GameObject.ActiveInHierarchy).ScreenRect;
+        var box = control.ScreenRect;
+        var overlaps = box.X < cover.Max.X && cover.X < box.Max.X && box.Y < cover.Max.Y && cover.Y < box.Max.Y;
+        Assert.False(overlaps, $"{control.Name} at {box} lies under {overlay} at {cover}");
     }
 
     /// <summary>Jumps to the last step of the sheet, finishes it and lets the end pop-up show its stars.</summary>
