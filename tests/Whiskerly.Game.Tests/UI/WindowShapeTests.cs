@@ -82,10 +82,14 @@ public sealed class WindowShapeTests
     [MemberData(nameof(SheetsAtTheNarrowestAndWidestShapes))]
     public void Every_sheet_shows_its_figures_whole_at_its_end_and_in_free_play(string name, int width, int height)
     {
-        using (var sheet = new SheetFixture(sheet: name, screen: (width, height)))
+        using (var sheet = new SheetFixture(sheet: name, choosePlayMode: false, screen: (width, height)))
         {
+            Assert.True(sheet.Host.RunUntil(() => sheet.PlayModePopUp.IsPopUpVisible, 5));
+            AssertViewInsideScenery($"the question on {name}");
+            sheet.ChooseToPlay("FreshStart");
             EndNow(sheet);
             ScreenFit.AssertFiguresWhole($"the end of {name}", width, height);
+            AssertViewInsideScenery($"the end of {name}");
         }
         using var play = new FreePlayFixture(name, (width, height));
         play.Host.RunFor(2);
@@ -190,6 +194,19 @@ public sealed class WindowShapeTests
         var camera = Camera.Main!;
         Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
         return shots;
+    }
+
+    /// <summary>The camera sees only the sheet's scenery, never the bare paper past its edge.</summary>
+    private static void AssertViewInsideScenery(string screen)
+    {
+        var camera = Camera.Main!;
+        var scenery = EngineObject.FindObjectOfType<Fernquist.Game.Level.Background>()!;
+        var centre = scenery.Transform.Position + scenery.backgroundBounds.Center;
+        var reach = scenery.backgroundBounds.Extents;
+        var gap = new System.Numerics.Vector2(reach.X - camera.VisibleHalfWidth, reach.Y - camera.VisibleHalfHeight);
+        var offset = camera.Transform.Position - centre;
+        Assert.True(MathF.Abs(offset.X) <= gap.X + 0.01f && MathF.Abs(offset.Y) <= gap.Y + 0.01f,
+            $"{screen} looks past the scenery: the view reaches {camera.VisibleHalfWidth:0.00}×{camera.VisibleHalfHeight:0.00} from {offset.X:0.00}, {offset.Y:0.00} off the centre of a scenery reaching {reach.X:0.00}×{reach.Y:0.00}");
     }
 
     /// <summary>An overlay shown over the page (the hamster's tummy on every menu page) leaves the control uncovered.</summary>
