@@ -50,6 +50,8 @@ public static class HamsterItemCatalogue
         Label = label,
         IsFeatured = featured,
         items = [.. items],
+        // A pack shows its first item.
+        icon = items[0].icon,
     };
 
     private static Meal Meal(string name, float share, int defaultQuantity = 0)

@@ -20,6 +20,6 @@ public sealed class ItemClearButton : Behaviour, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         bindedItemRoot?.RemoveItem();
-        _canvas?.OnItemRemoved(this);
+        _canvas?.Remove(this);
     }
 }
