@@ -36,6 +36,8 @@ public static class HamsterCare
     private const float DoneSide = 128;
     private const float TrayFromRight = 170;
     private const float ViewTop = 236;
+    // Between frames, so that no edge of the next one shows beside the window.
+    private const float FrameGap = 60;
     private const int DragSortingOrder = 50;
 
     /// <summary>The care page and the way to open and close it.</summary>
@@ -121,7 +123,7 @@ public static class HamsterCare
         panel.labelText = title;
 
         var frame = HamsterCareElements.FrameSize;
-        MenuPanelParts.ScrollView(panel, card.Transform, new Vector2(0, PackagesSize.Y / 2 - ViewTop - frame.Y / 2), frame);
+        MenuPanelParts.ScrollView(panel, card.Transform, new Vector2(0, PackagesSize.Y / 2 - ViewTop - frame.Y / 2), frame, spacing: FrameGap);
         // The arrows under the window: the card is too narrow for them beside it.
         var arrowsAt = new Vector2(frame.X / 2 - MenuPanelParts.ArrowSide / 2, -PackagesSize.Y / 2 + 40 + MenuPanelParts.ArrowSide / 2);
         panel.leftButton!.GetComponent<RectTransform>()!.AnchoredPosition = arrowsAt with { X = -arrowsAt.X };

@@ -16,10 +16,10 @@ public sealed class HamsterCareTests
     {
         using var menu = new MenuFixture(beforeMenu: () =>
         {
-            // Six more packs of things to wear: nine in all.
+            // Three more packs of things to wear: nine in all.
             var packages = PackagesContainer.GetPackagesContainer!.packages;
             var cosy = packages.First(package => package.Label == "PACKAGE_COSY");
-            for (var i = 0; i < 6; i++)
+            for (var i = 0; i < 3; i++)
                 packages.Add(new WearablePackage { packageCategory = PackageCategory.WEREABLE, Label = "PACKAGE_COSY", items = cosy.items, icon = cosy.icon });
         });
         var sent = new List<(string Name, IReadOnlyDictionary<string, object> Values)>();
@@ -45,7 +45,7 @@ public sealed class HamsterCareTests
         // The first pack of the second frame.
         menu.Tap(Shown(panel)[4]);
         menu.Host.RunFor(0.4f);
-        Assert.Equal(["Scarf", "BowTie", "Backpack"], tray.Entries.Select(entry => entry.ManagementItem!.Name));
+        Assert.Equal(["Belt", "Tutu"], tray.Entries.Select(entry => entry.ManagementItem!.Name));
 
         menu.Tap("Meals");
         menu.Host.RunFor(0.8f);

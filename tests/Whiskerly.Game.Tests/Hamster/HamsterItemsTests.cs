@@ -29,6 +29,56 @@ public sealed class HamsterItemsTests
         Assert.Equal("2", entry.countText!.Value);
         Assert.True(HungerSystem.Instance.Hunger > hunger);
         Assert.Equal(HamsterMotion.CHEW, hamster.GetAnimator!.GetCurrentStateInfo().Name);
+
+        // The meal goes down, its crumbs puff out, and it is gone once they have settled.
+        var mouth = Point(hamster, ItemRoot.ItemRootCategory.MEALS);
+        menu.Host.RunFor(0.5f);
+        var meal = Assert.IsType<Meal>(mouth.Transform.Children.Single().GetComponent<ManagementItem>(), exactMatch: false);
+        Assert.True(meal.GetParticleSystem!.ParticleCount > 0);
+        Assert.False(meal.GetComponent<Image>()!.Enabled);
+        menu.Host.RunFor(2f);
+        Assert.Equal(0, mouth.Transform.ChildCount);
+        Assert.False(Point(hamster, ItemRoot.ItemRootCategory.MEALS).HasItem);
+    }
+
+    [Theory]
+    [InlineData("Sneakers", "ItemShoeLeft", 0)]
+    [InlineData("Boots", "ItemShoeRight", 1)]
+    [InlineData("Lollipop", "ItemHandLeft", 0)]
+    [InlineData("Flower", "ItemHandRight", 1)]
+    [InlineData("Tutu", "ItemBelt", 0)]
+    public void A_thing_of_a_pair_dropped_at_its_point_is_worn_there_on_its_side_without_a_refusal(string item, string point, int side)
+    {
+        using var menu = new MenuFixture(beforeMenu: () => Prefs.SetInt(item + ManagementItem.QUANTITY_SUFFIX, 1));
+        var hamster = OpenCorner(menu);
+        var refusals = 0;
+        hamster.RefusedEvent.AddListener(() => refusals++);
+        var target = hamster.GetItemRoots.First(root => root.Name == point);
+
+        Drag(menu, Entry(menu, item), target.GetComponent<RectTransform>()!.ScreenCenter + new Vector2(0, -10));
+
+        Assert.Equal([point], hamster.GetItemRoots.Where(root => root.HasItem).Select(root => root.Name));
+        Assert.Equal(item, Prefs.GetString(target.ITEM_KEY));
+        Assert.Equal(0, refusals);
+        Assert.Equal(HamsterMotion.HAPPY, hamster.GetAnimator!.GetCurrentStateInfo().Name);
+        if (target.CurrentItem is SidedWearable sided) Assert.Same(sided.sides[side], sided.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData("Sneakers")]
+    [InlineData("Paintbrush")]
+    public void A_thing_of_a_pair_dropped_away_from_both_points_is_refused_once(string item)
+    {
+        using var menu = new MenuFixture(beforeMenu: () => Prefs.SetInt(item + ManagementItem.QUANTITY_SUFFIX, 1));
+        var hamster = OpenCorner(menu);
+        var refusals = 0;
+        hamster.RefusedEvent.AddListener(() => refusals++);
+
+        Drag(menu, Entry(menu, item), AreaCenter(hamster, "Head") + new Vector2(0, 60));
+
+        Assert.Equal(1, refusals);
+        Assert.DoesNotContain(hamster.GetItemRoots, root => root.HasItem);
+        Assert.Equal(HamsterMotion.SAD, hamster.GetAnimator!.GetCurrentStateInfo().Name);
     }
 
     [Fact]
@@ -197,7 +247,14 @@ public sealed class HamsterItemsTests
         {
             menu.Tap(package.packageCategory == PackageCategory.WEREABLE ? "Wearables" : "Meals");
             menu.Host.RunFor(0.8f);
-            menu.Tap(EngineObject.FindObjectsOfType<PackageElement>().First(element => element.AssignedPackage == package));
+            var element = EngineObject.FindObjectsOfType<PackageElement>().First(element => element.AssignedPackage == package);
+            var packs = EngineObject.FindObjectOfType<PackagesPanel>()!;
+            for (var frame = element.Transform.Parent!.GetSiblingIndex(); frame > 0; frame--)
+            {
+                menu.Tap(packs.rightButton!);
+                menu.Host.RunFor(0.4f);
+            }
+            menu.Tap(element);
             menu.Host.RunFor(0.4f);
         }
         return panel.Entries.First(entry => entry.ManagementItem?.Name == item);

@@ -7,8 +7,9 @@ using Whiskerly.Engine;
 namespace Fernquist.Game.UI.HamsterManagementUI;
 
 /// <summary>
-/// The clear mode: a small remove button beside every point of the hamster that wears something, following it as the
-/// hamster moves; tapping one takes that item off (its stock was never used, so it stays in the tray). Meanwhile
+/// The clear mode: a small remove button for every point of the hamster that wears something, on a ring around the
+/// hamster in the order of the points round its middle, each with a line to its point that follows the hamster as it
+/// moves; tapping one takes that item off (its stock was never used, so it stays in the tray). Meanwhile
 /// the items tray is closed and the hamster does not play. The mode closes when nothing is worn any more, when it is
 /// opened with nothing worn, or on a tap anywhere else; the tray then shows its last pack again.
 /// </summary>
@@ -49,9 +50,15 @@ public sealed class ClearModeCanvas : Behaviour
 
     public HamsterPlaceholder? hamsterPlace;
     public Sprite? clearIcon;
-    public float buttonSide = 88;
-    /// <summary>Where a remove button sits from its point, in canvas units: up and to the right, off the item.</summary>
-    public Vector2 buttonOffset = new(60, 60);
+    public float buttonSide = 80;
+    /// <summary>The ring the remove buttons lie on round the hamster's middle: its half width and half height, in canvas units.</summary>
+    public Vector2 ringRadii = new(250, 260);
+    /// <summary>The ring's middle from the hamster's, in canvas units: a little up, as the hamster stands low.</summary>
+    public Vector2 ringOffset = new(0, 60);
+    /// <summary>The widest gap between two neighbouring buttons on the ring, in degrees.</summary>
+    public float ringSpacing = 42;
+    public float lineWidth = 6;
+    public Color lineColor = new(0.23f, 0.16f, 0.13f, 0.55f);
     public SceneEvent OnCloseEvent = new();
 
     public event Action<ItemClearButton> OnItemRemoved = delegate { };
@@ -98,17 +105,20 @@ public sealed class ClearModeCanvas : Behaviour
         if (_isOpen) return;
         _isOpen = true;
         Animator?.SetTrigger(SHOW_ANIM_KEY);
-        foreach (var root in hamsterPlace?.Hamster?.GetItemRoots.Where(root => root.HasItem) ?? [])
+        var worn = hamsterPlace?.Hamster?.GetItemRoots.Where(root => root.HasItem).ToList() ?? [];
+        // Lines first, so that every button lies over them.
+        var lines = worn.Select(root => Line(root.Name)).ToList();
+        for (var i = 0; i < worn.Count; i++)
         {
-            var rect = RectTransform.Create("Clear" + root.Name, Transform);
+            var rect = RectTransform.Create("Clear" + worn[i].Name, Transform);
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.SizeDelta = new Vector2(buttonSide, buttonSide);
             rect.GameObject.AddComponent<Image>().Sprite = clearIcon;
             var button = rect.GameObject.AddComponent<ItemClearButton>();
-            button.Bind(this, root);
+            button.Bind(this, worn[i], lines[i]);
             _buttons.Add(button);
-            Follow(button);
         }
+        PlaceOnRing();
         ItemsPanel.SelectPackage(null);
         AreaRaycaster.RaiseBlockRaycasters(true);
         Intercept?.Activate(true);
@@ -120,7 +130,7 @@ public sealed class ClearModeCanvas : Behaviour
     {
         if (!_isOpen) return;
         _isOpen = false;
-        foreach (var button in _buttons) if (IsAlive(button)) EngineObject.Destroy(button.GameObject);
+        foreach (var button in _buttons) Discard(button);
         _buttons.Clear();
         Intercept?.Activate(false);
         Animator?.SetTrigger(HIDE_ANIM_KEY);
@@ -132,17 +142,76 @@ public sealed class ClearModeCanvas : Behaviour
     internal void Remove(ItemClearButton button)
     {
         _buttons.Remove(button);
-        EngineObject.Destroy(button.GameObject);
+        Discard(button);
         OnItemRemoved(button);
         if (_buttons.Count == 0) Close();
     }
 
+    /// <summary>
+    /// Spreads the buttons round the hamster's middle in the order of their points' angles, no further apart than
+    /// <see cref="ringSpacing"/>, turned as a whole to sit as close to their points as it can.
+    /// </summary>
+    private void PlaceOnRing()
+    {
+        if (_buttons.Count == 0 || Center() is not { } center) return;
+        var ordered = _buttons.Select(button => (Button: button, Angle: Angle(PointOf(button) - center))).OrderBy(entry => entry.Angle).ToList();
+        var spacing = MathF.Min(2 * MathF.PI / ordered.Count, ringSpacing * MathF.PI / 180);
+        var sum = Vector2.Zero;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var turn = ordered[i].Angle - i * spacing;
+            sum += new Vector2(MathF.Cos(turn), MathF.Sin(turn));
+        }
+        var start = MathF.Atan2(sum.Y, sum.X);
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var angle = start + i * spacing;
+            ordered[i].Button.GetComponent<RectTransform>()!.AnchoredPosition =
+                center + new Vector2(MathF.Cos(angle) * ringRadii.X, MathF.Sin(angle) * ringRadii.Y);
+            Follow(ordered[i].Button);
+        }
+    }
+
+    /// <summary>The line from a button to its point, which moves with the hamster.</summary>
     private void Follow(ItemClearButton button)
     {
-        if (button.BindedItemRoot?.GetComponent<RectTransform>() is not { } point || GetComponent<RectTransform>() is not { } canvas) return;
-        if (canvas.ScreenPointToLocalPoint(point.ScreenCenter, out var local))
-            button.GetComponent<RectTransform>()!.AnchoredPosition = local + buttonOffset;
+        if (button.line is not { } line) return;
+        var from = button.GetComponent<RectTransform>()!.AnchoredPosition;
+        var to = PointOf(button);
+        line.AnchoredPosition = from;
+        line.SizeDelta = new Vector2(Vector2.Distance(from, to), lineWidth);
+        line.Transform.LocalEulerAngles = new Vector3(0, 0, Angle(to - from) * 180 / MathF.PI);
     }
+
+    private RectTransform Line(string pointName)
+    {
+        var line = RectTransform.Create("Line" + pointName, Transform);
+        line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 0.5f);
+        line.Pivot = new Vector2(0, 0.5f);
+        var image = line.GameObject.AddComponent<Image>();
+        image.Color = lineColor;
+        image.RaycastTarget = false;
+        return line;
+    }
+
+    private static void Discard(ItemClearButton button)
+    {
+        if (button.line is { } line && IsAlive(line)) EngineObject.Destroy(line.GameObject);
+        if (IsAlive(button)) EngineObject.Destroy(button.GameObject);
+    }
+
+    /// <summary>A point of the hamster in this layer's space (its centre as the origin).</summary>
+    private Vector2 PointOf(ItemClearButton button) => Local(button.BindedItemRoot?.GetComponent<RectTransform>()) ?? Vector2.Zero;
+
+    private Vector2? Center() => Local(hamsterPlace?.Hamster?.GetComponent<RectTransform>()) + ringOffset;
+
+    private Vector2? Local(RectTransform? target)
+    {
+        if (target is null || GetComponent<RectTransform>() is not { } layer) return null;
+        return layer.ScreenPointToLocalPoint(target.ScreenCenter, out var local) ? local : null;
+    }
+
+    private static float Angle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X);
 
     private static IEnumerator Unblock()
     {
