@@ -12,7 +12,7 @@ namespace Whiskerly.Content.Hamster;
 /// clips move (see <see cref="HamsterMotion"/>): the whole figure on its feet (hops, squats, twists), the torso over
 /// them (breathing), the head on the neck with its ears, eyes and lids, cheeks and mouth, the paws on the shoulders and
 /// the tail. It stands on its object's point, <see cref="Height"/> canvas units tall, with touch areas over its head,
-/// belly, paws, feet and ears. The hamster's scene ("HamsterObjectScene") is what the loader brings in the background;
+/// belly, paws, feet and ears, and speaks with its own voice (see <see cref="HamsterVoice"/>): praise when it is dressed up. The hamster's scene ("HamsterObjectScene") is what the loader brings in the background;
 /// the figure itself is the resource <see cref="HamsterPlaceholder.HAMSTER_RESOURCE_PATH"/>.
 /// </summary>
 public static class HamsterFigure
@@ -84,6 +84,8 @@ public static class HamsterFigure
         var animator = root.AddComponent<Animator>();
         animator.Controller = HamsterMotion.Create();
         AddSounds(root, hamster);
+        root.AddComponent<HamsterVoice>().praiseVoices =
+            [.. VoiceLines.PraiseVoices.Select(id => Resources.Load<Fernquist.Game.Audio.Voice>(VoiceLines.FOLDER + id)).OfType<Fernquist.Game.Audio.Voice>()];
         return root;
     }
 

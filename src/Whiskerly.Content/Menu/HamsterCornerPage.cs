@@ -18,7 +18,7 @@ namespace Whiskerly.Content.Menu;
 /// The left page of the menu, the hamster's own: it stands in its cosy corner on the meadow beside its house and bed,
 /// under a word of how to play with it, and the way back home is at the right. On the left a card tells how full
 /// its tummy is and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
-/// and hide the marbles. "Food & clothes" at the bottom right opens its care page over the corner (see
+/// and hide the marbles. The first time in a run the hamster says hello. "Food & clothes" at the bottom right opens its care page over the corner (see
 /// <see cref="HamsterCare"/>), and everything else of the corner steps aside meanwhile.
 /// </summary>
 public static class HamsterCornerPage
@@ -49,6 +49,9 @@ public static class HamsterCornerPage
             Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
         foreach (var (name, center, size) in TapAreas) AddTapArea(corner.Transform, name, center, size);
         var place = AddHamster(corner.Transform);
+        var greeting = page.GameObject.AddComponent<HamsterGreeting>();
+        greeting.hamsterPlace = place;
+        greeting.greeting = Resources.Load<Voice>(VoiceLines.FOLDER + VoiceLines.GUIDE_HELLO);
 
         // What the corner shows when the child is not looking after the hamster: it steps aside for the care page.
         var everyday = RectTransform.Create("Everyday", page);
