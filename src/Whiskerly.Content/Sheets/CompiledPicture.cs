@@ -25,7 +25,7 @@ public sealed class CompiledPicture
         _packed = packed;
     }
 
-    public static CompiledPicture None { get; } = new(0, 0, []);
+    public static CompiledPicture None => new(0, 0, []);
 
     public int Width { get; }
 
