@@ -76,6 +76,7 @@ public class SceneLoadingTests
         operation.AllowSceneActivation = false;
 
         // The worker is held: the frames go on with the old scene, the progress says how far it has come.
+        Assert.True(SpinWait.SpinUntil(() => operation.Progress > 0, TimeSpan.FromSeconds(10)));
         engine.Host.RunFrames(5);
         Assert.NotNull(GameObject.Find("Old"));
         Assert.Equal(0.45f, operation.Progress, 3);
