@@ -64,6 +64,8 @@ public static class SheetScenery
             Log.Warning($"Scenery picture \"{piece.Id}\" cannot be read; it is left out");
             return target;
         }
+        // Only ever shown: kept on the graphics card alone once it is there.
+        picture.Apply(makeNoLongerReadable: true);
         target.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(piece.Size / 2, piece.Id);
         var renderer = target.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
