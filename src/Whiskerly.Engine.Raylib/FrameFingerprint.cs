@@ -5,9 +5,9 @@ namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
 /// A hash of everything a frame's passes would send to the graphics card: each pass's target, viewport, clear and
-/// camera; each draw's program, the values of the inputs that program reads (so the time goes in only for programs
-/// that read it), its keywords, stencil, transform, tint, pictures (with their version, so a painted picture counts as
-/// changed) and its triangles or text. Two frames with the same fingerprint draw the same pixels.
+/// camera; each draw's program (one per set of keywords), the values of the inputs that program reads (so the time
+/// goes in only for programs that read it), its stencil, transform, tint, pictures (with their version, so a painted
+/// picture counts as changed) and its triangles or text. Two frames with the same fingerprint draw the same pixels.
 /// </summary>
 internal static class FrameFingerprint
 {
@@ -23,7 +23,7 @@ internal static class FrameFingerprint
             hash.Add(pass.ClearFlags);
             hash.Add(pass.BackgroundColor);
             hash.Add(pass.ViewProjection);
-            foreach (var draw in pass.Draws) AddDraw(ref hash, draw, shaders.Get(draw.Shader));
+            foreach (var draw in pass.Draws) AddDraw(ref hash, draw, shaders.Get(draw.Shader, draw.Material));
         }
         return hash.ToHashCode();
     }
@@ -39,7 +39,6 @@ internal static class FrameFingerprint
             else hash.Add(material.ResolveNumber(property.Name));
         }
         AddTexture(ref hash, draw.MainTexture);
-        foreach (var (keyword, _) in program.Keywords) hash.Add(material.ResolveKeyword(keyword));
         hash.Add(draw.Stencil);
         hash.Add(draw.LocalToWorld);
         hash.Add(draw.Geometry.Tint);

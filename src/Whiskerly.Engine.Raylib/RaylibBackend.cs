@@ -185,7 +185,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private void Draw(DrawCommand draw)
     {
         var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
-        var program = _shaders.Get(draw.Shader);
+        var program = _shaders.Get(draw.Shader, draw.Material);
         if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
             Rlgl.DrawRenderBatchActive();
@@ -324,8 +324,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
                     break;
             }
         }
-        foreach (var (keyword, location) in program.Keywords)
-            SetShaderValue(shader, location, material.ResolveKeyword(keyword) ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     /// <summary>
