@@ -33,7 +33,9 @@ public sealed class RaylibHost : GameHost
         // The monitor's size is known only once the window system is open: the window opens small and hidden, and
         // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
         // screen ends in an X error or a failed assertion on some drivers).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling: on software GL it doubles the cost of every pixel; mesh edges are smoothed by the
+        // backend's edge ribbons instead, and pictures come smooth from their rasteriser.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(SmallestWidth, SmallestHeight, WindowOptions.Title);
         var monitor = GetCurrentMonitor();
         var (width, height) = WindowOptions.FitInto(window.Width, window.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
