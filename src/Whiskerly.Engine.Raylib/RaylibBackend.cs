@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly bool _keepUnchangedFrames;
     private readonly List<CameraPass> _heldPasses = new();
     private readonly EdgeFringe _fringe = new();
+    private readonly ChangedArea _changes = new();
     private bool _inFrame;
     private bool _drawingStarted;
     private int? _shownFingerprint;
@@ -67,6 +68,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     /// <summary>Whether the last frame was drawn and shown (false: the screen still shows the one before).</summary>
     public bool ShowedLastFrame { get; private set; } = true;
+
+    /// <summary>
+    /// How much of the screen the last frame changed, from 0 to 1 (see <see cref="ChangedArea"/>); 1 when frames are
+    /// not compared.
+    /// </summary>
+    public float ChangedShare { get; private set; } = 1;
 
     public override void BeginFrame(int screenWidth, int screenHeight)
     {
@@ -131,7 +138,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         _inFrame = false;
         if (_keepUnchangedFrames && !_drawingStarted)
         {
-            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight);
+            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight, _changes);
+            ChangedShare = _changes.Finish(_screenWidth, _screenHeight);
             // Still drawn now and then: a window uncovered on a desktop without a compositor needs its pixels again.
             if (fingerprint == _shownFingerprint && ++_framesKept < MaxFramesKept)
             {
@@ -144,7 +152,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
             DrawHeldPasses();
         }
         // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
-        else _shownFingerprint = null;
+        else
+        {
+            _shownFingerprint = null;
+            _changes.Forget();
+            ChangedShare = 1;
+        }
         EndDrawing();
         _drawingStarted = false;
         ShowedLastFrame = true;

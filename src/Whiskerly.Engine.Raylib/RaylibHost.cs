@@ -11,7 +11,8 @@ namespace Whiskerly.Engine.Raylib;
 /// Escape is the back key (it does not close the window), minimising the window or giving the focus to another pauses
 /// the game (the application goes to the background), closing the window ends the run.
 /// A frame that would draw what the screen already shows is not drawn: the game still runs its frame, the window
-/// keeps its picture and the host waits out the rest of the frame, so a screen left alone costs almost nothing.
+/// keeps its picture and the host waits out the rest of the frame, so a screen left alone costs almost nothing; one
+/// left alone that moves only a little draws at the lower <see cref="IdleFrameRate"/>.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -99,8 +100,9 @@ public sealed class RaylibHost : GameHost
 
     private void ApplyFrameRate()
     {
-        if (Application.TargetFrameRate == _targetFrameRate) return;
-        _targetFrameRate = Application.TargetFrameRate;
+        var rate = IdleFrameRate.Choose(Application.TargetFrameRate, SecondsSinceInput, ((RaylibBackend)Backend).ChangedShare);
+        if (rate == _targetFrameRate) return;
+        _targetFrameRate = rate;
         SetTargetFPS(Math.Max(0, _targetFrameRate));
     }
 
