@@ -63,6 +63,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Taps, drags and key presses queued by scripts, bots and tests, played one step a frame.</summary>
     public InputQueue InputQueue { get; }
 
+    /// <summary>Unscaled seconds since the child last did anything (see <see cref="InputState.IsTouched"/>).</summary>
+    public float SecondsSinceInput { get; private set; }
+
     public PreferenceStore Preferences => _world.Prefs;
 
     /// <summary>The game asked to quit, or a script ended.</summary>
@@ -121,6 +124,7 @@ public abstract class GameHost : IDisposable
         if (!scripted) PollInput();
         InputQueue.Step(unscaledDeltaTime);
         _world.Input.BeginFrame();
+        SecondsSinceInput = _world.Input.IsTouched ? 0 : SecondsSinceInput + unscaledDeltaTime;
 
         _world.RunStarts();
         _world.ForEachInLoop(static b => b.RunUpdate());
