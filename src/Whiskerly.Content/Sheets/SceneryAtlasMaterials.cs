@@ -13,14 +13,18 @@ public sealed class SceneryAtlasMaterials
     private readonly List<Material?> _materials = new();
     private readonly CompiledSheet _sheet;
 
-    public SceneryAtlasMaterials(CompiledSheet sheet)
+    public SceneryAtlasMaterials(CompiledSheet sheet, SheetPictures pictures)
     {
         _sheet = sheet;
         for (var page = 0; page < sheet.SceneryPages.Count; page++)
         {
-            var name = $"scenery page {page + 1}";
-            if (sheet.SceneryPages[page].Decode(name) is { } picture)
+            var name = PageName(page);
+            if (pictures.Take(sheet.SceneryPages[page], name) is { } picture)
+            {
+                // Only ever shown: kept on the graphics card alone once it is there.
+                picture.Apply(makeNoLongerReadable: true);
                 _materials.Add(new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { Name = name, MainTexture = picture });
+            }
             else
             {
                 Log.Warning($"The {name} of the scenery cannot be read; its pictures are left out");
@@ -30,6 +34,8 @@ public sealed class SceneryAtlasMaterials
         BatchingTag = BatchingTags.GetBatchingTags.tags.IndexOf(SheetScenery.BatchingTag);
         if (BatchingTag < 0) Log.Warning($"There is no batching tag \"{SheetScenery.BatchingTag}\"; the scenery's pictures draw one by one");
     }
+
+    public static string PageName(int page) => $"scenery page {page + 1}";
 
     /// <summary>The scenery's batching tag, or -1 (which the batcher leaves out).</summary>
     public int BatchingTag { get; }

@@ -25,11 +25,11 @@ public static class SheetScenery
     /// <summary>The batching tag of the scenery's pictures.</summary>
     public const string BatchingTag = "Scenery";
 
-    public static void Build(SheetManifest manifest, CompiledSheet sheet)
+    public static void Build(SheetManifest manifest, CompiledSheet sheet, SheetPictures pictures)
     {
         new GameObject("TapFinder").AddComponent<InteractiveBackgroundRaycaster>();
         if (sheet.Scenery.Count == 0) return;
-        var atlas = new SceneryAtlasMaterials(sheet);
+        var atlas = new SceneryAtlasMaterials(sheet, pictures);
         var scenery = new GameObject("Scenery");
         scenery.Transform.Position = new Vector3(sheet.SceneryCenter, SceneryZ);
         // Free play may pan and zoom only as far as the scenery reaches.

@@ -40,6 +40,14 @@ public sealed class FreePlayFixture : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>Moves the view to a world point, as a drag would, and lets the camera get there.</summary>
+    public void PanTo(Vector3 world)
+    {
+        var module = Fernquist.Game.Ar._2dModeModule.Get2DModeModule!;
+        module.ApplyTargetPos(world with { Z = Camera.Main!.Transform.Position.Z });
+        Host.RunFor(1.5f);
+    }
+
     /// <summary>Taps a world point and lets the tap finder pick (it picks every fourth frame).</summary>
     public void TapAt(Vector3 world)
     {
