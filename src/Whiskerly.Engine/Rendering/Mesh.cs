@@ -84,8 +84,25 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>The vertex positions without a copy, for code that reads them every frame.</summary>
+    public ReadOnlySpan<Vector3> VertexSpan => _vertices;
+
+    /// <summary>
+    /// Moves the vertices to new positions, copied into the mesh's own array when their number is the same (a mesh
+    /// that bends every frame allocates nothing); colours, UVs and triangles stay.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != _vertices.Length)
+        {
+            Vertices = positions.ToArray();
+            return;
+        }
+        positions.CopyTo(_vertices);
+        RecalculateBounds();
+    }
+
     // Direct views for the drawing code, which must not copy every frame.
-    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
 
     internal ReadOnlySpan<int> TriangleSpan => _triangles;
 

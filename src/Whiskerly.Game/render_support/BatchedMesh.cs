@@ -93,9 +93,9 @@ public sealed class BatchedMesh : Behaviour
                 continue;
             }
             var toBatch = look.LocalToWorld * worldToBatch;
-            foreach (var vertex in part.Vertices) _vertices[next++] = Vector3.Transform(vertex, toBatch);
+            foreach (var vertex in part.VertexSpan) _vertices[next++] = Vector3.Transform(vertex, toBatch);
         }
-        mesh.Vertices = _vertices;
+        mesh.SetVertices(_vertices);
         looks.CopyTo(_lastLooks);
     }
 

@@ -46,4 +46,26 @@ public class MeshTests
         Assert.Empty(mesh.Triangles);
         Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1, 2]);
     }
+
+    [Fact]
+    public void Moving_the_vertices_in_place_keeps_triangles_colours_and_uvs_and_follows_with_the_bounds()
+    {
+        var mesh = Triangle(new Color32(10, 20, 30, 255));
+        var version = mesh.Version;
+        Span<Vector3> moved = [new(1, 1, 0), new(3, 1, 0), new(1, 4, 0)];
+
+        mesh.SetVertices(moved);
+        moved[0] = new Vector3(-9, -9, 0);
+
+        Assert.Equal([new(1, 1, 0), new(3, 1, 0), new(1, 4, 0)], mesh.Vertices);
+        Assert.Equal([0, 1, 2], mesh.Triangles);
+        Assert.Equal(3, mesh.Colors32.Length);
+        Assert.Equal(3, mesh.Uv.Length);
+        Assert.Equal(new Vector3(3, 4, 0), mesh.Bounds.Max);
+        Assert.True(mesh.Version > version);
+
+        mesh.SetVertices([Vector3.Zero, Vector3.One]);
+        Assert.Equal(2, mesh.VertexCount);
+        Assert.Empty(mesh.Triangles);
+    }
 }

@@ -26,12 +26,12 @@ public abstract class MeshWobble : Behaviour
         if ((_filter ??= GetComponent<MeshFilter>())?.Mesh is not { } mesh) return;
         if (!ReferenceEquals(mesh, _mesh)) Capture();
         for (var i = 0; i < _rest.Length; i++) _moved[i] = _rest[i] + Offset(_rest[i], Time.TimeSinceSceneLoad);
-        mesh.Vertices = _moved;
+        mesh.SetVertices(_moved);
     }
 
     protected override void OnDisable()
     {
-        if (_mesh is not null && _rest.Length == _mesh.VertexCount) _mesh.Vertices = _rest;
+        if (_mesh is not null && _rest.Length == _mesh.VertexCount) _mesh.SetVertices(_rest);
     }
 
     /// <summary>How far a point at rest moves at a time (seconds since the scene started).</summary>
