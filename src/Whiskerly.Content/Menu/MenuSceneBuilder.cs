@@ -98,9 +98,7 @@ public static class MenuSceneBuilder
                 settings.Switches.SetTrigger(ShowHideController.SHOW_ANIM);
                 settings.Panel.OpenPanel();
             });
-        var care = CareOverlay.Build(OverlaySortingOrder);
-        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN),
-            () => care.SetTrigger(ShowHideController.SHOW_ANIM));
+        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         AddPopUps(menu);
         book.Back.OnBackToMainEvent.AddListener(() => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         menu.sequence.AddListener(OpenSketchbooks);
