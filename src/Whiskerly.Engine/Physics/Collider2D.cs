@@ -23,6 +23,9 @@ public abstract class Collider2D : Behaviour
 
     private object? _builtFor;
 
+    /// <summary>The layer its contacts were last filtered for.</summary>
+    internal int FilteredLayer { get; set; } = -1;
+
     public bool IsTrigger
     {
         get => _isTrigger;
