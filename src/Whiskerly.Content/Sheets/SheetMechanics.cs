@@ -48,8 +48,11 @@ internal static class SheetMechanics
             var fingerTrail = AddCutter();
             foreach (var split in mechanics.Values.OfType<SplitMechanic>()) split.trailRenderer = fingerTrail;
         }
-        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill"))
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill" or "duplicate"))
             mechanics[entry.Id] = SheetMotions.Add(entry, manifest, sheet, props, MechanicObject(entry, root));
+        // Blasters after duplicates: they shoot at what a duplicate places.
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "blaster"))
+            mechanics[entry.Id] = SheetBlaster.Add(entry, manifest, sheet, props, MechanicObject(entry, root), mechanics);
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
             mechanics[entry.Id] = entry.Kind == "drop"
                 ? AddDrop(entry, manifest, props, root)

@@ -168,4 +168,30 @@ public class Physics2DTests
         Assert.True(ball.Transform.Position.Y < -8, "the ball did not pass the ignored trigger");
         Assert.Empty(ignoredLog.Heard);
     }
+
+    [Fact]
+    public void A_copy_of_a_body_is_a_body_of_its_own_and_going_leaves_the_original_in_the_world()
+    {
+        using var engine = new EngineFixture();
+        var ball = Ball(new Vector2(0, 1), RigidbodyType2D.Static);
+        var rock = new GameObject("Rock");
+        rock.Transform.Position = new Vector3(3, 1, 0);
+        rock.AddComponent<CircleCollider2D>().IsTrigger = true;
+        engine.Host.RunFrames(1);
+
+        var fallingCopy = EngineObject.Instantiate(ball.GameObject).GetComponent<Rigidbody2D>()!;
+        fallingCopy.BodyType = RigidbodyType2D.Dynamic;
+        var rockCopy = EngineObject.Instantiate(rock);
+        rockCopy.Transform.Position = new Vector3(5, 1, 0);
+        engine.Host.RunFor(0.5f);
+        Assert.Equal(new Vector3(0, 1, 0), ball.Transform.Position);
+        Assert.True(fallingCopy.Transform.Position.Y < 0, "the copy did not fall");
+
+        rockCopy.SetActive(false);
+        fallingCopy.GameObject.SetActive(false);
+        engine.Host.RunFrames(2);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(3, 1), LayerMask.Everything));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, 1), LayerMask.Everything));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 1), LayerMask.Everything));
+    }
 }
