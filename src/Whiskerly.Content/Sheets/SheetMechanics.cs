@@ -68,6 +68,7 @@ internal static class SheetMechanics
         }
         foreach (var circular in sequences) Log.Error($"Sheet {manifest.Name}: mechanic \"{circular.Id}\" runs itself among its steps; it is left out");
         HookSteps(manifest, stories, mechanics);
+        SheetFreePlay.Build(manifest, sheet, mechanics, props);
     }
 
     private static GameObject? AddProp(string id, CompiledProp compiled, int order)

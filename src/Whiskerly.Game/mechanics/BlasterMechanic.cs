@@ -80,6 +80,14 @@ public sealed class BlasterMechanic : Mechanic
 
     protected override void OnDisable() => Unsubscribe();
 
+    protected override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        _targets.Clear();
+        _inFlight.Clear();
+        _shots = 0;
+    }
+
     private void HandleOnTouchBegan(InputSystem.TouchInfo touch) => _pressedOnShip = IsOnShip(touch.touchPosition);
 
     private void HandleOnTouchEnded(InputSystem.TouchInfo touch)

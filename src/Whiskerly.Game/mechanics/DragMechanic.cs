@@ -94,6 +94,13 @@ public sealed class DragMechanic : Mechanic
 
     protected override void OnDisable() => Unsubscribe();
 
+    protected override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        currCount = 0;
+        _dropped.Clear();
+    }
+
     protected override void Update()
     {
         if (target is not null) _targetBounds = DropZone;
@@ -120,6 +127,7 @@ public sealed class DragMechanic : Mechanic
     {
         if (_draggedSlice is not { } slice) return;
         _draggedSlice = null;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         SetHeldLook(slice, held: false);
         var position = slice.Transform.Position;
         var inZone = InZone(position) && IsOnScreen(touch.touchPosition);
@@ -136,6 +144,7 @@ public sealed class DragMechanic : Mechanic
     {
         if (_draggedSlice is not { } slice) return;
         _draggedSlice = null;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         SetHeldLook(slice, held: false);
         slice.Transform.Position = _originPos;
     }
@@ -148,6 +157,7 @@ public sealed class DragMechanic : Mechanic
             rayDistance, layerMask);
         if (hit?.Collider.GetComponent<Slice>() is not { } slice || !_slices.Contains(slice) || _dropped.Contains(slice.Transform)) return;
         _draggedSlice = slice;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, true);
         _originPos = slice.Transform.Position;
         var position = slice.Transform.Position;
         _touchOffset = new Vector2(position.X, position.Y) - hit.Value.Point;
@@ -243,6 +253,7 @@ public sealed class DragMechanic : Mechanic
 
     private void Unsubscribe()
     {
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         if (_input is not { } input) return;
         input.OnTouchBegan -= HandleOnTouchBegan;
         input.OnTouchMoved -= HandleOnTouchMoved;
