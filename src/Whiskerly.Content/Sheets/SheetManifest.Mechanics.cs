@@ -75,6 +75,19 @@ public sealed partial class SheetManifest
         public string? Voice { get; set; }
     }
 
+    /// <summary>
+    /// The props a task keeps out of sight until it runs: drag targets and hints, a laser's target that appears, the
+    /// piece a duplicate places, a blaster's shot. A page's cover leaves them out, as the page shows when it opens.
+    /// </summary>
+    public IEnumerable<string> PropsHiddenAtStart() => Mechanics.SelectMany(mechanic => mechanic.Kind switch
+    {
+        "drag" => new[] { mechanic.Target, mechanic.Hand },
+        "laser" when mechanic.Show => [mechanic.Target],
+        "duplicate" => mechanic.Pieces.Take(1).ToArray(),
+        "blaster" => [mechanic.Shot],
+        _ => [],
+    }).OfType<string>().Where(id => Props.Any(prop => prop.Id == id)).Distinct();
+
     public sealed partial class StepEntry
     {
         /// <summary>The step starts this mechanic and waits until it is done.</summary>
