@@ -13,7 +13,7 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 internal static class SheetFreePlay
 {
-    private static readonly string[] ByHand = ["drag", "split", "blaster"];
+    private static readonly IReadOnlyList<string> ByHand = ["drag", "split", "blaster"];
 
     // Above the figures among tappable things: a tap on the sun wakes it rather than making it hop.
     private const int TapPriority = 1;
