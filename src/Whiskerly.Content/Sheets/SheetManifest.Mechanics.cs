@@ -41,6 +41,8 @@ public sealed partial class SheetManifest
         public float[]? Spread { get; set; }
         /// <summary>Split: the last cut of a series (both halves become pieces).</summary>
         public bool Last { get; set; } = true;
+        /// <summary>Drag without physics: the figure the pieces join once in place, so that they move with it.</summary>
+        public string? Attach { get; set; }
         /// <summary>Drag: the pieces are what this split mechanic cut.</summary>
         public string? PiecesFrom { get; set; }
         /// <summary>Orbit: the centre in SVG units, [x, y], and the pace (degrees a second at one world unit away).</summary>

@@ -58,7 +58,7 @@ internal static class SheetMechanics
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
             mechanics[entry.Id] = entry.Kind == "drop"
                 ? AddDrop(entry, manifest, props, root)
-                : AddDrag(entry, manifest, sheet, props, root, mechanics);
+                : AddDrag(entry, manifest, sheet, props, figures, root, mechanics);
         // A sequence may name other sequences; each is built once its steps are.
         var sequences = manifest.Mechanics.Where(m => m.Kind == "sequence").ToList();
         while (sequences.FirstOrDefault(s => s.Steps.All(mechanics.ContainsKey)) is { } ready)
@@ -98,7 +98,7 @@ internal static class SheetMechanics
     }
 
     private static DragMechanic AddDrag(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
-        Dictionary<string, GameObject> props, GameObject root, Dictionary<string, Mechanic> made)
+        Dictionary<string, GameObject> props, IReadOnlyDictionary<string, ScenarioEntity> figures, GameObject root, Dictionary<string, Mechanic> made)
     {
         var mechanicObject = MechanicObject(entry, root);
         var drag = mechanicObject.AddComponent<DragMechanic>();
@@ -130,6 +130,11 @@ internal static class SheetMechanics
         drag.snapToTarget = entry.Snap;
         drag.dropScaleFactor = entry.DropScale;
         drag.animTime = entry.HintSeconds;
+        if (entry.Attach is { } attach)
+        {
+            if (figures.TryGetValue(attach, out var figure)) drag.attachTo = figure.Transform;
+            else Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" attaches its pieces to \"{attach}\", which is not a figure; they stay where they are put");
+        }
 
         var target = entry.Target is { } targetId && props.TryGetValue(targetId, out var targetProp) ? targetProp : null;
         if (target is null)

@@ -38,6 +38,9 @@ public sealed class DragMechanic : Mechanic
     /// <summary>How far past the drop zone a dropped piece may fall before it is put back on the target.</summary>
     public float keepMargin = 4;
 
+    /// <summary>What a piece dropped without physics joins once in its place (the cake a candle stands on), to move with it.</summary>
+    public Transform? attachTo;
+
     [NonSerialized] private Slice[] _slices = [];
     [NonSerialized] private Slice? _draggedSlice;
     [NonSerialized] private Bounds _targetBounds;
@@ -191,7 +194,11 @@ public sealed class DragMechanic : Mechanic
         var piece = slice.Transform;
         slice.Unassign(false);
         if (snapToTarget && target is not null) StartRoutine(Snap(piece, target.Position with { Z = piece.Position.Z }));
-        else FinishIfAllIn();
+        else
+        {
+            Attach(piece);
+            FinishIfAllIn();
+        }
         DropEvent.Invoke();
     }
 
@@ -216,9 +223,18 @@ public sealed class DragMechanic : Mechanic
             piece.Position = Vector3.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, time / snapSeconds));
             yield return null;
         }
-        if (IsAlive(piece)) piece.Position = to;
+        if (IsAlive(piece))
+        {
+            piece.Position = to;
+            Attach(piece);
+        }
         _snapping--;
         FinishIfAllIn();
+    }
+
+    private void Attach(Transform piece)
+    {
+        if (attachTo is not null && IsAlive(piece)) piece.SetParent(attachTo, worldPositionStays: true);
     }
 
     private void KeepFallenPiecesInReach()
