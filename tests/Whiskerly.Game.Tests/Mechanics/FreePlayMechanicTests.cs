@@ -37,7 +37,9 @@ public class FreePlayMechanicTests
         }
         Assert.Equal(pad, rocket.Transform.Position);
 
-        play.Host.RunFor(0.6f);
+        // The child pans over to the rocket's pad.
+        _2dModeModule.Get2DModeModule!.ApplyTargetPos(pad with { Z = _2dModeModule.Get2DModeModule.TargetPos.Z });
+        play.Host.RunFor(1.5f);
         play.TapAt(rocket.Transform.Position);
         play.Host.RunFor(2.5f);
         Assert.True(Vector3.Distance(pad, rocket.Transform.Position) > 1, "the rocket did not fly again");
