@@ -26,6 +26,8 @@ public static class GameContent
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         LayerMask.Define(Sheets.FigureShadow.GroundLayer, Sheets.FigureShadow.GroundLayerName);
         LayerMask.Define(SheetMechanics.PiecesLayer, "Pieces");
+        LayerMask.Define(SheetBlaster.ShotsLayer, "Shots");
+        LayerMask.Define(SheetBlaster.TargetsLayer, "Targets");
         BrushLibrary.Register();
         SoundsAndTexts.Register();
         EffectMaterials.Register();

@@ -22,11 +22,12 @@ public static class VoiceLines
     [
         "FIGURE_DONE_HAMSTER", "FIGURE_DONE_HOUSE", "FIGURE_DONE_STRAWBERRY", "FIGURE_DONE_CAN", "FIGURE_DONE_LIGHTHOUSE",
         "FIGURE_DONE_CRAB", "FIGURE_DONE_BOAT", "FIGURE_DONE_FISH", "FIGURE_DONE_DUCK", "FIGURE_DONE_FROG", "FIGURE_DONE_CASTLE",
+        "FIGURE_DONE_BOWL", "FIGURE_DONE_CAKE", "FIGURE_DONE_CRATE", "FIGURE_DONE_ROBOT", "FIGURE_DONE_LOG", "FIGURE_DONE_SUN", "FIGURE_DONE_MOON",
     ];
 
     /// <summary>What the hamster says as a sheet's task starts (the manifests name them).</summary>
     public static readonly IReadOnlyList<string> MechanicVoices = ["MECHANIC_FILL_BOWL", "MECHANIC_DECORATE_CAKE", "MECHANIC_APPLE_DROP", "MECHANIC_SPLIT_LOG", "MECHANIC_STACK_WOOD",
-        "MECHANIC_SUN_GLOW", "MECHANIC_ROCKET_TRAIL", "MECHANIC_ROBOT_LASER"];
+        "MECHANIC_SUN_GLOW", "MECHANIC_ROCKET_TRAIL", "MECHANIC_ROBOT_LASER", "MECHANIC_BLAST_ROCKS"];
 
     /// <summary>The voice languages' folders, in voice-index order.</summary>
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];

@@ -168,6 +168,15 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in CutAlong(split)) yield return frame;
                 continue;
             }
+            if (EngineObject.FindObjectsOfType<BlasterMechanic>().FirstOrDefault(m => m.IsWaitingForShots) is { blaster: { } ship } blaster)
+            {
+                Doing = $"tapping the ship of {blaster.Name}";
+                foreach (var frame in Wait(0.7f)) yield return frame;
+                if (Camera.Main is { } camera && blaster.IsWaitingForShots)
+                    foreach (var frame in Queue.Tap(ScreenOf(camera, new Vector2(ship.Transform.Position.X, ship.Transform.Position.Y))).WhilePlaying())
+                        yield return frame;
+                continue;
+            }
             if (RunningDrag() is { } drag)
             {
                 Doing = $"dragging the pieces of {drag.Name}";
