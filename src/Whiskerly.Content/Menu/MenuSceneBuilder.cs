@@ -85,7 +85,12 @@ public static class MenuSceneBuilder
                 if (panel.GetComponent<MenuPanelActivator>() is { } activator) activator.Enabled = true;
             panels.LoadPanel(book.Sketchbooks);
         }
-        HomePage.Build(Page("HomePage", pages.Transform, 0), OpenSketchbooks, () => ShowPage(MenuPanelState.MENU_PANEL_LEFT),
+        var cornerOpened = HamsterGuide.MenuGuide.Build();
+        HomePage.Build(Page("HomePage", pages.Transform, 0), OpenSketchbooks, () =>
+            {
+                ShowPage(MenuPanelState.MENU_PANEL_LEFT);
+                cornerOpened();
+            },
             () =>
             {
                 MenuPanelParts.Open(stickers.Panel, stickers.Animator);

@@ -1,0 +1,80 @@
+using System.Collections;
+using Fernquist.Paint.UI;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.TutorialSystem;
+
+/// <summary>
+/// One step of a tutorial: after its delay it runs <see cref="OnBegin"/> and shows its first action; with the touch
+/// catcher each tap shows the next action and the tap after the last finishes the step (<see cref="OnDone"/>, once);
+/// without it all actions run at once. A finished step stays finished in its scene.
+/// </summary>
+public sealed class TutorialStep : Behaviour
+{
+    public SceneEvent OnBegin = new();
+    public SceneEvent OnDone = new();
+    public List<SceneEvent> stepActions = new();
+    public float beginDelay;
+    public bool useTouchInterceptor = true;
+
+    [NonSerialized] private int _currentAction = -1;
+    [NonSerialized] private bool _isDone;
+    [NonSerialized] private TouchInterceptPanel? _touchInterceptor;
+    [NonSerialized] private bool _isListening;
+
+    public bool IsDone => _isDone;
+
+    public int CurrentAction => _currentAction;
+
+    /// <summary>The step waits for a tap on its catcher.</summary>
+    public bool IsWaitingForTap => _isListening;
+
+    public void Begin(TouchInterceptPanel touchInterceptor)
+    {
+        _touchInterceptor = touchInterceptor;
+        StartRoutine(BeginRoutine());
+    }
+
+    public void NextAction()
+    {
+        while (!_isDone)
+        {
+            _currentAction++;
+            if (_currentAction >= stepActions.Count)
+            {
+                Release();
+                _isDone = true;
+                OnDone.Invoke();
+                return;
+            }
+            stepActions[_currentAction]?.Invoke();
+            if (useTouchInterceptor) return;
+        }
+    }
+
+    public void OnTouch() => NextAction();
+
+    protected override void OnDestroy() => Release();
+
+    private IEnumerator BeginRoutine()
+    {
+        if (beginDelay > 0) yield return new WaitForSeconds(beginDelay);
+        if (useTouchInterceptor && _touchInterceptor is not null)
+        {
+            _touchInterceptor.Activate(true);
+            if (!_isListening) _touchInterceptor.OnTouchIntercepted += OnTouch;
+            _isListening = true;
+        }
+        OnBegin.Invoke();
+        yield return new WaitForEndOfFrame();
+        NextAction();
+    }
+
+    private void Release()
+    {
+        if (_touchInterceptor is null || !_isListening) return;
+        _touchInterceptor.Activate(false);
+        _touchInterceptor.OnTouchIntercepted -= OnTouch;
+        _isListening = false;
+    }
+}
