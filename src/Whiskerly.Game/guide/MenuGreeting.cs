@@ -31,7 +31,8 @@ public sealed class MenuGreeting : Behaviour
     protected override void Start()
     {
         invoker?.GuidieDoneEvent.AddListener(HandleOnGreetingDone);
-        if (GuideMemory.IsShown(GuideMemory.GREETING_KEY)) Enabled = false;
+        // Without its talk in the content there is nothing to wait for.
+        if (GuideMemory.IsShown(GuideMemory.GREETING_KEY) || invoker?.seriesToInvoke is null) Enabled = false;
     }
 
     protected override void Update()

@@ -68,9 +68,13 @@ public sealed class PointerFinger : Behaviour
         animator.SetTrigger(trigger);
     }
 
+    /// <summary>Below this share of the screen's height the hand comes from above, pointing down, to stay in sight.</summary>
+    private const float LOW_SHARE = 0.3f;
+
     private void PlaceAt(Vector2 screen)
     {
         if (GetComponent<RectTransform>() is not { ParentRect: { } parent } rect) return;
         if (parent.ScreenPointToLocalPoint(screen, out var local)) rect.AnchoredPosition = local;
+        Transform.LocalEulerAngles = new Vector3(0, 0, screen.Y < Screen.Height * LOW_SHARE ? 180 : 0);
     }
 }
