@@ -1,3 +1,4 @@
+using System.Collections;
 using Fernquist.Paint.UI;
 using Whiskerly.Engine;
 
@@ -27,13 +28,25 @@ public sealed class Tutorial : Behaviour
 
     public void CloseTutorial()
     {
-        Release();
+        // The closing tap is still this frame's: the catcher goes once the frame is over, so it plays with nothing under it.
+        if (touchInterceptor is { } catcher && _isListening)
+        {
+            catcher.OnTouchIntercepted -= CloseTutorial;
+            _isListening = false;
+            StartRoutine(DeactivateAtFrameEnd(catcher));
+        }
         _activePanel?.Hide();
         _activePanel = null;
         OnTutorialIsDone();
     }
 
     protected override void OnDestroy() => Release();
+
+    private static IEnumerator DeactivateAtFrameEnd(TouchInterceptPanel catcher)
+    {
+        yield return new WaitForEndOfFrame();
+        catcher.Activate(false);
+    }
 
     private void Release()
     {

@@ -21,7 +21,8 @@ public sealed class TutorialCue : Behaviour
     protected override void Update()
     {
         if (_isCued || tutorial is not { IsTutorialActive: true } || step is null) return;
-        if (after is { IsDone: false } || tutorial.ActiveStep is not null || !isDue()) return;
+        // The catcher of the step before lets go at its frame's end; the next step waits for that.
+        if (after is { IsDone: false } || tutorial.ActiveStep is not null || tutorial.touchInterceptor is { IsActive: true } || !isDue()) return;
         _isCued = true;
         tutorial.Invoke(step);
     }

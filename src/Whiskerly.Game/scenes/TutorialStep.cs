@@ -42,7 +42,7 @@ public sealed class TutorialStep : Behaviour
             _currentAction++;
             if (_currentAction >= stepActions.Count)
             {
-                Release();
+                ReleaseAtFrameEnd();
                 _isDone = true;
                 OnDone.Invoke();
                 return;
@@ -55,6 +55,22 @@ public sealed class TutorialStep : Behaviour
     public void OnTouch() => NextAction();
 
     protected override void OnDestroy() => Release();
+
+    // The tap that ends the step is still this frame's: let go of the catcher only once the frame is over, so
+    // that tap neither paints nor plays with what lies under it.
+    private void ReleaseAtFrameEnd()
+    {
+        if (_touchInterceptor is null || !_isListening) return;
+        _touchInterceptor.OnTouchIntercepted -= OnTouch;
+        _isListening = false;
+        StartRoutine(DeactivateAtFrameEnd(_touchInterceptor));
+    }
+
+    private static IEnumerator DeactivateAtFrameEnd(TouchInterceptPanel catcher)
+    {
+        yield return new WaitForEndOfFrame();
+        catcher.Activate(false);
+    }
 
     private IEnumerator BeginRoutine()
     {
