@@ -24,6 +24,7 @@ public static class FirstSheetTutorial
     private const float EndDelay = 1.5f;
     // "Painted a little": this share of the required fill.
     private const float LittleShare = 0.3f;
+    private const float ReadyDelay = 0.4f;
 
     public static bool IsFirstSheet(string sceneName) =>
         SketchbookContainer.GetSketchbookContainer is { sketchbooks: [{ sheets: [var first, ..] }, ..] } && first.SceneName == sceneName;
@@ -89,7 +90,15 @@ public static class FirstSheetTutorial
         switch (name)
         {
             case "ready-to-paint":
-                return () => Painted() is not null;
+                // A moment after the element is framed: the element frees painting 0.1 s after that, which must not
+                // free it under the step.
+                float? framedAt = null;
+                return () =>
+                {
+                    if (Painted() is null) return false;
+                    framedAt ??= Time.TimeSinceSceneLoad;
+                    return Time.TimeSinceSceneLoad - framedAt >= ReadyDelay;
+                };
             case "colour-picked":
                 // Counted from the first time it is asked, which is once the step before is done.
                 int? from = null;

@@ -7,7 +7,9 @@ namespace Fernquist.Game.TutorialSystem;
 /// <summary>
 /// One step of a tutorial: after its delay it runs <see cref="OnBegin"/> and shows its first action; with the touch
 /// catcher each tap shows the next action and the tap after the last finishes the step (<see cref="OnDone"/>, once);
-/// without it all actions run at once. A finished step stays finished in its scene.
+/// without it all actions run at once. Taps within 0.7 s of an action are not counted, so a finger already on its
+/// way (a stroke under way when the step came) does not wave away what it has not seen. A finished step stays
+/// finished in its scene.
 /// </summary>
 public sealed class TutorialStep : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class TutorialStep : Behaviour
     [NonSerialized] private bool _isDone;
     [NonSerialized] private TouchInterceptPanel? _touchInterceptor;
     [NonSerialized] private bool _isListening;
+    [NonSerialized] private float _shownAt;
+
+    private const float TAP_LOCK_SECONDS = 0.7f;
 
     public bool IsDone => _isDone;
 
@@ -48,11 +53,16 @@ public sealed class TutorialStep : Behaviour
                 return;
             }
             stepActions[_currentAction]?.Invoke();
+            _shownAt = Time.UnscaledTimeSinceStart;
             if (useTouchInterceptor) return;
         }
     }
 
-    public void OnTouch() => NextAction();
+    public void OnTouch()
+    {
+        if (_currentAction >= 0 && Time.UnscaledTimeSinceStart - _shownAt < TAP_LOCK_SECONDS) return;
+        NextAction();
+    }
 
     protected override void OnDestroy() => Release();
 

@@ -17,17 +17,16 @@ public sealed class GuideTests
 
     private static Fernquist.Game.HamsterGuide.Guide TheGuide => Fernquist.Game.HamsterGuide.Guide.Instance!;
 
-    private static MenuFixture FirstStart(string? dataFolder = null) => new(dataFolder: dataFolder, beforeMenu: GuideMemory.ForgetAll);
+    private static MenuFixture FirstStart(string? dataFolder = null) => new(dataFolder: dataFolder, firstStart: true);
 
     private static void TapAway(HeadlessHost host) => host.InputQueue.Tap(Away).Run();
 
     [Fact]
     public void On_the_first_start_the_hamster_says_hello_line_by_line_then_the_finger_shows_the_way_to_the_first_sheet_and_never_again()
     {
-        string folder;
-        using (var menu = FirstStart())
+        using var folder = new Whiskerly.Testing.TemporaryFolder("whiskerly-guide-");
+        using (var menu = FirstStart(folder.Path))
         {
-            folder = menu.DataFolder;
             var done = 0;
             Fernquist.Game.HamsterGuide.Guide.OnGuideIsDone += () => done++;
             Assert.True(menu.Host.RunUntil(() => TheGuide.GuideSeries is not null, 5), "the hamster never said hello");
@@ -70,7 +69,7 @@ public sealed class GuideTests
             Assert.True(GuideMemory.IsShown(GuideMemory.GREETING_KEY));
         }
 
-        using var again = new MenuFixture(dataFolder: folder);
+        using var again = FirstStart(folder.Path);
         again.Host.RunFor(4);
         Assert.Null(TheGuide.GuideSeries);
         Assert.False(EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.PointerFinger>()!.IsShown);
