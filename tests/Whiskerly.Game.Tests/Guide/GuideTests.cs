@@ -206,4 +206,27 @@ public sealed class GuideTests
         menu.Host.RunFor(1);
         Assert.Null(tutorial.ActivePanel);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_parent_has_the_hamsters_help_come_again_from_the_settings_only_with_the_right_answer(bool right)
+    {
+        using var menu = new MenuFixture();
+        menu.Tap("Settings");
+        menu.Host.RunFor(1);
+        menu.Tap("GuideAgain");
+        var question = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.ParentalProtectionPopUp>()!;
+        Assert.True(question.IsPopUpVisible, "the tap asks the parental question");
+        menu.Host.RunFor(0.5f);
+        var answers = question.possibilityContent!.GetComponentsInChildren<Fernquist.Game.UI.PopUps.ParentalPossibilityButton>();
+        menu.Tap(answers.First(button => button.IsValid == right));
+        menu.Host.RunFor(0.5f);
+        Assert.All(GuideMemory.AllKeys, key => Assert.Equal(!right, GuideMemory.IsShown(key)));
+
+        // The hello comes at the next visit of the menu.
+        menu.LoadMenu();
+        menu.Host.RunFor(3);
+        Assert.Equal(right, TheGuide.GuideSeries is not null);
+    }
 }
