@@ -38,6 +38,7 @@ public static class FirstSheetTutorial
         tutorial.touchInterceptor = GuideScreen.Catcher(canvas.Transform);
         var finger = PointerFingerBuilder.Build(canvas.Transform);
         var picks = canvas.AddComponent<ColourPicks>();
+        picks.isCounting = () => Painted() is not null;
         var corner = GuideBook.Corner(file.Corner, GuideBook.TUTORIAL_FILE);
         TutorialStep? before = null;
         foreach (var entry in file.Steps)
@@ -100,9 +101,8 @@ public static class FirstSheetTutorial
                     return Time.TimeSinceSceneLoad - framedAt >= ReadyDelay;
                 };
             case "colour-picked":
-                // Counted from the first time it is asked, which is once the step before is done.
-                int? from = null;
-                return () => picks.Count > (from ??= picks.Count);
+                // A colour the child picked on the framed element, before the step before or after it.
+                return () => picks.Count > 0;
             case "painted-a-little":
                 return () => Painted() is { } element && element.CurrentFill >= LittleShare * (Global.GetGlobalSettings?.RequiredFill ?? 0.85f);
             default:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.HamsterGuide;
+using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.Menu;
 using Fernquist.Paint.UI;
 using Whiskerly.Content.Animations;
@@ -86,7 +87,7 @@ public static class GuideScreen
         place.Transform.LocalScale = new Vector3(HamsterScale, HamsterScale, 1);
         panel.hamsterPlaceholder = place.Transform;
 
-        var bubble = UiParts.Picture("Bubble", rect.Transform, new Vector2(right ? 1 : 0, 0), new Vector2(side * 330, 130), BubbleSize,
+        var bubble = OnPaper("Bubble", rect.Transform, new Vector2(right ? 1 : 0, 0), new Vector2(side * 330, 130), BubbleSize,
             Sprite.Create(SvgPicture.Load(right ? BUBBLE_RIGHT_FILE : BUBBLE_FILE, (int)BubbleSize.X, (int)BubbleSize.Y)));
         bubble.RectTransform.Pivot = new Vector2(right ? 1 : 0, 0);
         var text = RectTransform.Create("Text", bubble.Transform);
@@ -105,6 +106,18 @@ public static class GuideScreen
 
         var edge = right ? ScreenEdge.Right : ScreenEdge.Left;
         rect.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Panel(ShowHideClips.ForPanel(edge, home), "Bubble");
+    }
+
+    /// <summary>A picture that takes the sketchbook's paper grain, as the page under it does; it catches no taps.</summary>
+    private static PaperImage OnPaper(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Place(anchor, position, size);
+        var image = rect.GameObject.AddComponent<PaperImage>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.FirstMapPaper = 1;
+        return image;
     }
 
     /// <summary>Three answers in a row over the bubble: a cream card each, its picture and its word.</summary>

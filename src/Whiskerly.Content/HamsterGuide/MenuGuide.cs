@@ -76,18 +76,18 @@ public static class MenuGuide
         var card = UiParts.Panel("Card", root.Transform, CardSize);
         card.RaycastTarget = false;
         card.RectTransform.Stretch();
-        UiParts.Picture("Treat", card.Transform, new Vector2(0.5f, 1), new Vector2(-280, -170), new Vector2(180, 180),
+        UiParts.Picture("Treat", card.Transform, new Vector2(0.5f, 1), new Vector2(-280, -50), new Vector2(180, 180),
             HamsterUiArt.Load(HamsterUiArt.MEAL)).PreserveAspect = true;
-        UiParts.Picture("Arrow", card.Transform, new Vector2(0.5f, 1), new Vector2(-10, -150), new Vector2(300, 120),
+        UiParts.Picture("Arrow", card.Transform, new Vector2(0.5f, 1), new Vector2(-10, -40), new Vector2(300, 120),
             Sprite.Create(SvgPicture.Load(ArrowFile, 300, 120))).PreserveAspect = true;
-        UiParts.Picture("Hamster", card.Transform, new Vector2(0.5f, 1), new Vector2(270, -170), new Vector2(220, 220), HamsterFace())
+        UiParts.Picture("Hamster", card.Transform, new Vector2(0.5f, 1), new Vector2(270, -40), new Vector2(220, 220), HamsterFace())
             .PreserveAspect = true;
         var hand = RectTransform.Create("Hand", card.Transform);
-        hand.Place(new Vector2(0.5f, 1), new Vector2(-260, -220), Vector2.Zero);
-        hand.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        hand.Place(new Vector2(0.5f, 1), new Vector2(-250, -150), Vector2.Zero);
+        hand.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         PointerFingerBuilder.Hand(hand.Transform);
         var words = LocaleLabels.Add("Words", card.Transform, "HAMSTER_TUTORIAL_FEED", LocaleLabels.BodySize * 0.85f);
-        words.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(CardSize.X - 60, 110));
+        words.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(CardSize.X - 60, 120));
         words.GetComponent<Text>()!.RaycastTarget = false;
 
         var panel = root.GameObject.AddComponent<TutorialPanel>();
