@@ -57,9 +57,9 @@ public static class FirstSheetTutorial
     private static TutorialStep? Step(GameObject canvas, GuideFile.Step entry, GuidePanel.Direction corner, PointerFinger finger, ColourPicks picks)
     {
         var where = $"{GuideBook.TUTORIAL_FILE}, step {entry.Name}";
-        if (!Moments.Contains(entry.Starts) || Target(entry.Finger) is not { } target)
+        if (!Moments.Contains(entry.Starts) || Target(entry.Finger) is not { } target || !GuideBook.HasText(entry.Key))
         {
-            Log.Error($"{where}: \"starts\" must be one of {string.Join(", ", Moments)} and \"finger\" one of colours, element, bar, next; the step is left out");
+            Log.Error($"{where}: \"starts\" must be one of {string.Join(", ", Moments)}, \"finger\" one of colours, element, bar, next, and \"line\" a text of the locale files; the step is left out");
             return null;
         }
         var line = GuideBook.Line(entry.Key);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Fernquist.Game.Audio;
 using Fernquist.Game.HamsterGuide;
+using Locale;
 using Whiskerly.Content.Audio;
 using Whiskerly.Engine;
 
@@ -10,7 +11,7 @@ namespace Whiskerly.Content.HamsterGuide;
 /// The hamster's talks as content: the series of assets/guide/series.json, each registered as a
 /// <see cref="GuideSeries"/> at <see cref="SERIES_FOLDER"/> + its name, with its lines' voices and its answers'
 /// pictures. A line whose voice the game does not have still shows its text (the panel says so once in the log); a
-/// question that is not three answers with one right is left out of its line, with a log line; an unreadable file
+/// line without a text is left out; a question that is not three answers with one right is left out of its line, with a log line; an unreadable file
 /// leaves the game without the hamster's talks, never waiting for them.
 /// </summary>
 public static class GuideBook
@@ -26,7 +27,7 @@ public static class GuideBook
         foreach (var series in file.Series)
         {
             var entry = series;
-            Resources.Register(SERIES_FOLDER + entry.Name, () => Build(entry));
+            Resources.Register(SERIES_FOLDER + entry.Name, () => FromEntry(entry));
         }
     }
 
@@ -48,6 +49,9 @@ public static class GuideBook
         voice = Resources.Exists(VoiceLines.FOLDER + key) ? Resources.Load<Voice>(VoiceLines.FOLDER + key) : null,
     };
 
+    /// <summary>Whether the locale files give the key a text (a child never reads a key).</summary>
+    public static bool HasText(string key) => !LocaleManager.GetLocaleText(key).StartsWith("KEY_NOT_FOUND", StringComparison.Ordinal);
+
     public static GuidePanel.Direction Corner(string name, string where)
     {
         if (Enum.TryParse<GuidePanel.Direction>(name, ignoreCase: false, out var corner)) return corner;
@@ -55,11 +59,17 @@ public static class GuideBook
         return GuidePanel.Direction.BOTTOM_LEFT;
     }
 
-    private static GuideSeries Build(GuideFile.Series entry)
+    /// <summary>A series as the file describes it; a line whose text the locale files do not have is left out, with a log line.</summary>
+    public static GuideSeries FromEntry(GuideFile.Series entry)
     {
         var series = new GuideSeries { name = entry.Name, direction = Corner(entry.Corner, $"{SERIES_FILE}, series {entry.Name}") };
         foreach (var line in entry.Lines)
         {
+            if (!HasText(line.Key))
+            {
+                Log.Error($"{SERIES_FILE}, series {entry.Name}: the line \"{line.Key}\" has no text in the locale files; it is left out");
+                continue;
+            }
             var element = Line(line.Key);
             if (line.Question is { } question) element.question = Question(question, $"{SERIES_FILE}, series {entry.Name}, line {line.Key}");
             series.guideElements.Add(element);

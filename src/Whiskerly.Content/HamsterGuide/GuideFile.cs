@@ -55,11 +55,6 @@ public static class GuideFile
         public bool Rub { get; set; }
     }
 
-    internal static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    /// <summary>Read as the sketchbooks' file is: camel case, comments and trailing commas allowed, no unknown keys.</summary>
+    internal static JsonSerializerOptions Options => Catalogue.SketchbookFile.Options;
 }

@@ -94,12 +94,7 @@ public static class GuideScreen
         var textLeft = right ? BubbleSize.X - TextAt.X - TextSizeInBubble.X : TextAt.X;
         text.Place(new Vector2(0, 1), new Vector2(textLeft, -TextAt.Y), TextSizeInBubble);
         text.Pivot = new Vector2(0, 1);
-        var words = text.GameObject.AddComponent<Text>();
-        words.FontSize = TextSize;
-        words.Color = LocaleLabels.Ink;
-        words.Alignment = TextAnchor.MiddleCenter;
-        words.RaycastTarget = false;
-        panel.textField = words;
+        panel.textField = Words(text, TextSize);
 
         panel.questionPanel = Answers(rect.Transform, bubble.RectTransform, right);
         panel.skipHand = HintHand(bubble.Transform, right);
@@ -146,17 +141,24 @@ public static class GuideScreen
         var label = RectTransform.Create("Word", card.Transform);
         label.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(AnswerSize.X - 16, 60));
         label.Pivot = new Vector2(0.5f, 0.5f);
-        var word = label.GameObject.AddComponent<Text>();
-        word.FontSize = AnswerTextSize;
-        word.Color = LocaleLabels.Ink;
-        word.Alignment = TextAnchor.MiddleCenter;
-        word.RaycastTarget = false;
+        var word = Words(label, AnswerTextSize);
         UiParts.GameButton<MenuButton>(card.GameObject);
         card.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Answer();
         var answer = card.GameObject.AddComponent<AnswerButton>();
         answer.answerText = word;
         answer.icon = icon;
         return answer;
+    }
+
+    /// <summary>Words the guide sets itself (not a locale label: its lines change), centred, catching no taps.</summary>
+    private static Text Words(RectTransform rect, float size)
+    {
+        var words = rect.GameObject.AddComponent<Text>();
+        words.FontSize = size;
+        words.Color = LocaleLabels.Ink;
+        words.Alignment = TextAnchor.MiddleCenter;
+        words.RaycastTarget = false;
+        return words;
     }
 
     /// <summary>A small hand tapping by the bubble's outer bottom corner: "tap to go on".</summary>

@@ -162,6 +162,28 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void A_line_without_a_text_is_left_out_and_a_question_that_is_not_three_answers_with_one_right_is_dropped_from_its_line()
+    {
+        using var menu = new MenuFixture();
+        using var log = new LogCapture();
+        var series = GuideBook.FromEntry(new GuideFile.Series
+        {
+            Name = "Broken", Corner = "NOWHERE",
+            Lines =
+            [
+                new() { Key = "PRAISE_1", Question = new() { Answers = [new() { Text = "ANSWER_BLUE", Picture = "guide/pictures/paint-blue.svg" }], Right = 1 } },
+                new() { Key = "NO_SUCH_LINE" },
+                new() { Key = "GUIDE_HELLO" },
+            ],
+        });
+        Assert.Equal(["PRAISE_1", "GUIDE_HELLO"], series.guideElements.Select(line => line.key));
+        Assert.Null(series.guideElements[0].question);
+        Assert.Equal(GuidePanel.Direction.BOTTOM_LEFT, series.direction);
+        Assert.Equal(3, log.Errors.Count());
+        Assert.Contains(log.Errors, line => line.Contains("NO_SUCH_LINE"));
+    }
+
+    [Fact]
     public void Leaving_for_a_sheet_mid_series_hides_the_hamster_frees_the_taps_and_reports_nothing()
     {
         using var menu = new MenuFixture();
