@@ -53,7 +53,8 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
                 break;
             case "trailer":
                 SceneManager.LoadScene("TrailerScene");
-                runFor(1);
+                // Past the page sliding in: the brush is painting.
+                runFor(4);
                 break;
             default:
                 throw new ArgumentException($"no window frame case '{Name}'");

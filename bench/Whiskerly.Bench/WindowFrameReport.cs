@@ -58,15 +58,17 @@ public static class WindowFrameReport
             while (clock.Elapsed.TotalSeconds < seconds) host.RunFrame();
         });
         frameCase.QueueInput(host);
-        var times = new double[MeasuredFrames];
+        // Only frames that were drawn count: one that equals the frame on screen is kept and costs almost nothing.
+        var backend = (RaylibBackend)host.Backend;
+        var times = new List<double>(MeasuredFrames);
         var frameClock = new Stopwatch();
-        for (var frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
+        for (var frame = -WarmUpFrames; times.Count < MeasuredFrames && frame < MeasuredFrames * 20; frame++)
         {
             frameClock.Restart();
             host.RunFrame();
-            if (frame >= 0) times[frame] = frameClock.Elapsed.TotalMilliseconds;
+            if (frame >= 0 && backend.ShowedLastFrame) times.Add(frameClock.Elapsed.TotalMilliseconds);
         }
-        return times;
+        return times.ToArray();
     }
 
     private static double[] MeasureBare(WindowFrameCase frameCase)

@@ -1,7 +1,6 @@
 namespace Whiskerly.Engine.Raylib;
 
-/// <summary>One compiled program and where its inputs and keywords live in it.</summary>
+/// <summary>One compiled program (a shader with one set of keywords) and where its inputs live in it.</summary>
 internal sealed record GpuShader(
     Raylib_cs.Shader Program,
-    (ShaderProperty Property, int Location)[] Inputs,
-    (string Keyword, int Location)[] Keywords);
+    (ShaderProperty Property, int Location)[] Inputs);

@@ -1,12 +1,16 @@
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
-/// The compiled programs of the engine's shaders, made on first use, each with the uniform locations of its inputs
-/// and keywords (a keyword is an int uniform of its own name, 1 when on). A shader without a program, or whose
-/// program does not compile, draws with the magenta error program (logged once).
+/// The compiled programs of the engine's shaders, made on first use, each with the uniform locations of its inputs.
+/// A keyword is a name the program's source sees defined as 1 when on and 0 when off (<c>#define NAME 1</c> after the
+/// version line): each set of keywords a shader is drawn with compiles a program of its own. Software GL runs both
+/// sides of a branch on a uniform, so a switched-off feature (the nine-tap shadow) would still cost its texture reads
+/// on every pixel; compiled out, it costs nothing. A shader without a program, or whose program does not compile,
+/// draws with the magenta error program (logged once).
 /// </summary>
 internal sealed class GpuShaders : IDisposable
 {
@@ -35,38 +39,58 @@ internal sealed class GpuShaders : IDisposable
         void main() { finalColor = vec4(1.0, 0.0, 1.0, 1.0); }
         """;
 
-    private readonly Dictionary<Shader, GpuShader> _programs = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Shader Shader, int Keywords), GpuShader> _programs = new();
+    private readonly HashSet<Shader> _reported = new(ReferenceEqualityComparer.Instance);
     private GpuShader? _error;
 
-    public GpuShader Get(Shader shader)
+    /// <summary>The program a draw with this material uses: its shader's, compiled with the keywords on at the draw.</summary>
+    public GpuShader Get(Shader shader, Material material)
     {
-        if (_programs.TryGetValue(shader, out var program)) return program;
-        program = shader.Source is { } source ? Compile(shader, source) : null;
-        if (program is null && !shader.IsError) Log.Error($"Shader '{shader.Name}' has no program that compiles: drawing it in magenta");
+        var keywords = KeywordsOn(shader, material);
+        if (_programs.TryGetValue((shader, keywords), out var program)) return program;
+        program = shader.Source is { } source ? Compile(shader, source, keywords) : null;
+        if (program is null && !shader.IsError && _reported.Add(shader))
+            Log.Error($"Shader '{shader.Name}' has no program that compiles: drawing it in magenta");
         program ??= Error;
-        _programs[shader] = program;
+        _programs[(shader, keywords)] = program;
         return program;
     }
 
-    private GpuShader Error => _error ??= Compile(Shader.Error, new ShaderSource(null, ErrorFragment))
+    /// <summary>One bit per keyword of the shader, in its order, set when the keyword is on.</summary>
+    private static int KeywordsOn(Shader shader, Material material)
+    {
+        var keywords = shader.Keywords;
+        var on = 0;
+        for (var i = 0; i < keywords.Count && i < 32; i++)
+            if (material.ResolveKeyword(keywords[i])) on |= 1 << i;
+        return on;
+    }
+
+    private GpuShader Error => _error ??= Compile(Shader.Error, new ShaderSource(null, ErrorFragment), keywords: 0)
         ?? throw new InvalidOperationException("the error shader does not compile");
 
-    private static unsafe GpuShader? Compile(Shader shader, ShaderSource source)
+    private static unsafe GpuShader? Compile(Shader shader, ShaderSource source, int keywords)
     {
-        var compiled = LoadShaderFromMemory(source.Vertex ?? StandardVertex, source.Fragment);
+        var compiled = LoadShaderFromMemory(source.Vertex ?? StandardVertex, WithKeywords(source.Fragment, shader.Keywords, keywords));
         if (!IsShaderValid(compiled) || compiled.Id == Rlgl.GetShaderIdDefault()) return null;
         var properties = shader.Properties
             .Where(p => p.Name is not (Shader.StencilReference or Shader.StencilCompare or Shader.StencilPass or Shader.StencilReadMask or Shader.StencilWriteMask))
             .Select(p => (Property: p, Location: GetShaderLocation(compiled, p.Name)))
             .Where(p => p.Location >= 0)
             .ToArray();
-        var keywords = shader.Keywords
-            .Select(k => (Keyword: k, Location: GetShaderLocation(compiled, k)))
-            .Where(k => k.Location >= 0)
-            .ToArray();
         // The batch binds each draw's main texture to unit 0 through this slot.
         compiled.Locs[(int)ShaderLocationIndex.MapAlbedo] = GetShaderLocation(compiled, Material.MainTextureName);
-        return new GpuShader(compiled, properties, keywords);
+        return new GpuShader(compiled, properties);
+    }
+
+    /// <summary>The source with a define for each keyword right after its version line (which must come first).</summary>
+    private static string WithKeywords(string fragment, IReadOnlyList<string> names, int on)
+    {
+        if (names.Count == 0) return fragment;
+        var defines = new StringBuilder();
+        for (var i = 0; i < names.Count; i++) defines.Append("#define ").Append(names[i]).Append(((on >> i) & 1) == 1 ? " 1\n" : " 0\n");
+        var versionEnd = fragment.StartsWith("#version", StringComparison.Ordinal) ? fragment.IndexOf('\n') + 1 : 0;
+        return fragment.Insert(versionEnd, defines.ToString());
     }
 
     public void Dispose()

@@ -10,7 +10,8 @@ namespace Whiskerly.Engine.Raylib;
 /// Each draw's triangles go into the batch as degenerate quads (a, b, c, c), already moved to world space, with the
 /// camera's matrix as the projection; triangles are drawn whichever way they wind. The batch is flushed whenever the
 /// program, the material's inputs or the stencil change, because raylib applies uniforms and GL state to the whole
-/// batch at once; draws that differ only in their main texture stay in one batch.
+/// batch at once; draws that differ only in their main texture stay in one batch. A mesh of more than one quad gets
+/// an <see cref="EdgeFringe"/> along its open edges, drawn with it, so its edges are smooth without multisampling.
 /// </para>
 /// <para>
 /// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
@@ -39,6 +40,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly List<uint> _extraTextures = new(MaxExtraTextures);
     private readonly bool _keepUnchangedFrames;
     private readonly List<CameraPass> _heldPasses = new();
+    private readonly EdgeFringe _fringe = new();
+    private readonly ChangedArea _changes = new();
     private bool _inFrame;
     private bool _drawingStarted;
     private int? _shownFingerprint;
@@ -50,6 +53,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private Material? _material;
     private StencilState? _stencil;
     private Matrix4x4 _viewProjection;
+    private Matrix3x2 _worldToPixels;
     private RectInt _viewport;
 
     /// <param name="screenColor">What shows where no camera draws.</param>
@@ -64,6 +68,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     /// <summary>Whether the last frame was drawn and shown (false: the screen still shows the one before).</summary>
     public bool ShowedLastFrame { get; private set; } = true;
+
+    /// <summary>
+    /// How much of the screen the last frame changed, from 0 to 1 (see <see cref="ChangedArea"/>); 1 when frames are
+    /// not compared.
+    /// </summary>
+    public float ChangedShare { get; private set; } = 1;
 
     public override void BeginFrame(int screenWidth, int screenHeight)
     {
@@ -100,6 +110,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
         var viewport = pass.Viewport;
         (_viewProjection, _viewport) = (pass.ViewProjection, viewport);
+        var (vp, halfWidth, halfHeight) = (pass.ViewProjection, viewport.Width * 0.5f, viewport.Height * 0.5f);
+        _worldToPixels = new Matrix3x2(vp.M11 * halfWidth, vp.M12 * halfHeight, vp.M21 * halfWidth, vp.M22 * halfHeight, 0, 0);
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -126,7 +138,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         _inFrame = false;
         if (_keepUnchangedFrames && !_drawingStarted)
         {
-            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight);
+            var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight, _changes);
+            ChangedShare = _changes.Finish(_screenWidth, _screenHeight);
             // Still drawn now and then: a window uncovered on a desktop without a compositor needs its pixels again.
             if (fingerprint == _shownFingerprint && ++_framesKept < MaxFramesKept)
             {
@@ -139,7 +152,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
             DrawHeldPasses();
         }
         // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
-        else _shownFingerprint = null;
+        else
+        {
+            _shownFingerprint = null;
+            _changes.Forget();
+            ChangedShare = 1;
+        }
         EndDrawing();
         _drawingStarted = false;
         ShowedLastFrame = true;
@@ -185,7 +203,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private void Draw(DrawCommand draw)
     {
         var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
-        var program = _shaders.Get(draw.Shader);
+        var program = _shaders.Get(draw.Shader, draw.Material);
         if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
             Rlgl.DrawRenderBatchActive();
@@ -209,6 +227,9 @@ public sealed unsafe class RaylibBackend : RenderBackend
         var triangles = mesh.TriangleSpan;
         var texture = _textures.Prepare(draw.MainTexture);
         TransformVertices(mesh.VertexSpan, draw.LocalToWorld);
+        // A single quad's edges are its picture's, faded out by the picture itself.
+        var smoothEdges = triangles.Length > 6;
+        if (smoothEdges) _fringe.Prepare(mesh, _worldVertices.AsSpan(0, mesh.VertexCount), _worldToPixels);
         var colors = mesh.ColorSpan;
         var uv = mesh.UvSpan;
         var tint = draw.Geometry.Tint;
@@ -225,6 +246,37 @@ public sealed unsafe class RaylibBackend : RenderBackend
             }
             Rlgl.End();
         }
+        if (smoothEdges) DrawFringe(texture, program, draw, colors, uv, tint);
+    }
+
+    /// <summary>The ribbons along the mesh's open edges, from its colour on the inner side to nothing on the outer.</summary>
+    private void DrawFringe(uint texture, GpuShader program, DrawCommand draw, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uv, Color tint)
+    {
+        var edges = _fringe.Edges;
+        var outer = _fringe.Outer;
+        for (var first = 0; first < edges.Length; first += TrianglesPerChunk)
+        {
+            var chunk = edges.Slice(first, Math.Min(TrianglesPerChunk, edges.Length - first));
+            BeginQuads(chunk.Length / 2, texture, program, draw);
+            for (var i = 0; i < chunk.Length; i += 2)
+            {
+                var (a, b) = (chunk[i], chunk[i + 1]);
+                Vertex(a, colors, uv, tint);
+                Vertex(b, colors, uv, tint);
+                FadedVertex(b, outer[b], colors, uv, tint);
+                FadedVertex(a, outer[a], colors, uv, tint);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private static void FadedVertex(int index, Vector3 position, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uv, Color tint)
+    {
+        Color32 color = colors.IsEmpty ? tint : (Color)colors[index] * tint;
+        Rlgl.Color4ub(color.R, color.G, color.B, 0);
+        var coordinate = uv.IsEmpty ? Vector2.Zero : uv[index];
+        Rlgl.TexCoord2f(coordinate.X, coordinate.Y);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
     private void DrawText(DrawCommand draw, TextGeometry text, GlyphAtlas atlas, GpuShader program)
@@ -324,8 +376,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
                     break;
             }
         }
-        foreach (var (keyword, location) in program.Keywords)
-            SetShaderValue(shader, location, material.ResolveKeyword(keyword) ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Whiskerly.Engine.Raylib;
 /// Escape is the back key (it does not close the window), minimising the window or giving the focus to another pauses
 /// the game (the application goes to the background), closing the window ends the run.
 /// A frame that would draw what the screen already shows is not drawn: the game still runs its frame, the window
-/// keeps its picture and the host waits out the rest of the frame, so a screen left alone costs almost nothing.
+/// keeps its picture and the host waits out the rest of the frame, so a screen left alone costs almost nothing; one
+/// left alone that moves only a little draws at the lower <see cref="IdleFrameRate"/>.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -33,7 +34,9 @@ public sealed class RaylibHost : GameHost
         // The monitor's size is known only once the window system is open: the window opens small and hidden, and
         // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
         // screen ends in an X error or a failed assertion on some drivers).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling: on software GL it doubles the cost of every pixel; mesh edges are smoothed by the
+        // backend's edge ribbons instead, and pictures come smooth from their rasteriser.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(SmallestWidth, SmallestHeight, WindowOptions.Title);
         var monitor = GetCurrentMonitor();
         var (width, height) = WindowOptions.FitInto(window.Width, window.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
@@ -97,8 +100,9 @@ public sealed class RaylibHost : GameHost
 
     private void ApplyFrameRate()
     {
-        if (Application.TargetFrameRate == _targetFrameRate) return;
-        _targetFrameRate = Application.TargetFrameRate;
+        var rate = IdleFrameRate.Choose(Application.TargetFrameRate, SecondsSinceInput, ((RaylibBackend)Backend).ChangedShare);
+        if (rate == _targetFrameRate) return;
+        _targetFrameRate = rate;
         SetTargetFPS(Math.Max(0, _targetFrameRate));
     }
 

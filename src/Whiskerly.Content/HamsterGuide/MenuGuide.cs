@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernquist.Game.Audio;
 using Fernquist.Game.HamsterGuide;
 using Fernquist.Game.SceneSystem;
+using Fernquist.Game.UI.HamsterManagementUI;
 using Fernquist.Game.UI.Menu;
 using SkiaSharp;
 using Whiskerly.Content.Animations;
@@ -15,8 +16,8 @@ namespace Whiskerly.Content.HamsterGuide;
 
 /// <summary>
 /// What the hamster shows in the menu the first times: its hello with the finger that then shows the way to the first
-/// sheet (the way home from its corner, "Let's paint!", the first sketchbook, the first sheet), and, at the first
-/// visit of its corner, a picture of how to feed it (a treat, an arrow, the hamster), read aloud.
+/// sheet (the way home from its corner, "Let's paint!", the first sketchbook, the first sheet), and, the first time
+/// its care page opens, a picture of how to feed it (a treat, an arrow, the hamster), read aloud.
 /// </summary>
 public static class MenuGuide
 {
@@ -26,8 +27,7 @@ public static class MenuGuide
     private const string ArrowFile = "ui/guide/drag-arrow.svg";
     private static readonly Vector2 CardSize = new(900, 430);
 
-    /// <summary>Builds both; the returned action is for the moment the hamster's corner opens.</summary>
-    public static Action Build()
+    public static void Build()
     {
         var canvas = UiParts.Canvas("GuideCanvas", SortingOrder);
         var greeting = canvas.AddComponent<MenuGreeting>();
@@ -36,11 +36,11 @@ public static class MenuGuide
         greeting.invoker = invoker;
         greeting.finger = PointerFingerBuilder.Build(canvas.Transform);
         greeting.nextStepOfTheWay = NextStepToFirstSheet;
-        var feeding = FeedingTutorial(canvas.Transform);
-        return () =>
-        {
-            if (!GuideMemory.IsShown(GuideMemory.FEEDING_TUTORIAL_KEY)) feeding.Invoke();
-        };
+        var cue = canvas.AddComponent<PictureTutorialCue>();
+        cue.invoker = FeedingTutorial(canvas.Transform);
+        cue.shownKey = GuideMemory.FEEDING_TUTORIAL_KEY;
+        // The first time the care page is open: its treats are what is dragged onto the hamster.
+        cue.isDue = () => EngineObject.FindObjectOfType<PackagesPanel>() is { IsOpen: true };
     }
 
     /// <summary>What a child taps next on the way to the first sheet of the first sketchbook, if it is on screen.</summary>
@@ -97,7 +97,6 @@ public static class MenuGuide
         panel.onHide.AddListener(() => AudioSystem.Instance?.StopVoice());
         var invoker = root.GameObject.AddComponent<TutorialInvoker>();
         invoker.panelToInvoke = panel;
-        invoker.GuidieDoneEvent.AddListener(() => GuideMemory.MarkShown(GuideMemory.FEEDING_TUTORIAL_KEY));
         return invoker;
     }
 

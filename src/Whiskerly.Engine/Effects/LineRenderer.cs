@@ -115,7 +115,7 @@ public sealed class LineRenderer : Renderer
     internal override Bounds LocalBounds => Strip().Bounds;
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
-        Strip().Mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
+        Strip().Mesh is { VertexCount: > 0 } mesh ? MeshGeometry(mesh, Color.White) : null;
 
     private LineStrip Strip()
     {

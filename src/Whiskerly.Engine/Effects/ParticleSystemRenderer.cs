@@ -26,7 +26,7 @@ public sealed class ParticleSystemRenderer : Renderer
     internal override Bounds LocalBounds => Build()?.Bounds ?? default;
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
-        Build()?.Mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
+        Build()?.Mesh is { VertexCount: > 0 } mesh ? MeshGeometry(mesh, Color.White) : null;
 
     private ParticleMeshBuilder? Build()
     {

@@ -82,7 +82,7 @@ public sealed class TrailRenderer : Renderer
     internal override Bounds LocalBounds => Strip().Bounds;
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
-        Strip().Mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
+        Strip().Mesh is { VertexCount: > 0 } mesh ? MeshGeometry(mesh, Color.White) : null;
 
     protected override void OnPreDraw()
     {

@@ -63,6 +63,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Taps, drags and key presses queued by scripts, bots and tests, played one step a frame.</summary>
     public InputQueue InputQueue { get; }
 
+    /// <summary>Unscaled seconds since the child last did anything (see <see cref="InputState.IsTouched"/>).</summary>
+    public float SecondsSinceInput { get; private set; }
+
     public PreferenceStore Preferences => _world.Prefs;
 
     /// <summary>The game asked to quit, or a script ended.</summary>
@@ -121,6 +124,7 @@ public abstract class GameHost : IDisposable
         if (!scripted) PollInput();
         InputQueue.Step(unscaledDeltaTime);
         _world.Input.BeginFrame();
+        SecondsSinceInput = _world.Input.IsTouched ? 0 : SecondsSinceInput + unscaledDeltaTime;
 
         _world.RunStarts();
         _world.ForEachInLoop(static b => b.RunUpdate());
@@ -197,6 +201,12 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Shows the folders the game asks for this way instead of in the system's file manager.</summary>
     protected void UseFolderOpener(Action<string> open) => _world.Application.OpenFolder = open;
+
+    /// <summary>
+    /// A host on a fixed clock waits for a scene's preparation once the scene may be built, so that a load takes the
+    /// same frames however busy the machine is; a host on the real clock goes on drawing frames meanwhile.
+    /// </summary>
+    protected void WaitForScenePreparations() => _world.Scenes.WaitsForPreparations = true;
 
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);

@@ -24,12 +24,16 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private Vector2 _deviceMouse;
     private Vector2 _deviceScroll;
+    private Vector2 _previousMouse;
 
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 MouseScrollDelta { get; private set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Whether the child did anything this frame: moved the mouse, held a button or key, scrolled or touched.</summary>
+    public bool IsTouched { get; private set; }
 
     // Device side, written by hosts.
 
@@ -78,6 +82,9 @@ public sealed class InputState
         _deviceScroll = Vector2.Zero;
         _touches.Clear();
         _touches.AddRange(_deviceTouches);
+        IsTouched = MousePosition != _previousMouse || MouseScrollDelta != Vector2.Zero || _touches.Count > 0 || _keys.Count > 0
+            || _pressedThisFrame.Count > 0 || Array.IndexOf(_buttons, true) >= 0;
+        _previousMouse = MousePosition;
     }
 
     // Frame side, read through Input.

@@ -124,6 +124,10 @@ public sealed class Camera : Behaviour
 
     public Vector3 Forward => Transform.Forward;
 
+    /// <summary>The pass planned last frame, handed out again while it is the same.</summary>
+    [NonSerialized]
+    internal CameraPass? LastPass;
+
     internal long Sequence => _sequence;
 
     /// <summary>Maps world points to clip space (x, y in −1..1 across the viewport; z −1 at near, 1 at far).</summary>

@@ -11,5 +11,5 @@ public sealed class MeshRenderer : Renderer
     internal override Bounds LocalBounds => Mesh?.Bounds ?? default;
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
-        Mesh is { VertexCount: > 0 } mesh ? DrawGeometry.ForMesh(mesh, Color.White) : null;
+        Mesh is { VertexCount: > 0 } mesh ? MeshGeometry(mesh, Color.White) : null;
 }

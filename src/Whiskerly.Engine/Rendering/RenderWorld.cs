@@ -8,7 +8,8 @@ namespace Whiskerly.Engine;
 /// that are on its layers and inside its view, sorted (see <see cref="Renderer"/>), each with its material's
 /// stencil. After the cameras, every root UI <see cref="Canvas"/> draws over the screen, by sorting order. Both
 /// orders are kept sorted between frames and sorted again only when a camera or canvas comes, goes or changes its
-/// place in the order.
+/// place in the order. A camera's pass, and each of its draws, is the last frame's again while nothing about it
+/// changed, so a frame that draws what the last one drew makes no garbage.
 /// </summary>
 internal sealed class RenderWorld
 {
@@ -159,9 +160,8 @@ internal sealed class RenderWorld
             if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) continue;
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
             var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
-            draws.Add((new DrawCommand(renderer, material, material.ResolveStencil(),
-                SortingLayer.GetLayerValueFromId(renderer.SortingLayerId), renderer.SortingOrder, depth, localToWorld, geometry),
-                renderer.Sequence));
+            draws.Add((CommandOf(renderer, material, material.ResolveStencil(), SortingLayer.GetLayerValueFromId(renderer.SortingLayerId),
+                depth, localToWorld, geometry), renderer.Sequence));
         }
         draws.Sort(static (a, b) =>
         {
@@ -170,8 +170,31 @@ internal sealed class RenderWorld
             if (order == 0) order = b.Command.Depth.CompareTo(a.Command.Depth);
             return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
         });
-        return new CameraPass(camera, camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor,
-            camera.ViewProjectionMatrix, draws.ConvertAll(d => d.Command));
+        var (target, viewport, clear, background, viewProjection) =
+            (camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor, camera.ViewProjectionMatrix);
+        if (camera.LastPass is { } last && last.Target == target && last.Viewport == viewport && last.ClearFlags == clear
+            && last.BackgroundColor == background && last.ViewProjection == viewProjection && SameDraws(last.Draws, draws))
+            return last;
+        return camera.LastPass = new CameraPass(camera, target, viewport, clear, background, viewProjection, draws.ConvertAll(d => d.Command));
+    }
+
+    /// <summary>The renderer's draw: its last one again when nothing about it changed.</summary>
+    private static DrawCommand CommandOf(Renderer renderer, Material material, StencilState stencil, int layer, float depth,
+        Matrix4x4 localToWorld, DrawGeometry geometry)
+    {
+        if (renderer.LastCommand is { } last && ReferenceEquals(last.Material, material) && last.Stencil == stencil
+            && last.SortingLayerValue == layer && last.SortingOrder == renderer.SortingOrder && last.Depth == depth
+            && last.LocalToWorld == localToWorld && ReferenceEquals(last.Geometry, geometry))
+            return last;
+        return renderer.LastCommand = new DrawCommand(renderer, material, stencil, layer, renderer.SortingOrder, depth, localToWorld, geometry);
+    }
+
+    private static bool SameDraws(IReadOnlyList<DrawCommand> drawn, List<(DrawCommand Command, long Sequence)> planned)
+    {
+        if (drawn.Count != planned.Count) return false;
+        for (var i = 0; i < planned.Count; i++)
+            if (!ReferenceEquals(drawn[i], planned[i].Command)) return false;
+        return true;
     }
 
     private static bool Overlaps(Bounds a, Bounds b) =>

@@ -20,6 +20,13 @@ public abstract class Renderer : Behaviour
     private bool _ownsMaterial;
     private Material? _sharedMaterial;
 
+    // The last frame's geometry and draw, handed out again while they are the same: a still frame makes no garbage.
+    [NonSerialized]
+    private DrawGeometry? _geometry;
+
+    [NonSerialized]
+    internal DrawCommand? LastCommand;
+
     public Material? SharedMaterial
     {
         get => _sharedMaterial;
@@ -89,6 +96,19 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The geometry of this frame's draw, or null when there is nothing to draw.</summary>
     internal abstract DrawGeometry? GetGeometry(in DrawContext context);
+
+    /// <summary>A mesh's geometry: the last one again when it is the same.</summary>
+    private protected DrawGeometry MeshGeometry(Mesh mesh, Color tint, Texture? mainTexture = null) =>
+        _geometry is { Text: null } last && ReferenceEquals(last.Mesh, mesh) && last.Tint == tint && ReferenceEquals(last.MainTexture, mainTexture)
+            ? last
+            : _geometry = DrawGeometry.ForMesh(mesh, tint, mainTexture);
+
+    /// <summary>Placed text's geometry: the last one again when it is the same.</summary>
+    private protected DrawGeometry TextGeometry(TextBlock block, Vector2 topLeft, float unitsPerPixel, Color tint) =>
+        _geometry is { Text: { Clip: null } text } last && ReferenceEquals(text.Block, block) && text.TopLeft == topLeft
+            && text.UnitsPerPixel == unitsPerPixel && last.Tint == tint
+            ? last
+            : _geometry = DrawGeometry.ForText(new TextGeometry(block, topLeft, unitsPerPixel), tint);
 
     /// <summary>Runs when <see cref="SharedMaterial"/> is set to another material.</summary>
     internal virtual void OnMaterialChanged()

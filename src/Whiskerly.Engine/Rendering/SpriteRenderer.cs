@@ -29,7 +29,7 @@ public sealed class SpriteRenderer : Renderer
     internal override Bounds LocalBounds => Sprite?.Bounds ?? default;
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
-        Sprite is { } sprite ? DrawGeometry.ForMesh(Quad(sprite), Color, sprite.Texture) : null;
+        Sprite is { } sprite ? MeshGeometry(Quad(sprite), Color, sprite.Texture) : null;
 
     private Mesh Quad(Sprite sprite)
     {

@@ -35,7 +35,8 @@ public sealed class GuideTests
             menu.Host.RunFor(0.7f);
             Assert.Equal("Hello! I'm your hamster.\nLet's paint together!", panel.textField!.Value);
             var hamster = panel.Hamster!;
-            Assert.Equal(HamsterMotion.TALKING, hamster.GetAnimator!.GetCurrentStateInfo().Name);
+            var talkLayer = hamster.GetAnimator!.Controller!.Layers.ToList().FindIndex(layer => layer.States.Any(state => state.Name == HamsterMotion.TALKING));
+            Assert.Equal(HamsterMotion.TALKING, hamster.GetAnimator!.GetCurrentStateInfo(talkLayer).Name);
             Assert.Equal("Shown", panel.GetAnimator!.GetCurrentStateInfo().Name);
 
             // Two quick taps move on one line; the hamster stays and the bubble bounces to the next line.
@@ -200,17 +201,20 @@ public sealed class GuideTests
     }
 
     [Fact]
-    public void The_first_visit_of_the_corner_shows_how_to_feed_the_hamster_until_a_tap_and_the_next_visit_does_not()
+    public void The_first_opening_of_the_care_page_shows_how_to_feed_the_hamster_after_its_hello_until_a_tap_and_the_next_opening_does_not()
     {
         using var menu = new MenuFixture(beforeMenu: () => Prefs.DeleteKey(GuideMemory.FEEDING_TUTORIAL_KEY));
         var tutorial = EngineObject.FindObjectOfType<Tutorial>()!;
         var closed = 0;
         EngineObject.FindObjectOfType<TutorialInvoker>()!.GuidieDoneEvent.AddListener(() => closed++);
         menu.Tap("HamsterCorner");
-        menu.Host.RunFor(1);
-        Assert.True(tutorial.ActivePanel is { IsShown: true });
+        menu.Host.RunFor(1.5f);
+        Assert.Null(tutorial.ActivePanel);
+        menu.Tap("Care");
+        Assert.True(menu.Host.RunUntil(() => tutorial.ActivePanel is { IsShown: true }, 8), "the picture never came");
+        Assert.False(EngineObject.FindObjectsOfType<HamsterVoice>().Any(voice => voice.IsTalking), "the hamster's hello comes first");
 
-        // The tap that closes the card feeds nobody and plays with nobody.
+        // The tap that closes the card plays with nobody.
         var hamster = EngineObject.FindObjectOfType<HamsterPlaceholder>()!.Hamster!;
         var played = 0;
         HamsterObject.OnHamsterPlay += () => played++;
@@ -222,11 +226,12 @@ public sealed class GuideTests
         Assert.Equal((1, 0), (closed, played));
         Assert.True(GuideMemory.IsShown(GuideMemory.FEEDING_TUTORIAL_KEY));
 
-        menu.Tap("Home");
-        menu.Host.RunFor(1);
+        menu.LoadMenu();
         menu.Tap("HamsterCorner");
-        menu.Host.RunFor(1);
-        Assert.Null(tutorial.ActivePanel);
+        menu.Host.RunFor(1.5f);
+        menu.Tap("Care");
+        menu.Host.RunFor(5);
+        Assert.Null(EngineObject.FindObjectOfType<Tutorial>()!.ActivePanel);
     }
 
     [Theory]

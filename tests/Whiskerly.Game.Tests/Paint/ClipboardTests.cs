@@ -1,4 +1,5 @@
 using Fernquist.Paint.Addons;
+using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Paint;
 
@@ -48,5 +49,33 @@ public class ClipboardTests
         Clipboard.ClearClipboard();
         Assert.Equal(new[] { "redo", "undo" }, order);
         Assert.Equal(0, Clipboard.UndoCount + Clipboard.RedoCount);
+    }
+
+    [Fact]
+    public void A_snapshot_copies_the_picture_into_the_buffer_of_a_step_that_left_the_history()
+    {
+        using var game = new GameFixture();
+        Clipboard.ClearClipboard();
+        var picture = new Texture2D(4, 4);
+        var page = new Page(0);
+        var snapshots = new List<byte[]>();
+        for (var stroke = 0; stroke <= Clipboard.UNDO_LIMIT; stroke++)
+        {
+            picture.Fill(new Color(stroke / 4f, 0, 0));
+            snapshots.Add(Clipboard.Snapshot(picture));
+            Clipboard.RegisterUndo(page, snapshots[^1]);
+        }
+        picture.Fill(Color.White);
+
+        // The fourth step pushed the first out of the history: its buffer holds the next snapshot.
+        var next = Clipboard.Snapshot(picture);
+        Assert.Same(snapshots[0], next);
+        Assert.Equal(picture.RawData.ToArray(), next);
+        // The steps kept are untouched: undo gives back strokes 3, 2 and 1.
+        foreach (var kept in new[] { 3, 2, 1 })
+        {
+            Clipboard.Undo();
+            Assert.Equal(((Color32)new Color(kept / 4f, 0, 0)).R, page.Value);
+        }
     }
 }

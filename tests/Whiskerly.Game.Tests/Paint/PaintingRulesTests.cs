@@ -104,19 +104,22 @@ public class PaintingRulesTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, 0f, 1f, false, 4)]
-    [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 7)]
-    [InlineData(0.1f, 0.6f, 0.95f, 0.35f, false, 20)]
-    [InlineData(0f, 0f, 0f, 0f, false, 33)]
-    [InlineData(1f, 1f, 1f, 1f, true, 20)]
-    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, true, 5)]
-    public void The_vector_blend_gives_the_scalar_rules_bytes(float r, float g, float b, float a, bool erase, int side)
+    [InlineData(1f, 0f, 0f, 1f, false, 4, false)]
+    [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 7, false)]
+    [InlineData(0.1f, 0.6f, 0.95f, 0.35f, false, 20, false)]
+    [InlineData(0f, 0f, 0f, 0f, false, 33, false)]
+    [InlineData(1f, 1f, 1f, 1f, true, 20, false)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, true, 5, false)]
+    [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 30, true)]
+    public void The_vector_blend_gives_the_scalar_rules_bytes(float r, float g, float b, float a, bool erase, int side, bool emptyLeft)
     {
         var random = new Random(side * 31 + (erase ? 1 : 0));
         var stamp = new byte[side * side * 4];
         random.NextBytes(stamp);
-        // Untouched pixels, fully covering ones and every alpha in between.
-        for (var i = 3; i < stamp.Length; i += 4) stamp[i] = (i / 4 % 5) switch { 0 => 0, 1 => 255, _ => stamp[i] };
+        // Untouched pixels, fully covering ones and every alpha in between; with an empty left part, whole runs of
+        // untouched pixels as in a round stamp's corners.
+        for (var i = 3; i < stamp.Length; i += 4)
+            stamp[i] = emptyLeft && i / 4 % side < 18 ? (byte)0 : (byte)((i / 4 % 5) switch { 0 => 0, 1 => 255, _ => stamp[i] });
         var picture = new byte[64 * 48 * 4];
         random.NextBytes(picture);
         var expected = picture.ToArray();

@@ -12,7 +12,6 @@ uniform vec4 _Color;
 uniform vec4 _CameraCenter;
 uniform float _FadeStart;
 uniform float _FadeEnd;
-uniform int FADED_EDGE;
 out vec4 finalColor;
 
 void main()
@@ -21,8 +20,9 @@ void main()
     vec4 color = texture(_MainTex, uv) * fragColor * _Color;
     color = withShadow(color, _MainTex, uv);
     color.rgb = paperGrain(color.rgb);
-    if (FADED_EDGE == 1)
-        color.a *= 1.0 - smoothstep(_FadeStart, _FadeEnd, distance(fragWorldPosition.xy, _CameraCenter.xy));
+#if FADED_EDGE
+    color.a *= 1.0 - smoothstep(_FadeStart, _FadeEnd, distance(fragWorldPosition.xy, _CameraCenter.xy));
+#endif
     if (color.a < 0.004) discard;
     finalColor = color;
 }

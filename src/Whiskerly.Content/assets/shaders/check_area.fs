@@ -12,7 +12,6 @@ uniform vec4 _MainTex_ST;
 uniform vec4 _Anim_0_Color;
 uniform vec4 _Anim_1_Color;
 uniform float _AnimationSpeed;
-uniform int _IS_RUNNING_IN_EDITOR;
 out vec4 finalColor;
 
 void main()

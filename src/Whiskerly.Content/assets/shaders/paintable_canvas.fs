@@ -11,7 +11,6 @@ uniform sampler2D _DecalTex;
 uniform vec4 _DecalTex_ST;
 uniform vec4 _Color;
 uniform float _AlphaValue;
-uniform int STICKER_MODE;
 out vec4 finalColor;
 
 void main()
@@ -20,13 +19,12 @@ void main()
     vec4 paint = texture(_MainTex, uv);
     paint.a = cutoffAlpha(paint.a);
     paint.rgb = paperGrain(paint.rgb);
-    if (STICKER_MODE == 1)
-    {
-        vec3 card = mix(vec3(0.95, 0.92, 0.87), vec3(1.0, 0.99, 0.96), fragTexCoord.y);
-        float gloss = smoothstep(0.12, 0.0, abs(fragTexCoord.x + fragTexCoord.y - 1.25)) * 0.5;
-        card = mix(card, vec3(1.0), gloss);
-        paint = vec4(mix(card, paint.rgb, paint.a), 1.0);
-    }
+#if STICKER_MODE
+    vec3 card = mix(vec3(0.95, 0.92, 0.87), vec3(1.0, 0.99, 0.96), fragTexCoord.y);
+    float gloss = smoothstep(0.12, 0.0, abs(fragTexCoord.x + fragTexCoord.y - 1.25)) * 0.5;
+    card = mix(card, vec3(1.0), gloss);
+    paint = vec4(mix(card, paint.rgb, paint.a), 1.0);
+#endif
     vec4 decal = texture(_DecalTex, fragTexCoord * _DecalTex_ST.xy + _DecalTex_ST.zw);
     vec4 color = vec4(mix(paint.rgb, decal.rgb, decal.a), paint.a + decal.a * (1.0 - paint.a));
     color = withShadow(color, _MainTex, uv) * fragColor * _Color;

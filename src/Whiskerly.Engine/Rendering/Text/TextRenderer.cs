@@ -59,7 +59,7 @@ public sealed class TextRenderer : Renderer
             _block = TextLayout.Layout(Text, Font, pixelSize, key.Item4, key.Item5, Alignment, LineSpacing);
             _blockFor = key;
         }
-        return DrawGeometry.ForText(new TextGeometry(_block, TopLeft(_block, unitsPerPixel), unitsPerPixel), Color);
+        return TextGeometry(_block, TopLeft(_block, unitsPerPixel), unitsPerPixel, Color);
     }
 
     /// <summary>The box's top-left corner when the alignment's point of the box is at the origin.</summary>

@@ -103,6 +103,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
     public void OnTouchBegan(InputSystem.TouchInfo touch)
     {
         changeOccured = false;
+        if (tempClipboardData is not null) Clipboard.GiveBack(tempClipboardData);
         tempClipboardData = null;
     }
 
@@ -114,6 +115,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
             Clipboard.RegisterUndo(this, tempClipboardData);
             OnPictureChanged();
         }
+        else if (tempClipboardData is not null) Clipboard.GiveBack(tempClipboardData);
         tempClipboardData = null;
         ResetLastPoint();
     }
@@ -128,7 +130,7 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
         if (brush is null) return;
         if (touchPhase == Raycaster.InputPhase.Stationary && !brush.paintWhenNotMoving) return;
         var pixel = WorldPositionToTextureCoordinates(point);
-        tempClipboardData ??= _texture?.GetRawTextureData();
+        if (_texture is not null) tempClipboardData ??= Clipboard.Snapshot(_texture);
         if (lastPointOnCanvas.available)
         {
             var path = new DrawPath(lastPointOnCanvas.point, pixel, brush);
@@ -186,14 +188,14 @@ public class PaintableCanvas : EditableCanvas, IPaintableElement, IClipboardRegi
     public virtual void ApplyUndo(byte[] data)
     {
         if (_texture is null) return;
-        Clipboard.RegisterRedo(this, _texture.GetRawTextureData());
+        Clipboard.RegisterRedo(this, Clipboard.Snapshot(_texture));
         LoadPicture(data);
     }
 
     public virtual void ApplyRedo(byte[] data)
     {
         if (_texture is null) return;
-        Clipboard.RegisterUndo(this, _texture.GetRawTextureData());
+        Clipboard.RegisterUndo(this, Clipboard.Snapshot(_texture));
         LoadPicture(data);
     }
 

@@ -33,13 +33,14 @@ public sealed class KeyboardPaintingShortcuts : Behaviour
         else if (control && EngineInput.GetKeyDown(Key.Z)) Tap<UndoButton>();
         if (control) return;
 
-        var colors = FindObjectsOfType<ColorPicker>();
-        for (var i = 0; i < ColorKeys.Count && i < colors.Count; i++)
-            if (EngineInput.GetKeyDown(ColorKeys[i])) EventSystem.Click(colors[i].GameObject);
+        // The palette is looked up only when a key wants it: a search every frame would be garbage every frame.
+        for (var i = 0; i < ColorKeys.Count; i++)
+            if (EngineInput.GetKeyDown(ColorKeys[i]) && FindObjectsOfType<ColorPicker>() is { } colors && i < colors.Count)
+                EventSystem.Click(colors[i].GameObject);
         if (EngineInput.GetKeyDown(Key.B)) NextBrush();
         if (EngineInput.GetKeyDown(Key.Equal)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(+1);
         if (EngineInput.GetKeyDown(Key.Minus)) FindObjectOfType<BrushSizeSlider>(includeInactive: true)?.Step(-1);
-        if (EngineInput.GetKeyDown(Key.E)) ToggleEraser(colors);
+        if (EngineInput.GetKeyDown(Key.E)) ToggleEraser(FindObjectsOfType<ColorPicker>());
         if (EngineInput.GetKeyDown(Key.Delete)) Tap<ClearButton>();
     }
 
