@@ -12,16 +12,18 @@ uniform vec4 _Color;
 uniform sampler2D _SecondMap;
 uniform vec4 _SecondMap_ST;
 uniform vec4 _SecondColor;
-uniform int FIRST_MAP_PAPER;
-uniform int SECOND_MAP_PAPER;
 out vec4 finalColor;
 
 void main()
 {
     vec4 first = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw) * fragColor * _Color;
-    if (FIRST_MAP_PAPER == 1) first.rgb = paperGrain(first.rgb);
+#if FIRST_MAP_PAPER
+    first.rgb = paperGrain(first.rgb);
+#endif
     vec4 second = texture(_SecondMap, fragTexCoord * _SecondMap_ST.xy + _SecondMap_ST.zw) * _SecondColor;
-    if (SECOND_MAP_PAPER == 1) second.rgb = paperGrain(second.rgb);
+#if SECOND_MAP_PAPER
+    second.rgb = paperGrain(second.rgb);
+#endif
     vec4 color = vec4(mix(first.rgb, second.rgb, second.a), first.a);
     // Fully transparent texels must not write the stencil.
     if (color.a < 0.004) discard;
