@@ -55,6 +55,8 @@ public sealed class GuideTests
             Assert.Equal(0, done);
             menu.Host.RunFor(0.6f);
             Assert.Equal(1, done);
+            // The house to leave a sheet stays away in the menu: the guide gives back what it found.
+            Assert.False(SceneLoadingSystem.Instance!.GetBackToMenuButton!.SetVisibility);
             menu.Host.RunFor(1.5f);
             Assert.Null(panel.Hamster);
             Assert.Equal(1, done);
