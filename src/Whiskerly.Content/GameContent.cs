@@ -47,6 +47,9 @@ public static class GameContent
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
         SceneManager.Register(ProgressBarDemo.Name, ProgressBarDemo.Build);
         SceneManager.Register(PopUpDemo.Name, PopUpDemo.Build);
+        HamsterGuide.GuideBook.Register();
+        HamsterGuide.GuideScreen.Register();
+        HamsterGuide.PointerFingerBuilder.Register();
         Menu.MenuSceneBuilder.Register();
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();

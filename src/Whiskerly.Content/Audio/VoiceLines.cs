@@ -17,6 +17,13 @@ public static class VoiceLines
     public static readonly IReadOnlyList<string> PraiseVoices = ["PRAISE_1", "PRAISE_2", "PRAISE_3"];
     public const string GUIDE_HELLO = "GUIDE_HELLO";
 
+    /// <summary>What the hamster says as a guide and in its tutorials (the guide's content names them).</summary>
+    public static readonly IReadOnlyList<string> GuideVoices =
+    [
+        "GUIDE_SHOW_WAY", "TUTORIAL_PICK_COLOUR", "TUTORIAL_PAINT_INSIDE", "TUTORIAL_WATCH_BAR", "TUTORIAL_PRESS_NEXT",
+        "GUIDE_PRAISE_END", "GUIDE_QUESTION_SUN", "GUIDE_GOODBYE", "HAMSTER_TUTORIAL_FEED",
+    ];
+
     /// <summary>What a sheet's figures say when they are finished (a figure's manifest names its line).</summary>
     public static readonly IReadOnlyList<string> FigureVoices =
     [
@@ -33,7 +40,7 @@ public static class VoiceLines
     private static readonly IReadOnlyList<string> Languages = ["en", "pl"];
 
     public static IEnumerable<string> All =>
-        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(FigureVoices).Concat(MechanicVoices);
+        PlayVoices.Concat(HungryVoices).Concat(HungryActionVoices).Concat(PraiseVoices).Append(GUIDE_HELLO).Concat(GuideVoices).Concat(FigureVoices).Concat(MechanicVoices);
 
     public static void Register()
     {

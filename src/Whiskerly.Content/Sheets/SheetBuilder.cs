@@ -79,6 +79,7 @@ public static class SheetBuilder
         foreach (var entry in manifest.Scenario)
             scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
         if (steps.OfType<InteractiveStoryElement>().Any()) InteractiveButtons.Build();
+        if (HamsterGuide.FirstSheetTutorial.IsFirstSheet(source.Name)) HamsterGuide.FirstSheetTutorial.Build();
         scenarioObject.SetActive(true);
     }
 
