@@ -3,6 +3,7 @@ using System.Numerics;
 using Fernquist.Game.CameraSystem;
 using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.UI.IngameUI;
+using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content;
 using Whiskerly.Engine;
 
@@ -12,7 +13,7 @@ namespace Whiskerly.Bench;
 /// The memory of the Sunny Meadow sheet on the headless host (pictures in memory only; a window adds their copies on
 /// the graphics card): the picture bytes each element holds while it is painted and after, and the process's peak
 /// working set over a walk through the whole sheet in which the story's button is tapped and every element gets one
-/// stroke and is then filled.
+/// stroke and is then filled, after a fresh start chosen as a child chooses it.
 /// Run with <c>dotnet run -c Release --project bench/Whiskerly.Bench -- --sheet-memory</c>.
 /// </summary>
 public static class SheetMemoryReport
@@ -39,6 +40,11 @@ public static class SheetMemoryReport
 
     private static void Walk(HeadlessHost host)
     {
+        // The sheet first asks how to play: a fresh start, as a child would tap it.
+        if (!host.RunUntil(() => EngineObject.FindObjectOfType<PlayModePopUp>() is { IsPopUpVisible: true }, 10))
+            throw new InvalidOperationException($"{Sheet} never asked how to play");
+        host.RunFor(0.5f);
+        host.InputQueue.Tap(EngineObject.FindObjectsOfType<RectTransform>().First(rect => rect.Name == "FreshStart")).Run();
         var next = false;
         ScenarioEntity.OnNextAvailibityChanged += (available, _) => next = available;
         var ended = false;

@@ -32,7 +32,7 @@ public static class GameContent
         EffectTemplates.Register();
         HamsterArt.Register();
         Hamster.HamsterFigure.Register();
-        Menu.HamsterCupboard.Register();
+        Menu.HamsterCareElements.Register();
         Menu.HamsterAttention.Register();
         Hamster.HamsterUiArt.Register();
         Hamster.HungerSystemTemplate.Register();

@@ -6,7 +6,8 @@ namespace Whiskerly.Engine.Raylib;
 /// The graphics-card copies of the engine's textures, made when a draw first needs one. A changed picture is sent
 /// again before its next draw: whole, or only its changed rectangle (copied tightly packed through a staging buffer,
 /// as GL wants). Render textures get a framebuffer with a depth-and-stencil buffer. Copies of textures that were
-/// disposed or forgotten are freed every second.
+/// disposed or forgotten are freed every second. A picture that asked to be read no more lets its memory copy go once
+/// it is uploaded.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -47,7 +48,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (_textures.TryGetValue(texture.Id, out var copy) && (copy.Width, copy.Height) == (texture.Width, texture.Height))
         {
-            if (texture is Texture2D picture && picture.TakePendingUpload() is { IsEmpty: false } changed) Upload(copy, picture, changed);
+            if (texture is Texture2D picture && picture.TakePendingUpload() is { IsEmpty: false } changed)
+            {
+                Upload(copy, picture, changed);
+                picture.Uploaded();
+            }
         }
         else
         {
@@ -67,6 +72,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             picture.TakePendingUpload();
             fixed (byte* pixels = Rgba(picture, new RectInt(0, 0, picture.Width, picture.Height)))
                 copy.Id = Rlgl.LoadTexture(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            picture.Uploaded();
         }
         else
         {

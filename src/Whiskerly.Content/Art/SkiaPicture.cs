@@ -18,20 +18,40 @@ internal static class SkiaPicture
     public static Texture2D Draw(string name, int width, int height, Action<SKCanvas> draw, SKColor? clearColor = null) =>
         Texture(name, width, height, Raster.Draw(width, height, SKRect.Create(width, height), draw), clearColor);
 
+    /// <summary>
+    /// A picture drawn the same way each time it is asked for (<paramref name="key"/> says what it is, its size
+    /// included): drawn once for the process and kept packed, so the next screen that shows it only unpacks it. A
+    /// drawing that fails (null) is not kept.
+    /// </summary>
+    public static Texture2D? Kept(string key, string name, int width, int height, Func<byte[]?> rows, SKColor? clearColor = null)
+    {
+        var made = SheetMemoryCache.GetOrMake($"{key} {width}×{height}", (out string? error) =>
+        {
+            error = null;
+            return rows() is { } drawn ? CompiledPicture.FromPixels(width, height, drawn) : null;
+        }, out _);
+        if (made?.Decode(name) is not { } texture) return null;
+        UseClearColor(texture, clearColor);
+        return texture;
+    }
+
     /// <summary>A texture of RGBA rows from the bottom, as <see cref="Raster.Draw"/> gives them.</summary>
     public static Texture2D Texture(string name, int width, int height, byte[] rows, SKColor? clearColor = null)
     {
         var texture = new Texture2D(width, height) { Name = name };
         rows.CopyTo(texture.RawData);
-        if (clearColor is { } clear)
-        {
-            var pixels = texture.RawData;
-            for (var offset = 0; offset < pixels.Length; offset += 4)
-                if (pixels[offset + 3] == 0)
-                    (pixels[offset], pixels[offset + 1], pixels[offset + 2]) = (clear.Red, clear.Green, clear.Blue);
-        }
+        UseClearColor(texture, clearColor);
         texture.Apply();
         return texture;
+    }
+
+    private static void UseClearColor(Texture2D texture, SKColor? clearColor)
+    {
+        if (clearColor is not { } clear) return;
+        var pixels = texture.RawData;
+        for (var offset = 0; offset < pixels.Length; offset += 4)
+            if (pixels[offset + 3] == 0)
+                (pixels[offset], pixels[offset + 1], pixels[offset + 2]) = (clear.Red, clear.Green, clear.Blue);
     }
 
     public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };

@@ -19,9 +19,19 @@ public static class SvgPicture
     public static Texture2D Load(string assetFile, int width, int height, SKColor? edgeColor = null)
     {
         var name = Path.ChangeExtension(assetFile, null);
-        if (Draw(assetFile, width, height, out var error) is { } rows) return SkiaPicture.Texture(name, width, height, rows, edgeColor);
+        string? error = null;
+        // Drawn once for the process: every screen that builds asks for its icons again.
+        if (SkiaPicture.Kept($"svg {ContentAssets.PathOf(assetFile)} {Stamp(assetFile)}", name, width, height,
+                () => Draw(assetFile, width, height, out error), edgeColor) is { } texture) return texture;
         Log.Error($"{assetFile}: {error}; it shows as a clear picture");
         return SkiaPicture.Texture(name, width, height, new byte[width * height * 4], edgeColor);
+    }
+
+    // The file's size and time, so an asset changed while the process lives is drawn again.
+    private static string Stamp(string assetFile)
+    {
+        var file = new FileInfo(ContentAssets.PathOf(assetFile));
+        return file.Exists ? $"{file.Length} {file.LastWriteTimeUtc.Ticks}" : "missing";
     }
 
     private static byte[]? Draw(string assetFile, int width, int height, out string? error)

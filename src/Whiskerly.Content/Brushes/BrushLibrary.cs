@@ -22,5 +22,6 @@ public static class BrushLibrary
             { name = "HardRound", originalBrushTexture = BrushStamps.HardRound(), spacing = 1, paintWhenNotMoving = true });
         Resources.Register(Crayon, () => new Brush
             { name = "Crayon", originalBrushTexture = BrushStamps.Crayon(), spacing = 2, paintWhenNotMoving = false });
+        BrushStamps.MakeInBackground();
     }
 }

@@ -7,12 +7,14 @@ namespace Whiskerly.Content.Effects;
 /// <summary>
 /// Particle effects made once and copied where they play. Praise sparkles: a soft puff of pastel sparkles with a few
 /// tumbling stars, for a finished figure. Bar sparkles: a pinch of sparkles from the end of a filling progress bar, on the
-/// screen's UI. They wait to be played (or emitted into), and stay where they were born while their figure or bar moves on.
+/// screen's UI. Meal crumbs: a few crumbs and a sparkle or two that fall from the hamster's mouth as it eats, on the
+/// menu's UI. They wait to be played (or emitted into), and stay where they were born while their figure or bar moves on.
 /// </summary>
 public static class EffectTemplates
 {
     public const string PRAISE_SPARKLES = "Effects/PraiseSparkles";
     public const string BAR_SPARKLES = "Effects/BarSparkles";
+    public const string MEAL_CRUMBS = "Effects/MealCrumbs";
 
     /// <summary>Drawn above the figures they praise.</summary>
     public const int EffectSortingOrder = 100;
@@ -32,6 +34,7 @@ public static class EffectTemplates
     {
         Resources.Register(PRAISE_SPARKLES, PraiseSparkles);
         Resources.Register(BAR_SPARKLES, BarSparkles);
+        Resources.Register(MEAL_CRUMBS, MealCrumbs);
         Resources.Register(PaintableScenarioElement.PRAISE_PARTICLE_PREFAB_PATH, PraiseParticle);
     }
 
@@ -123,6 +126,38 @@ public static class EffectTemplates
         sparkles.Shape.Spread = 180;
         sparkles.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0).Key(0.18f, 1, Ease.OutBack).Key(1, 0.2f, Ease.InQuad);
         sparkles.ColorOverLifetime = new AnimationCurve<Color>().Key(0, Color.White).Key(0.5f, Color.White)
+            .Key(1, Color.White.WithAlpha(0), Ease.InQuad);
+        return root;
+    }
+
+    /// <summary>
+    /// Crumbs of a meal on a canvas, in its units: a little puff out of the mouth that falls and fades within a second,
+    /// in the warm colours of seeds and biscuits with a pale sparkle among them.
+    /// </summary>
+    private static GameObject MealCrumbs()
+    {
+        var root = GameObject.CreateTemplate("MealCrumbs");
+        root.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
+        root.AddComponent<ParticleGraphic>().SharedMaterial = Resources.Load<Material>(EffectMaterials.SPARKLE);
+        var crumbs = root.AddComponent<ParticleSystem>();
+        crumbs.PlayOnAwake = false;
+        crumbs.Looping = false;
+        crumbs.Duration = 0.3f;
+        crumbs.RateOverTime = 0;
+        crumbs.Bursts = [new ParticleBurst(0, 12), new ParticleBurst(0.15f, 6)];
+        crumbs.MaxParticles = 30;
+        crumbs.SimulationSpace = ParticleSimulationSpace.World;
+        crumbs.StartLifetime = new ParticleRange(0.5f, 0.9f);
+        crumbs.StartSpeed = new ParticleRange(120, 260);
+        crumbs.StartSize = new ParticleRange(24, 40);
+        crumbs.StartColors = [Color.FromHex("#B9834E"), Color.FromHex("#E8B872"), Color.FromHex("#D9A66B"), Color.FromHex("#FFC94D"), Color.FromHex("#F58FB1")];
+        crumbs.Drag = 1.8f;
+        // Crumbs fall: on a canvas gravity is some hundreds of units per second squared.
+        crumbs.GravityModifier = 60;
+        crumbs.Shape.Radius = 16;
+        crumbs.Shape.Spread = 160;
+        crumbs.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0.4f).Key(0.15f, 1, Ease.OutBack).Key(1, 0.3f, Ease.InQuad);
+        crumbs.ColorOverLifetime = new AnimationCurve<Color>().Key(0, Color.White).Key(0.6f, Color.White)
             .Key(1, Color.White.WithAlpha(0), Ease.InQuad);
         return root;
     }

@@ -12,7 +12,7 @@ namespace Whiskerly.Content.Hamster;
 /// clips move (see <see cref="HamsterMotion"/>): the whole figure on its feet (hops, squats, twists), the torso over
 /// them (breathing), the head on the neck with its ears, eyes and lids, cheeks and mouth, the paws on the shoulders and
 /// the tail. It stands on its object's point, <see cref="Height"/> canvas units tall, with touch areas over its head,
-/// belly, paws, feet and ears. The hamster's scene ("HamsterObjectScene") is what the loader brings in the background;
+/// belly, paws, feet and ears, and speaks with its own voice (see <see cref="HamsterVoice"/>): praise when it is dressed up. The hamster's scene ("HamsterObjectScene") is what the loader brings in the background;
 /// the figure itself is the resource <see cref="HamsterPlaceholder.HAMSTER_RESOURCE_PATH"/>.
 /// </summary>
 public static class HamsterFigure
@@ -43,6 +43,14 @@ public static class HamsterFigure
     private static readonly SKPoint MouthPoint = new(300, 346);
     private static readonly SKPoint NeckPoint = new(300, 430);
     private static readonly SKPoint BackPoint = new(452, 400);
+    // ... of a belt round the middle, of a thing held in each paw, of a shoe on each foot.
+    private static readonly SKPoint BeltPoint = new(300, 566);
+    private static readonly SKPoint HandLeftPoint = new(220, 450);
+    private static readonly SKPoint HandRightPoint = new(380, 450);
+    private static readonly SKPoint ShoeLeftPoint = new(210, 630);
+    private static readonly SKPoint ShoeRightPoint = new(390, 630);
+    // A pair's points lie close together: a drop reaches the nearer one, or both when it falls between them.
+    private const float PairSnapRange = 70;
 
     public static void Register()
     {
@@ -76,6 +84,8 @@ public static class HamsterFigure
         var animator = root.AddComponent<Animator>();
         animator.Controller = HamsterMotion.Create();
         AddSounds(root, hamster);
+        root.AddComponent<HamsterVoice>().praiseVoices =
+            [.. VoiceLines.PraiseVoices.Select(id => Resources.Load<Fernquist.Game.Audio.Voice>(VoiceLines.FOLDER + id)).OfType<Fernquist.Game.Audio.Voice>()];
         return root;
     }
 
@@ -97,6 +107,7 @@ public static class HamsterFigure
         Point("ItemBack", ItemRoot.ItemRootCategory.BACK, torso, Feet, BackPoint);
         Part(art, "Body", torso, Feet, "body");
         Point("ItemNeck", ItemRoot.ItemRootCategory.NECK, torso, Feet, NeckPoint);
+        Point("ItemBelt", ItemRoot.ItemRootCategory.BELT, torso, Feet, BeltPoint);
         var head = Joint("Head", torso, Feet, Neck);
         Part(art, "Ears", Joint("Ears", head, Neck, EarsMiddle), EarsMiddle, "ears");
         Part(art, "Face", head, Neck, "head");
@@ -110,18 +121,33 @@ public static class HamsterFigure
         Part(art, "Mouth", head, Neck, "mouth-open").SetActive(false);
         Point("ItemGlasses", ItemRoot.ItemRootCategory.GLASSES, head, Neck, GlassesPoint);
         Point("ItemMouth", ItemRoot.ItemRootCategory.MEALS, head, Neck, MouthPoint);
-        Part(art, "Paw", Joint("PawLeft", torso, Feet, ShoulderLeft), ShoulderLeft, "paw-left");
-        Part(art, "Paw", Joint("PawRight", torso, Feet, ShoulderRight), ShoulderRight, "paw-right");
+        var pawLeft = Joint("PawLeft", torso, Feet, ShoulderLeft);
+        Part(art, "Paw", pawLeft, ShoulderLeft, "paw-left");
+        var pawRight = Joint("PawRight", torso, Feet, ShoulderRight);
+        Part(art, "Paw", pawRight, ShoulderRight, "paw-right");
+        Pair(Point("ItemHandLeft", ItemRoot.ItemRootCategory.HOLDABLE, pawLeft, ShoulderLeft, HandLeftPoint),
+            Point("ItemHandRight", ItemRoot.ItemRootCategory.HOLDABLE, pawRight, ShoulderRight, HandRightPoint));
         Part(art, "Feet", figure, Feet, "feet");
+        Pair(Point("ItemShoeLeft", ItemRoot.ItemRootCategory.SHOE, figure, Feet, ShoeLeftPoint),
+            Point("ItemShoeRight", ItemRoot.ItemRootCategory.SHOE, figure, Feet, ShoeRightPoint));
         figure.Find("Torso/Head/Cheeks")!.GameObject.SetActive(false);
     }
 
     /// <summary>An attachment point for one kind of item, drawn where the parts around it put it.</summary>
-    private static void Point(string name, ItemRoot.ItemRootCategory category, Transform parent, SKPoint parentAt, SKPoint at)
+    private static ItemRoot Point(string name, ItemRoot.ItemRootCategory category, Transform parent, SKPoint parentAt, SKPoint at)
     {
         var root = Joint(name, parent, parentAt, at).GameObject.AddComponent<ItemRoot>();
         root.category = category;
         root.snapRange = category == ItemRoot.ItemRootCategory.MEALS ? 140 : 120;
+        return root;
+    }
+
+    /// <summary>A left (side 0) and right (side 1) pair of points, each the other's partner.</summary>
+    private static void Pair(ItemRoot left, ItemRoot right)
+    {
+        (left.side, right.side) = (0, 1);
+        (left.attachedItemRoot, right.attachedItemRoot) = (right, left);
+        left.snapRange = right.snapRange = PairSnapRange;
     }
 
     /// <summary>A point of the figure that parts turn and scale about: an empty rect at a drawing point under its parent's point.</summary>

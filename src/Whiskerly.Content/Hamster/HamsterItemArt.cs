@@ -20,6 +20,26 @@ public static class HamsterItemArt
         return Resources.Load<Sprite>(path) ?? Sprite.Create(Texture2D.Clear);
     }
 
+    /// <summary>The picture of an item mirrored left to right: the right paw's or foot's side of a pair.</summary>
+    public static Sprite Mirrored(string itemName)
+    {
+        var path = PathPrefix + itemName + "/Mirrored";
+        if (!Resources.Exists(path)) Resources.Register(path, () => Mirror(Picture(itemName)));
+        return Resources.Load<Sprite>(path) ?? Sprite.Create(Texture2D.Clear);
+    }
+
+    private static Sprite Mirror(Sprite picture)
+    {
+        var source = picture.Texture;
+        var pixels = source.GetPixels32();
+        var width = source.Width;
+        for (var row = 0; row < source.Height; row++) Array.Reverse(pixels, row * width, width);
+        var mirrored = new Texture2D(width, source.Height);
+        mirrored.SetPixels32(pixels);
+        mirrored.Apply();
+        return Sprite.Create(mirrored, picture.Rect, new System.Numerics.Vector2(1 - picture.Pivot.X / picture.Rect.Width, picture.Pivot.Y / picture.Rect.Height), picture.PixelsPerUnit);
+    }
+
     private static Sprite Draw(string group)
     {
         using var art = SvgFigure.Load(FILE, unitsPerWorldUnit: 1 / HamsterFigure.Scale, pixelsPerUnit: HamsterFigure.Scale);

@@ -6,8 +6,9 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Hamster;
 
 /// <summary>
-/// The hamster's items and the packs a food pack can bring: four packs of food and three of things to wear. A new
-/// hamster comes with three sunflower seeds and a party hat. Each item
+/// The hamster's items and the packs a food pack can bring: four packs of food and six of things to wear (hats,
+/// glasses, cosy things, things to hold in a paw, a belt and a tutu, shoes). A new hamster comes with three sunflower
+/// seeds and a party hat. Each item
 /// is a template named as its stock is stored ("SunflowerSeeds" keeps "SunflowerSeeds_QUANTITY"); a meal fills the
 /// share of a full tummy written beside it. Each item's picture is its group of assets/hamster/items.svg, drawn at the
 /// hamster's size (see <see cref="HamsterItemArt"/>).
@@ -31,6 +32,11 @@ public static class HamsterItemCatalogue
             Item<Glasses>("RoundGlasses"), Item<Glasses>("StarGlasses"), Item<Glasses>("Sunglasses")));
         container.packages.Add(Wear("PACKAGE_COSY", featured: false,
             Item<Neck>("Scarf"), Item<Neck>("BowTie"), Item<Back>("Backpack")));
+        container.packages.Add(Wear("PACKAGE_HANDS", featured: false,
+            Sided<HoldableStuff>("Lollipop"), Sided<HoldableStuff>("Flower"), Sided<HoldableStuff>("Paintbrush")));
+        container.packages.Add(Wear("PACKAGE_BELTS", featured: false, Item<Belt>("Belt"), Item<Belt>("Tutu")));
+        container.packages.Add(Wear("PACKAGE_SHOES", featured: false,
+            Sided<Shoe>("Sneakers"), Sided<Shoe>("Boots"), Sided<Shoe>("Slippers")));
         return container;
     }
 
@@ -50,19 +56,36 @@ public static class HamsterItemCatalogue
         Label = label,
         IsFeatured = featured,
         items = [.. items],
+        // A pack shows its first item.
+        icon = items[0].icon,
     };
 
+    /// <summary>A meal, with the crumbs it leaves when it is eaten.</summary>
     private static Meal Meal(string name, float share, int defaultQuantity = 0)
     {
         var meal = Item<Meal>(name, defaultQuantity);
         meal.hungerReductionValue = share;
+        if (Resources.Load<GameObject>(Effects.EffectTemplates.MEAL_CRUMBS) is { } crumbs)
+            EngineObject.Instantiate(crumbs, meal.Transform).Name = "Crumbs";
         return meal;
+    }
+
+    /// <summary>A thing of a left and right pair: drawn for the left, mirrored for the right.</summary>
+    private static T Sided<T>(string name) where T : SidedWearable, new()
+    {
+        var item = Item<T>(name);
+        item.sides = [item.icon!, HamsterItemArt.Mirrored(name)];
+        return item;
     }
 
     private static T Item<T>(string name, int defaultQuantity = 0) where T : ManagementItem, new()
     {
-        var item = GameObject.CreateTemplate(name).AddComponent<T>();
-        item.icon = HamsterItemArt.Picture(name);
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<RectTransform>();
+        var picture = root.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        var item = root.AddComponent<T>();
+        item.icon = picture.Sprite = HamsterItemArt.Picture(name);
         item.label = LabelOf(name);
         item.defaultQuantity = defaultQuantity;
         return item;

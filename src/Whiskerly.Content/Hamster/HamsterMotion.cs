@@ -8,8 +8,8 @@ namespace Whiskerly.Content.Hamster;
 /// <summary>
 /// The hamster's animator (see <see cref="HamsterFigure"/>). The base layer rests in a breathing idle that turns into
 /// one of three little idles now and then (a look around, an ear twitch, a stretch), plays a reaction for each body
-/// part and swipe, opens its mouth for a meal, chews or shakes its head, is happy or sad, talks, and slumps while
-/// hungry. A second layer blinks. Every clip keys each moving part at its start, so a reaction cut short leaves no
+/// part and swipe, opens its mouth for a meal, chews or shakes its head, is happy or sad, and slumps while hungry. A
+/// second layer blinks, a third moves the mouth while it talks. Every clip keys each moving part at its start, so a reaction cut short leaves no
 /// part out of place.
 /// </summary>
 public static class HamsterMotion
@@ -23,6 +23,8 @@ public static class HamsterMotion
     public const string HAPPY = "Happy";
     public const string SAD = "Sad";
     public const string TALKING = "Talking";
+    /// <summary>The layer the talking plays on.</summary>
+    public const int TALK_LAYER = 2;
     public static readonly IReadOnlyList<string> IdleVariants = ["LookAround", "EarTwitch", "Stretch"];
     public static readonly IReadOnlyList<string> TouchStates = ["PatHead", "Giggle", "WaveLeft", "WaveRight", "Hop", "Twitch"];
     public static readonly IReadOnlyList<string> SwipeStates = ["Jump", "Squat", "TwistLeftward", "TwistRightward"];
@@ -94,10 +96,6 @@ public static class HamsterMotion
         refuse.AddTransition(sad).AfterExitTime().WhenTrigger(H.SAD_ANIM).WithDuration(Fade);
         refuse.AddTransition(idle).AfterExitTime().WithDuration(Fade);
 
-        var talking = layer.AddState(TALKING, Rest(Talk()));
-        layer.AddAnyStateTransition(talking).WhenTrigger(H.START_TALKING_ANIM).WithDuration(Fade);
-        talking.AddTransition(idle).WhenTrigger(H.STOP_TALKING_ANIM).WithDuration(Fade);
-
         var hungry = layer.AddState(HUNGRY, Rest(Slump()));
         var sigh = layer.AddState("HungrySigh", Rest(Sigh()));
         hungry.AddTransition(idle).WhenBool(H.IS_HUNGRY_ANIM, false).WithDuration(0.4f);
@@ -112,6 +110,14 @@ public static class HamsterMotion
 
         var blink = c.AddLayer("Blink");
         blink.DefaultState = blink.AddState("Blinking", Blinks());
+
+        // Talking only moves the mouth, over whatever the hamster is doing: it can hop or chew while it speaks.
+        var talk = c.AddLayer("Talk");
+        var silent = talk.AddState("Silent", new AnimationClip("Silent"));
+        talk.DefaultState = silent;
+        var talking = talk.AddState(TALKING, Talk());
+        silent.AddTransition(talking).WhenTrigger(H.START_TALKING_ANIM);
+        talking.AddTransition(silent).WhenTrigger(H.STOP_TALKING_ANIM);
         return c;
     }
 
@@ -318,7 +324,6 @@ public static class HamsterMotion
     {
         var clip = new AnimationClip("Talk", isLooping: true);
         clip.Animate(Bind.Active(Mouth)).Key(0, true).Key(0.18f, false).Key(0.32f, true).Key(0.5f, false).Key(0.62f, true).Key(0.8f, false).Key(0.9f, false);
-        clip.Animate(Bind.LocalEulerAngles(Head)).Key(0, Turn(0)).Key(0.45f, Turn(3), Ease.InOutSine).Key(0.9f, Turn(0), Ease.InOutSine);
         return clip;
     }
 

@@ -5,8 +5,9 @@ namespace Whiskerly.Content.Hamster;
 
 /// <summary>
 /// The interface pictures of the hamster's food, drawn once per run: the icons in assets/ui/icons/hamster/ (the
-/// marble, the tracker's jar, the tummy's seed and its warning, and the bowl and the bow that stand for items not
-/// drawn yet) and the gift's box and lid in assets/ui/hamster/.
+/// marble, the tracker's jar, the tummy's seed and its warning, the bowl and the bow that stand for food and for
+/// things to wear, the star of the favourite packs, the clear mode's hat and its remove badge) and the gift's box and
+/// lid in assets/ui/hamster/.
 /// </summary>
 public static class HamsterUiArt
 {
@@ -18,6 +19,9 @@ public static class HamsterUiArt
     public const string GIFT_LID = "Ui/Hamster/GiftLid";
     public const string MEAL = "Ui/Hamster/Meal";
     public const string WEARABLE = "Ui/Hamster/Wearable";
+    public const string FEATURED = "Ui/Hamster/Featured";
+    public const string TAKE_OFF = "Ui/Hamster/TakeOff";
+    public const string REMOVE = "Ui/Hamster/Remove";
 
     // Shown up to about 200 pixels across at the reference size.
     private const int IconSide = 256;
@@ -34,6 +38,9 @@ public static class HamsterUiArt
         Icon(WARNING, "warning");
         Icon(MEAL, "meal");
         Icon(WEARABLE, "wearable");
+        Icon(FEATURED, "featured");
+        Icon(TAKE_OFF, "take-off");
+        Icon(REMOVE, "remove");
         Resources.Register(GIFT_BOX, () => Sprite.Create(SvgPicture.Load("ui/hamster/gift-box.svg", GiftBoxSize.Width, GiftBoxSize.Height)));
         Resources.Register(GIFT_LID, () => Sprite.Create(SvgPicture.Load("ui/hamster/gift-lid.svg", GiftLidSize.Width, GiftLidSize.Height)));
     }

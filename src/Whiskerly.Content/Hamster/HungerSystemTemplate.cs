@@ -20,6 +20,9 @@ public static class HungerSystemTemplate
     private static readonly Vector2 PanelSize = new(560, 132);
     private static readonly Vector2 BarSize = new(380, 52);
     private const float Margin = 32;
+
+    /// <summary>How far down from the top the display reaches, in canvas units: what stands in that corner goes below.</summary>
+    public static float DisplayBottom => Margin + PanelSize.Y;
     private const float SeedSide = 96;
     private const float TextLeft = 148;
 

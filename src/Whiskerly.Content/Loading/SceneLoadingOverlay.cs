@@ -25,6 +25,9 @@ public static class SceneLoadingOverlay
     private const float EdgeWidth = 72;
     private const float Margin = 24;
     private const float LookSide = 220;
+    private const float HandSide = 140;
+    private const float HandGap = 12;
+    private const float HandTravel = 280;
     private static readonly Vector2 BarSize = new(560, 56);
 
     public static void Register()
@@ -111,11 +114,12 @@ public static class SceneLoadingOverlay
         system.progressBar = bar.GameObject.AddComponent<LoadingProgressBar>();
         system.barGroup = barGroup;
 
-        AddBackButton(root);
+        system.pointingHand = AddBackButton(root);
         return root;
     }
 
-    private static void AddBackButton(GameObject root)
+    /// <summary>The house button in the top-left corner, with the hand that shows it is pulled to the right.</summary>
+    private static PointingHand AddBackButton(GameObject root)
     {
         var buttonCanvas = Child(root, "BackButtonCanvas");
         buttonCanvas.AddComponent<Canvas>().SortingOrder = BackButtonSortingOrder;
@@ -131,6 +135,30 @@ public static class SceneLoadingOverlay
         button.GameObject.AddComponent<CanvasGroup>();
         button.GameObject.AddComponent<Animator>().Controller =
             ShowHideController.Create(nameof(BackToMenuButton), ShowHideClips.ForPanel(ScreenEdge.Left, home));
+        return AddPointingHand(buttonCanvas.Transform, home + new Vector2(UiParts.ButtonSide + HandGap, -UiParts.ButtonSide / 2));
+    }
+
+    // Beside the house, level with it: it fades in, travels right as the paper peeks out, and fades away.
+    private static PointingHand AddPointingHand(Transform canvas, Vector2 start)
+    {
+        var hand = RectTransform.Create(nameof(PointingHand), canvas);
+        hand.Place(new Vector2(0, 1), start, new Vector2(HandSide, HandSide));
+        hand.Pivot = new Vector2(0, 0.5f);
+        var picture = hand.GameObject.AddComponent<Image>();
+        picture.Sprite = GameIcons.DragHand();
+        picture.RaycastTarget = false;
+        var group = hand.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        var clip = new AnimationClip(nameof(PointingHand));
+        clip.Animate(AnimationBindings.GroupAlpha()).Key(0, 0f).Key(0.15f, 1f, Ease.OutQuad).Key(0.75f, 1f).Key(1.05f, 0f, Ease.InQuad);
+        clip.Animate(AnimationBindings.AnchoredPosition()).Key(0, start).Key(0.9f, start + new Vector2(HandTravel, 0), Ease.InOutSine)
+            .Key(1.05f, start + new Vector2(HandTravel * 1.1f, 0), Ease.OutQuad);
+        // On the loader's clock, as the paper it goes with.
+        var animation = hand.GameObject.AddComponent<LegacyAnimation>();
+        animation.Clip = clip;
+        animation.TimeMode = AnimationTimeMode.Unscaled;
+        return hand.GameObject.AddComponent<PointingHand>();
     }
 
     /// <summary>The paper's right edge, gently torn, with a soft shadow falling on what it covers.</summary>

@@ -12,18 +12,24 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Menu;
 
 /// <summary>
-/// How the hamster asks for attention in its corner: a thought bubble over its head that shows a seed while it is
-/// starving, and the encouragement that has it act out a tap or a swipe now and then and speak its lines.
+/// How the hamster asks for attention in its corner: a thought bubble over its head that shows seeds while it is
+/// starving, an apple slice when its tummy runs low and a ball when nobody has played with it for a while, and the
+/// encouragement that has it act out a tap or a swipe now and then and speak its lines.
 /// </summary>
 public static class HamsterAttention
 {
     public const string BUBBLE_PATH = "Art/HamsterThought";
+    public const string BALL_PATH = "Art/HamsterThoughtBall";
     private const string File = "hamster/thought.svg";
     private static readonly Vector2 BubbleAt = new(150, 430);
     private static readonly Vector2 IconSize = new(96, 96);
     private static readonly Vector2 IconAt = new(12, 22);
 
-    public static void Register() => Resources.Register(BUBBLE_PATH, DrawBubble);
+    public static void Register()
+    {
+        Resources.Register(BUBBLE_PATH, () => Draw("bubble"));
+        Resources.Register(BALL_PATH, () => Draw("ball"));
+    }
 
     public static void Build(HamsterPlaceholder place)
     {
@@ -38,12 +44,9 @@ public static class HamsterAttention
         thoughts.contentIcon = icon;
         bubble.GameObject.AddComponent<Animator>().Controller = ShowHideController.Create("Thought", ShowHideClips.ForFade());
         var invoker = bubble.GameObject.AddComponent<HamsterThoughtInvoker>();
-        invoker.thoughts.Add(new Thought
-        {
-            thoughtKey = HamsterThoughtInvoker.HAMSTER_HUNGRY_THOUGHT_KEY,
-            icon = HamsterItemArt.Picture("SunflowerSeeds"),
-            priority = 1,
-        });
+        invoker.thoughts.Add(new Thought { thoughtKey = HamsterThoughtInvoker.HAMSTER_HUNGRY_THOUGHT_KEY, icon = HamsterItemArt.Picture("SunflowerSeeds"), priority = 3 });
+        invoker.thoughts.Add(new Thought { thoughtKey = HamsterThoughtInvoker.HAMSTER_PECKISH_THOUGHT_KEY, icon = HamsterItemArt.Picture("AppleSlice"), priority = 2 });
+        invoker.thoughts.Add(new Thought { thoughtKey = HamsterThoughtInvoker.HAMSTER_PLAY_THOUGHT_KEY, icon = Resources.Load<Sprite>(BALL_PATH), priority = 1 });
 
         var encouragement = place.GameObject.AddComponent<HamsterEncouragement>();
         encouragement.playVoices = Voices(VoiceLines.PlayVoices);
@@ -60,11 +63,11 @@ public static class HamsterAttention
     private static List<Voice> Voices(IReadOnlyList<string> ids) =>
         [.. ids.Select(id => Resources.Load<Voice>(VoiceLines.FOLDER + id)).OfType<Voice>()];
 
-    private static Sprite DrawBubble()
+    private static Sprite Draw(string group)
     {
         using var art = SvgFigure.Load(File, unitsPerWorldUnit: 1 / HamsterFigure.Scale, pixelsPerUnit: HamsterFigure.Scale);
-        if (art is null || !art.Has("bubble")) return Sprite.Create(Texture2D.Clear);
-        var bounds = art.BoundsOf("bubble");
-        return art.Picture("bubble", bounds, new SKPoint(bounds.MidX, bounds.MidY));
+        if (art is null || !art.Has(group)) return Sprite.Create(Texture2D.Clear);
+        var bounds = art.BoundsOf(group);
+        return art.Picture(group, bounds, new SKPoint(bounds.MidX, bounds.MidY));
     }
 }

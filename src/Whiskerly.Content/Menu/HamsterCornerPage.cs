@@ -18,7 +18,8 @@ namespace Whiskerly.Content.Menu;
 /// The left page of the menu, the hamster's own: it stands in its cosy corner on the meadow beside its house and bed,
 /// under a word of how to play with it, and the way back home is at the right. On the left a card tells how full
 /// its tummy is and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
-/// and hide the marbles. The cupboard of its food and clothes opens from the bottom right.
+/// and hide the marbles. The first time in a run the hamster says hello. "Food & clothes" at the bottom right opens its care page over the corner (see
+/// <see cref="HamsterCare"/>), and everything else of the corner steps aside meanwhile.
 /// </summary>
 public static class HamsterCornerPage
 {
@@ -30,7 +31,6 @@ public static class HamsterCornerPage
     private const float CardInset = 30;
     private const float InfoFontSize = 30;
     private const float TapVolume = 0.6f;
-    private const float CupboardFromRight = 200;
     // Where the hamster stands on the corner's picture (from its top left).
     private static readonly Vector2 HamsterFeet = new(790, 600);
 
@@ -43,26 +43,41 @@ public static class HamsterCornerPage
         ("Bed", new(915, 500), new(300, 130)),
     ];
 
-    public static void Build(Transform page, Action goHome, Action openCare)
+    public static void Build(Transform page, Action goHome)
     {
-        var line = LocaleLabels.Add("Welcome", page, MenuTexts.HAMSTER_CORNER, LocaleLabels.TitleSize * 0.8f);
-        line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1500, 200));
         var corner = UiParts.Picture("Corner", page, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(MenuArt.CornerWidth, MenuArt.CornerHeight),
             Resources.Load<Sprite>(MenuSceneBuilder.HAMSTER_CORNER_PATH));
         foreach (var (name, center, size) in TapAreas) AddTapArea(corner.Transform, name, center, size);
-        HamsterCupboard.Build(page, AddHamster(corner.Transform), new Vector2(-CupboardFromRight, 20));
-        var home = UiParts.IconButton<MenuButton>("Home", page, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
+        var place = AddHamster(corner.Transform);
+        var greeting = page.GameObject.AddComponent<HamsterGreeting>();
+        greeting.hamsterPlace = place;
+        greeting.greeting = Resources.Load<Voice>(VoiceLines.FOLDER + VoiceLines.GUIDE_HELLO);
+
+        // What the corner shows when the child is not looking after the hamster: it steps aside for the care page.
+        var everyday = RectTransform.Create("Everyday", page);
+        everyday.Stretch();
+        everyday.GameObject.AddComponent<CanvasGroup>();
+        var everydayLook = everyday.GameObject.AddComponent<Animator>();
+        everydayLook.Controller = ShowHideController.Create("Everyday", ShowHideClips.ForFade(), startShown: true);
+        var line = LocaleLabels.Add("Welcome", everyday.Transform, MenuTexts.HAMSTER_CORNER, LocaleLabels.TitleSize * 0.8f);
+        line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1500, 200));
+        var home = UiParts.IconButton<MenuButton>("Home", everyday.Transform, new Vector2(1, 0.5f), new Vector2(-Margin, 0), BackSide, MenuIcons.Forward(),
             ToolColors.Idle);
         home.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
         home.OnButtonClickEvent.AddListener(goHome);
+        BuildCard(everyday.Transform);
 
-        BuildCard(page);
-        var care = UiParts.IconButton<MenuButton>("Care", page, new Vector2(1, 0), new Vector2(-Margin - 190, Margin + 100), CareSide,
+        var care = HamsterCare.Build(page, place, () => everydayLook.SetTrigger(ShowHideController.SHOW_ANIM));
+        var open = UiParts.IconButton<MenuButton>(HamsterCare.OPEN, everyday.Transform, new Vector2(1, 0), new Vector2(-Margin - 190, Margin + 100), CareSide,
             HamsterUiArt.Load(HamsterUiArt.MEAL)!, ToolColors.Idle);
-        care.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        var label = LocaleLabels.Add("Label", care.Transform, MenuTexts.CARE, 36);
+        open.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var label = LocaleLabels.Add("Label", open.Transform, MenuTexts.CARE, 36);
         label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, -62), new Vector2(CareSide + 200, 54));
-        care.OnButtonClickEvent.AddListener(openCare);
+        open.OnButtonClickEvent.AddListener(() =>
+        {
+            everydayLook.SetTrigger(ShowHideController.HIDE_ANIM);
+            HamsterCare.Open(care);
+        });
     }
 
     /// <summary>The tummy's bar with its word, then the marbles of the day: a marble, "1/3" and what to do.</summary>

@@ -9,8 +9,11 @@ namespace Whiskerly.Content.Menu;
 /// </summary>
 public static class MenuArt
 {
-    /// <summary>Half the canvas units of the three pages (5760×1080): soft shapes take the doubling well.</summary>
-    public const int BackdropWidth = 2880;
+    /// <summary>
+    /// Half the canvas units of the three pages at 16:9 (5760×1080; soft shapes take the doubling well), and meadow at
+    /// both sides for pages as wide as 24:10, so a wide window loses nothing of the sky.
+    /// </summary>
+    public const int BackdropWidth = 3900;
     public const int BackdropHeight = 540;
 
     public const int CornerWidth = 1100;

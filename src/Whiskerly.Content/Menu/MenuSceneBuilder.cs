@@ -60,7 +60,8 @@ public static class MenuSceneBuilder
         slide.Controller = MenuAnimations.Pages();
         var backdrop = UiParts.Picture("Backdrop", pages.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Resources.Load<Sprite>(BACKDROP_PATH));
         Span(backdrop.RectTransform, -1, 2);
-        // Any window shape: the meadow covers the strip unstretched, cut more from the sky than from the ground.
+        // Any window shape: the meadow covers the strip unstretched; up to 24:10 only its sides are cut, beyond that
+        // more from the sky than from the ground.
         backdrop.EnvelopeAspect = true;
         backdrop.RectTransform.Pivot = new Vector2(0.5f, 0.3f);
         var panels = canvas.AddComponent<MenuPanels>();
@@ -97,9 +98,7 @@ public static class MenuSceneBuilder
                 settings.Switches.SetTrigger(ShowHideController.SHOW_ANIM);
                 settings.Panel.OpenPanel();
             });
-        var care = CareOverlay.Build(OverlaySortingOrder);
-        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN),
-            () => care.SetTrigger(ShowHideController.SHOW_ANIM));
+        HamsterCornerPage.Build(Page("HamsterCornerPage", pages.Transform, -1), () => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         AddPopUps(menu);
         book.Back.OnBackToMainEvent.AddListener(() => ShowPage(MenuPanelState.MENU_PANEL_MAIN));
         menu.sequence.AddListener(OpenSketchbooks);

@@ -14,7 +14,9 @@ public static class MenuTexts
     public const string STICKERS_HINT = "MENU_STICKERS_HINT";
     public const string HAMSTER_CORNER = "MENU_HAMSTER_CORNER";
     public const string CARE = "MENU_CARE";
-    public const string CARE_TITLE = "MENU_CARE_TITLE";
+    public const string CARE_FEATURED = "MENU_CARE_FEATURED";
+    public const string CARE_MEALS = "MENU_CARE_MEALS";
+    public const string CARE_WEARABLES = "MENU_CARE_WEARABLES";
     public const string CARE_HINT = "MENU_CARE_HINT";
     public const string MUSIC = "SETTINGS_MUSIC";
     public const string SOUNDS = "SETTINGS_SOUNDS";

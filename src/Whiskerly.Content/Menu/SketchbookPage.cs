@@ -9,7 +9,7 @@ namespace Whiskerly.Content.Menu;
 
 /// <summary>
 /// The right page of the menu: the sketchbooks, two to a frame, which turn to the sheets of the chosen one, six to a
-/// frame; the back button in the top-left corner steps back from the sheets to the sketchbooks and from there home.
+/// frame; the back button in the top-left corner, under the hamster's tummy, steps back from the sheets to the sketchbooks and from there home.
 /// </summary>
 public static class SketchbookPage
 {
@@ -37,7 +37,9 @@ public static class SketchbookPage
         MenuPanelParts.ScrollView(sheets, sheets.Transform, FrameCenter, MenuElements.FrameSize);
         sheets.IsClearable = true;
 
-        var back = UiParts.IconButton<MenuButton>("Back", page, new Vector2(0, 1), new Vector2(Margin, -Margin), BackSide, MenuIcons.Back(), ToolColors.Idle);
+        // Under the hamster's tummy, which shows in the same corner on every page of the menu.
+        var backTop = Hamster.HungerSystemTemplate.DisplayBottom + UiParts.Gap;
+        var back = UiParts.IconButton<MenuButton>("Back", page, new Vector2(0, 1), new Vector2(Margin, -backTop), BackSide, MenuIcons.Back(), ToolColors.Idle);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
         var backButton = back.GameObject.AddComponent<BackButton>();
         back.OnButtonClickEvent.AddListener(backButton.OnBack);

@@ -10,7 +10,7 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class CompiledSheet
 {
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 4;
 
     /// <summary>The page's size in world units; the page is centred on the world's origin.</summary>
     public Vector2 Size { get; init; }
@@ -180,45 +180,3 @@ public sealed record CompiledElement(Vector2 Center, Vector2 Extends, MeshData F
 
 /// <summary>A prop: the centre and half sizes of its picture in world units, and the picture.</summary>
 public sealed record CompiledProp(Vector2 Center, Vector2 Extends, CompiledPicture Picture);
-
-/// <summary>A picture kept as PNG bytes.</summary>
-public sealed record CompiledPicture(int Width, int Height, byte[] Png)
-{
-    public static CompiledPicture None => new(0, 0, []);
-
-    public bool IsNone => Png.Length == 0;
-
-    public static CompiledPicture FromPixels(int width, int height, byte[] rgbaBottomUp)
-    {
-        var texture = new Texture2D(width, height);
-        texture.LoadRawTextureData(rgbaBottomUp);
-        return new CompiledPicture(width, height, texture.EncodeToPNG());
-    }
-
-    /// <summary>The picture, or null when its bytes do not decode to a picture of the size written beside them.</summary>
-    public Texture2D? Decode(string name)
-    {
-        if (IsNone) return null;
-        var texture = new Texture2D(1, 1) { Name = name };
-        if (!texture.LoadImage(Png) || texture.Width != Width || texture.Height != Height) return null;
-        return texture;
-    }
-
-    public void Write(BinaryWriter writer)
-    {
-        writer.Write(Width);
-        writer.Write(Height);
-        writer.Write(Png.Length);
-        writer.Write(Png);
-    }
-
-    public static CompiledPicture Read(BinaryReader reader)
-    {
-        var width = reader.ReadInt32();
-        var height = reader.ReadInt32();
-        var length = CompiledSheet.Count(reader);
-        var png = reader.ReadBytes(length);
-        if (png.Length != length) throw new InvalidDataException("the file ends inside a picture");
-        return new CompiledPicture(width, height, png);
-    }
-}

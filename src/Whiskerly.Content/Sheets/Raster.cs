@@ -24,6 +24,17 @@ public static class Raster
         return bottomUp;
     }
 
+    /// <summary>A Skia bitmap (rows from the top, as Skia draws) of RGBA rows from the bottom, as <see cref="Draw"/> gives them.</summary>
+    public static SKBitmap Bitmap(int width, int height, byte[] rgbaBottomUp)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rowBytes = width * 4;
+        var topDown = bitmap.GetPixelSpan();
+        for (var y = 0; y < height; y++)
+            rgbaBottomUp.AsSpan((height - 1 - y) * rowBytes, rowBytes).CopyTo(topDown.Slice(y * bitmap.RowBytes, rowBytes));
+        return bitmap;
+    }
+
     /// <summary>A region filled with opaque blue where it is, transparent elsewhere: a check picture.</summary>
     public static byte[] Region(SKPath region, SKRect area, int width, int height) => Draw(width, height, area, canvas =>
     {

@@ -41,13 +41,13 @@ public static class SheetBuilder
     private static readonly Color BackgroundColor = UiPalette.StageBackground;
     private static readonly Color HintTint = UiPalette.Named("hint");
 
-    public static void Build(Scene scene, SheetSource source)
+    public static void Build(Scene scene, SheetSource source, PreparedSheet prepared)
     {
         var manifest = source.Manifest;
-        if (source.Compiled(out var error) is not { } sheet)
+        if (prepared.Sheet is not { } sheet)
         {
             // Never an empty page a child waits on: the checks at start-up catch nearly everything, this the rest.
-            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {SheetSource.ProblemLines(error).FirstOrDefault()}; back to the menu, which leaves it out");
+            Log.Error($"Sheet {Path.GetFileName(source.ManifestPath)} cannot be made: {SheetSource.ProblemLines(prepared.Error).FirstOrDefault()}; back to the menu, which leaves it out");
             foreach (var sketchbook in SketchbookContainer.GetSketchbookContainer?.sketchbooks ?? [])
                 sketchbook.sheets.RemoveAll(sheet => sheet.SceneName == source.Name);
             AddSceneBase();
@@ -58,7 +58,8 @@ public static class SheetBuilder
         var sheetScene = AddSceneBase();
         AddCamera(manifest);
         AddPainting(sheetScene);
-        SheetScenery.Build(manifest, sheet);
+        var pictures = prepared.Pictures;
+        SheetScenery.Build(manifest, sheet, pictures);
         AddPopUps(source);
         SheetControls.AddFreeModeControls();
 
@@ -67,14 +68,14 @@ public static class SheetBuilder
         var scenario = scenarioObject.AddComponent<Scenario>();
         var entities = new Dictionary<string, ScenarioEntity>();
         for (var i = 0; i < manifest.Figures.Count; i++)
-            entities[manifest.Figures[i].Id] = AddFigure(manifest.Figures[i], sheet, i * FigureOrderStep);
+            entities[manifest.Figures[i].Id] = AddFigure(manifest.Figures[i], sheet, pictures, i * FigureOrderStep);
         var points = manifest.FollowPoints.ToDictionary(p => p.Id, p => AddFollowPoint(p, manifest, sheet));
         var stories = manifest.Stories.ToDictionary(s => s.Id, s => AddStory(s, points, entities, manifest, sheet));
         var steps = stories.Values.SelectMany(story => story.StoryElements).ToList();
         foreach (var (id, point) in points)
             point.GetComponent<Animator>()!.Controller = SheetClips.FollowPointController(id,
                 steps.Where(step => step.followPoint?.Name == id && step.clip is not null).Select(step => step.clip!));
-        SheetMechanics.Build(manifest, sheet, stories);
+        SheetMechanics.Build(manifest, sheet, pictures, stories);
         foreach (var entry in manifest.Scenario)
             scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
         if (steps.OfType<InteractiveStoryElement>().Any()) InteractiveButtons.Build();
@@ -135,12 +136,13 @@ public static class SheetBuilder
 
     /// <summary>A figure of a compiled sheet, whole, as a template standing at the world's origin: the edit mode repaints it.</summary>
     public static ScenarioEntity FigureTemplate(SheetManifest.FigureEntry entry, CompiledSheet sheet) =>
-        AddFigure(entry, sheet, 0, GameObject.CreateTemplate(entry.Id), Vector3.Zero);
+        AddFigure(entry, sheet, SheetPictures.None, 0, GameObject.CreateTemplate(entry.Id), Vector3.Zero);
 
-    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder) =>
-        AddFigure(entry, sheet, sortingOrder, new GameObject(entry.Id), new Vector3(sheet.Figures[entry.Id].Center, 0));
+    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, SheetPictures pictures, int sortingOrder) =>
+        AddFigure(entry, sheet, pictures, sortingOrder, new GameObject(entry.Id), new Vector3(sheet.Figures[entry.Id].Center, 0));
 
-    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, int sortingOrder, GameObject figure, Vector3 place)
+    private static ScenarioEntity AddFigure(SheetManifest.FigureEntry entry, CompiledSheet sheet, SheetPictures pictures, int sortingOrder,
+        GameObject figure, Vector3 place)
     {
         var compiled = sheet.Figures[entry.Id];
         figure.SetActive(false);
@@ -167,12 +169,13 @@ public static class SheetBuilder
         paper.SortingOrder = sortingOrder - 1;
 
         foreach (var element in entry.Elements)
-            entity.entityDrawOrder.Add(AddElement(figure, element, sheet.Elements[element.Id], compiled.Center));
+            entity.entityDrawOrder.Add(AddElement(figure, element, sheet.Elements[element.Id], pictures, compiled.Center));
         figure.SetActive(true);
         return entity;
     }
 
-    private static PaintableScenarioElement AddElement(GameObject figure, SheetManifest.ElementEntry entry, CompiledElement compiled, Vector2 figureCenter)
+    private static PaintableScenarioElement AddElement(GameObject figure, SheetManifest.ElementEntry entry, CompiledElement compiled,
+        SheetPictures pictures, Vector2 figureCenter)
     {
         var elementObject = Child(figure, entry.Id);
         elementObject.Transform.LocalPosition = new Vector3(compiled.Center - figureCenter, 0);
@@ -184,8 +187,8 @@ public static class SheetBuilder
         element.zoomMultiplier = entry.Zoom > 0 ? entry.Zoom : AutomaticZoom(compiled.Extends);
         element.globalBrushSizeValue = Enum.Parse<PencilCase.GlobalBrushSizeValue>(entry.Brush);
         element.checkTextureScale = CheckScale;
-        if (compiled.Check.Decode(entry.Id + " check") is { } check) element.checkSprite = Sprite.Create(check);
-        if (compiled.Decal.Decode(entry.Id + " decal") is { } decal) element.overlaySprite = Sprite.Create(decal);
+        if (pictures.Take(compiled.Check, entry.Id + " check") is { } check) element.checkSprite = Sprite.Create(check);
+        if (pictures.Take(compiled.Decal, entry.Id + " decal") is { } decal) element.overlaySprite = Sprite.Create(decal);
 
         var outline = Child(elementObject, "Outline").AddComponent<Stroke>();
         outline.baseMesh = compiled.Outline.ToMesh(entry.Id + " outline");

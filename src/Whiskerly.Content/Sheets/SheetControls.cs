@@ -34,6 +34,8 @@ public static class SheetControls
         var next = UiParts.IconButton<NextButton>(nameof(NextButton), toolsCanvas, new Vector2(1, 0.5f), new Vector2(-Margin, -8), NextSide,
             GameIcons.Next(), ToolColors.Idle);
         next.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
+        // Both arrows fade, icon and all, while they lead nowhere, as the menu's arrows do.
+        next.GameObject.AddComponent<CanvasGroup>();
         var face = next.GetImage!;
         next.AvaliableEvent.AddListener(() => face.Color = Glow);
         next.InavaliableEvent.AddListener(() => face.Color = ToolColors.Idle);
@@ -45,6 +47,7 @@ public static class SheetControls
         var previous = UiParts.IconButton<PreviousButton>(nameof(PreviousButton), toolsCanvas, new Vector2(1, 0.5f),
             new Vector2(-Margin - (NextSide - PreviousSide) / 2, -8 - NextSide - UiParts.Gap), PreviousSide, GameIcons.Previous(), ToolColors.Idle);
         previous.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
+        previous.GameObject.AddComponent<CanvasGroup>();
         return next;
     }
 

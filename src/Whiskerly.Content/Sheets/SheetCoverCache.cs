@@ -3,14 +3,14 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// A sheet's two cover pictures as PNGs in one file beside its compiled sheet, "SheetCache/&lt;sheet&gt;.covers",
+/// A sheet's two cover pictures (see <see cref="CompiledPicture"/>) in one file beside its compiled sheet, "SheetCache/&lt;sheet&gt;.covers",
 /// under the sheet's hash and the covers' format, so changed art is drawn anew and unchanged art is only decoded. A
 /// file that cannot be read is deleted and the covers drawn again.
 /// </summary>
 internal static class SheetCoverCache
 {
-    /// <summary>Goes up whenever the covers are drawn differently.</summary>
-    public const int FormatVersion = 1;
+    /// <summary>Goes up whenever the covers are drawn or stored differently.</summary>
+    public const int FormatVersion = 2;
 
     private const string Extension = ".covers";
     private static byte[] Magic => "WCOVERS"u8.ToArray();

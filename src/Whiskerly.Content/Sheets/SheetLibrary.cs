@@ -86,6 +86,7 @@ public static class SheetLibrary
     {
         Registered.Add(source);
         RegisteredScenes.Add(source.Name);
-        SceneManager.Register(source.Name, scene => SheetBuilder.Build(scene, source));
+        SceneManager.Register(source.Name, report => PreparedSheet.Prepare(source, report),
+            (Scene scene, PreparedSheet prepared) => SheetBuilder.Build(scene, source, prepared));
     }
 }

@@ -27,14 +27,14 @@ internal static class SheetMechanics
     internal const int PropOrder = 2000;
     private const int PropOrderStep = 4;
 
-    public static void Build(SheetManifest manifest, CompiledSheet sheet, IReadOnlyDictionary<string, Story> stories)
+    public static void Build(SheetManifest manifest, CompiledSheet sheet, SheetPictures pictures, IReadOnlyDictionary<string, Story> stories)
     {
         if (manifest.Props.Count == 0 && manifest.Mechanics.Count == 0) return;
         var props = new Dictionary<string, GameObject>();
         for (var i = 0; i < manifest.Props.Count; i++)
         {
             var id = manifest.Props[i].Id;
-            if (sheet.Props.TryGetValue(id, out var compiled) && AddProp(id, compiled, PropOrder + i * PropOrderStep) is { } prop) props[id] = prop;
+            if (sheet.Props.TryGetValue(id, out var compiled) && AddProp(id, compiled, pictures, PropOrder + i * PropOrderStep) is { } prop) props[id] = prop;
             else Log.Warning($"Sheet {manifest.Name}: prop \"{id}\" has no shapes in the SVG group \"{id}\"");
         }
         AddGround(manifest, sheet);
@@ -65,9 +65,9 @@ internal static class SheetMechanics
         HookSteps(manifest, stories, mechanics);
     }
 
-    private static GameObject? AddProp(string id, CompiledProp compiled, int order)
+    private static GameObject? AddProp(string id, CompiledProp compiled, SheetPictures pictures, int order)
     {
-        if (compiled.Picture.Decode(id) is not { } picture) return null;
+        if (pictures.Take(compiled.Picture, id) is not { } picture) return null;
         var prop = new GameObject(id);
         prop.Transform.Position = new Vector3(compiled.Center, 0);
         prop.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(compiled.Extends, id);

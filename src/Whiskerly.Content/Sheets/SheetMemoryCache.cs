@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// What the sheets are made into (compiled sheets, covers, sticker pictures), kept in memory for the rest of the
-/// process under the key of what each was made from. Each data folder still gets its own cache files; this spares a
+/// What the sheets are made into (compiled sheets, covers, sticker pictures) and the other pictures the game makes
+/// rather than reads (brush stamps, interface pictures), kept in memory for the rest of the process under the key of
+/// what each was made from. Each data folder still gets its own cache files; this spares a
 /// process that opens many data folders (a test run) making the same thing again. A thing is made once even when
 /// several threads ask for it at the same time; a failure is not kept, so the next caller tries again. What is kept is
 /// shared, so its users only read it.

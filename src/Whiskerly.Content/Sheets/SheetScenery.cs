@@ -18,7 +18,7 @@ public static class SheetScenery
     private const float ScreenAspect = 16f / 9f;
     private static readonly Vector2 TapPitch = new(0.9f, 1.2f);
 
-    public static void Build(SheetManifest manifest, CompiledSheet sheet)
+    public static void Build(SheetManifest manifest, CompiledSheet sheet, SheetPictures pictures)
     {
         new GameObject("TapFinder").AddComponent<InteractiveBackgroundRaycaster>();
         if (sheet.Scenery.Count == 0) return;
@@ -37,33 +37,35 @@ public static class SheetScenery
             switch (piece.Kind)
             {
                 case SceneryPieceKind.Still:
-                    Picture(new GameObject($"Scenery {i + 1}"), piece, order).Transform.Position = new Vector3(piece.Center, SceneryZ);
+                    Picture(new GameObject($"Scenery {i + 1}"), piece, pictures, order).Transform.Position = new Vector3(piece.Center, SceneryZ);
                     break;
                 case SceneryPieceKind.Parallax:
-                    var layer = Picture(new GameObject(piece.Id), piece, order);
+                    var layer = Picture(new GameObject(piece.Id), piece, pictures, order);
                     layer.Transform.Position = new Vector3(piece.Center, SceneryZ);
                     layer.AddComponent<BackgroundElements>().divider = manifest.Parallax.First(entry => entry.Group == piece.Id).Divider;
                     break;
                 case SceneryPieceKind.Cloud:
-                    var cloud = Picture(GameObject.CreateTemplate(piece.Id), piece, order);
+                    var cloud = Picture(GameObject.CreateTemplate(piece.Id), piece, pictures, order);
                     clouds.Add(cloud.AddComponent<Cloud>());
                     clouds.Add(Mirrored(cloud));
                     break;
                 case SceneryPieceKind.Tappable:
-                    AddTappable(piece, manifest.Tappables.First(entry => entry.Group == piece.Id), order, manifest.UnitsPerWorldUnit);
+                    AddTappable(piece, manifest.Tappables.First(entry => entry.Group == piece.Id), pictures, order, manifest.UnitsPerWorldUnit);
                     break;
             }
         }
         if (manifest.Clouds is { } entry && clouds.Count > 0) AddClouds(entry, clouds, manifest, sheet);
     }
 
-    private static GameObject Picture(GameObject target, CompiledSceneryPiece piece, int order)
+    private static GameObject Picture(GameObject target, CompiledSceneryPiece piece, SheetPictures pictures, int order)
     {
-        if (piece.Picture.Decode(piece.Id) is not { } picture)
+        if (pictures.Take(piece.Picture, piece.Id) is not { } picture)
         {
             Log.Warning($"Scenery picture \"{piece.Id}\" cannot be read; it is left out");
             return target;
         }
+        // Only ever shown: kept on the graphics card alone once it is there.
+        picture.Apply(makeNoLongerReadable: true);
         target.AddComponent<MeshFilter>().Mesh = ShapeMeshes.PictureQuad(piece.Size / 2, piece.Id);
         var renderer = target.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = picture };
@@ -101,7 +103,7 @@ public static class SheetScenery
         (clouds.minSize, clouds.maxSize) = (entry.Size[0], entry.Size[1]);
     }
 
-    private static void AddTappable(CompiledSceneryPiece piece, SheetManifest.TappableEntry entry, int order, float ppu)
+    private static void AddTappable(CompiledSceneryPiece piece, SheetManifest.TappableEntry entry, SheetPictures pictures, int order, float ppu)
     {
         var root = new GameObject(piece.Id);
         root.SetActive(false);
@@ -113,7 +115,7 @@ public static class SheetScenery
             floating.speed = speed;
             floating.phaseOffset = piece.Center.X;
         }
-        var thing = Picture(new GameObject(piece.Id + " picture"), piece, order);
+        var thing = Picture(new GameObject(piece.Id + " picture"), piece, pictures, order);
         thing.Transform.SetParent(root.Transform, worldPositionStays: false);
         var act = entry.Act;
         if (!SheetManifest.Acts.Contains(act))

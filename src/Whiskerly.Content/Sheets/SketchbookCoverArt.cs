@@ -24,11 +24,11 @@ internal static class SketchbookCoverArt
     private static readonly SKColor Outline = UiPalette.Skia(UiPalette.Outline);
     private static readonly SKColor Shadow = Outline.WithAlpha(0x50);
 
-    /// <summary>The cover around a sheet picture, or null when the picture's bytes do not decode.</summary>
+    /// <summary>The cover around a sheet picture, or null when the picture's bytes do not unpack.</summary>
     public static Texture2D? Draw(CompiledPicture page, string name)
     {
-        using var bitmap = SKBitmap.Decode(page.Png);
-        if (bitmap is null || bitmap.Width != page.Width || bitmap.Height != page.Height) return null;
+        if (page.Pixels(name) is not { } pixels) return null;
+        using var bitmap = Raster.Bitmap(page.Width, page.Height, pixels);
         using var picture = SKImage.FromBitmap(bitmap);
         var pageRect = SKRect.Create(Pad, Pad + RingRise, picture.Width + 2 * Margin, Band + picture.Height + Margin);
         var width = (int)MathF.Ceiling(pageRect.Right + Pad);

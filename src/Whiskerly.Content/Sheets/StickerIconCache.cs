@@ -3,7 +3,7 @@ using Whiskerly.Engine;
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// The sticker pictures of a sheet's figures as PNGs in one file beside its compiled sheet, "SheetCache/&lt;sheet&gt;.stickers",
+/// The sticker pictures of a sheet's figures (see <see cref="CompiledPicture"/>) in one file beside its compiled sheet, "SheetCache/&lt;sheet&gt;.stickers",
 /// under a key of the sheet's hash and the pictures' format. A file that cannot be read is deleted and the pictures
 /// drawn again.
 /// </summary>

@@ -19,8 +19,8 @@ public static class StickerIcons
     /// <summary>Pixels across a sticker: the sticker button shows it about 190 pixels wide at 1080p.</summary>
     public const int Side = 256;
 
-    /// <summary>Goes up whenever the stickers are drawn differently.</summary>
-    private const int FormatVersion = 2;
+    /// <summary>Goes up whenever the stickers are drawn or stored differently.</summary>
+    private const int FormatVersion = 3;
 
     /// <summary>Room around the figure, as a share of its larger side.</summary>
     private const float Margin = 0.08f;

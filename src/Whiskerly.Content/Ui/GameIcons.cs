@@ -31,6 +31,8 @@ public static class GameIcons
 
     public static Sprite ZoomOut() => Icon("zoom-out");
 
+    /// <summary>A hand pointing right with swoosh lines behind it: pull this way.</summary>
+    public static Sprite DragHand() => Icon("drag-hand");
 
     private static Sprite Icon(string name) => IconPicture.Load("game/" + name);
 }

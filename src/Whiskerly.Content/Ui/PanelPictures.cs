@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Whiskerly.Content.Sheets;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Ui;
@@ -14,14 +15,14 @@ public static class PanelPictures
     /// <summary>A rounded panel of the given size (canvas units), white to be tinted, with a soft shadow below.</summary>
     public static Sprite Panel(string name, int width, int height, float radius = 36)
     {
-        var texture = SkiaPicture.Draw(name, width, height, canvas =>
+        var texture = SkiaPicture.Kept($"panel {radius}", name, width, height, () => Raster.Draw(width, height, SKRect.Create(width, height), canvas =>
         {
             using var shadow = SkiaPicture.Fill(Shadow);
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
             canvas.DrawRoundRect(new SKRect(8, 14, width - 8, height - 4), radius, radius, shadow);
             using var body = SkiaPicture.Fill(SKColors.White);
             canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 12), radius, radius, body);
-        });
+        }))!;
         return Sprite.Create(texture, width);
     }
 

@@ -202,6 +202,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Shows the folders the game asks for this way instead of in the system's file manager.</summary>
     protected void UseFolderOpener(Action<string> open) => _world.Application.OpenFolder = open;
 
+    /// <summary>
+    /// A host on a fixed clock waits for a scene's preparation once the scene may be built, so that a load takes the
+    /// same frames however busy the machine is; a host on the real clock goes on drawing frames meanwhile.
+    /// </summary>
+    protected void WaitForScenePreparations() => _world.Scenes.WaitsForPreparations = true;
+
     /// <summary>Plays sound through a backend of this host (the default is silent); call it before the first scene.</summary>
     protected void UseAudioBackend(IAudioBackend backend) => _world.Audio.UseBackend(backend);
 

@@ -19,6 +19,7 @@ public class HeadlessHost : GameHost
     {
         FrameTime = frameTime;
         ManualClock = clock;
+        WaitForScenePreparations();
         UseUrlOpener(url =>
         {
             _openedUrls.Add(url);

@@ -10,7 +10,8 @@ namespace Whiskerly.Engine;
 /// Each step holds its state for at least one frame, because the game finds presses and releases by comparing a frame
 /// with the one before: a tap is pressed one frame and released the next, and so is a key. A drag presses, rests one
 /// frame where it landed (a finger that paints starts from where it rests), moves along its path one step a frame and
-/// releases.
+/// releases. Two fingers are played as touches (the mouse stays where it was): they land together, move one step a
+/// frame, lift together, and the frame after has no touches.
 /// </para>
 /// <para>
 /// A test queues a gesture and calls <see cref="Run"/>, which runs frames until it is played (any frames it runs
@@ -51,6 +52,52 @@ public sealed class InputQueue
 
     /// <summary>Presses a key for a frame and releases it the next.</summary>
     public InputQueue PressKey(Key key) => Once(() => Input.SetKey(key, true)).Once(() => Input.SetKey(key, false));
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> notches, positive away from the player (one frame).</summary>
+    public InputQueue Wheel(float steps) => Once(() => Input.AddScroll(new Vector2(0, steps)));
+
+    /// <summary>
+    /// Two fingers on a horizontal line through <paramref name="center"/>, moving from <paramref name="fromDistance"/>
+    /// apart to <paramref name="toDistance"/> in that many frames: a pinch in when the distance shrinks, out when it grows.
+    /// </summary>
+    public InputQueue Pinch(Vector2 center, float fromDistance, float toDistance, int steps)
+    {
+        var from = new Vector2(fromDistance / 2, 0);
+        var to = new Vector2(toDistance / 2, 0);
+        return DragTwoFingers(center - from, center - to, center + from, center + to, steps);
+    }
+
+    /// <summary>
+    /// Puts two fingers down, moves each in a straight line to its end in that many frames (a finger whose start and
+    /// end are the same rests), lifts both, and leaves a frame without touches.
+    /// </summary>
+    public InputQueue DragTwoFingers(Vector2 firstFrom, Vector2 firstTo, Vector2 secondFrom, Vector2 secondTo, int steps)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(steps);
+        Vector2[] from = [firstFrom, secondFrom];
+        Vector2[] to = [firstTo, secondTo];
+        var at = (Vector2[])from.Clone();
+        Touch[] Both(TouchPhase phase, float frameTime) =>
+            [new Touch(0, at[0], Vector2.Zero, frameTime, phase), new Touch(1, at[1], Vector2.Zero, frameTime, phase)];
+        SetTouches(frameTime => Both(TouchPhase.Began, frameTime));
+        var step = 0;
+        _steps.Enqueue(frameTime =>
+        {
+            step++;
+            var touches = new Touch[2];
+            for (var finger = 0; finger < 2; finger++)
+            {
+                var next = Vector2.Lerp(from[finger], to[finger], step / (float)steps);
+                var delta = next - at[finger];
+                at[finger] = next;
+                touches[finger] = new Touch(finger, next, delta, frameTime, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+            }
+            Input.SetTouches(touches);
+            return step == steps;
+        });
+        SetTouches(frameTime => Both(TouchPhase.Ended, frameTime));
+        return SetTouches(_ => []);
+    }
 
     /// <summary>Moves the finger, down or not, in a straight line: <paramref name="steps"/> frames, the last at <paramref name="to"/>.</summary>
     public InputQueue MoveAlong(Vector2 from, Vector2 to, int steps) => MoveAlong(Line(from, to), steps);
@@ -124,6 +171,16 @@ public sealed class InputQueue
         _steps.Enqueue(_ =>
         {
             apply();
+            return true;
+        });
+        return this;
+    }
+
+    private InputQueue SetTouches(Func<float, Touch[]> touches)
+    {
+        _steps.Enqueue(frameTime =>
+        {
+            Input.SetTouches(touches(frameTime));
             return true;
         });
         return this;

@@ -38,7 +38,11 @@ public sealed class RecordingBackend : RenderBackend
             for (var i = 0; i < inputs.Count; i++)
                 if (inputs[i].Type == ShaderPropertyType.Texture && draw.TextureOf(inputs[i]) is Texture2D picture &&
                     picture.TakePendingUpload() is { IsEmpty: false } area)
+                {
                     recording.Add(new TextureUpload(picture, area));
+                    // As a graphics card would have it: a picture that asked to be read no more is not read again.
+                    picture.Uploaded();
+                }
         }
     }
 

@@ -10,6 +10,11 @@ namespace Whiskerly.Engine;
 /// upload (or <see cref="Apply(RectInt)"/> only a changed rectangle of it), and the backend uploads it, once, before
 /// it is next drawn.
 /// </para>
+/// <para>
+/// A picture that is only shown, never read again, can let its memory copy go once it is on the graphics card
+/// (<see cref="Apply(bool)"/> with makeNoLongerReadable): it is then kept once instead of twice, and reading or
+/// writing its pixels is an error.
+/// </para>
 /// </summary>
 public sealed class Texture2D : Texture
 {
@@ -17,6 +22,7 @@ public sealed class Texture2D : Texture
     private static readonly Lazy<Texture2D> ClearTexture = new(() => Solid(Color.Clear, "Clear"));
     private byte[] _data;
     private RectInt _pendingUpload;
+    private bool _releaseAfterUpload;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32) : base(width, height)
     {
@@ -35,16 +41,21 @@ public sealed class Texture2D : Texture
     /// <summary>Counts the uploads asked for with Apply; backends compare it with the one they uploaded.</summary>
     public int Version { get; private set; }
 
+    /// <summary>False once the memory copy was let go after upload (see <see cref="Apply(bool)"/>).</summary>
+    public bool IsReadable { get; private set; } = true;
+
     /// <summary>The raw bytes themselves (not a copy); call <see cref="Apply()"/> after writing them.</summary>
-    public Span<byte> RawData => _data;
+    public Span<byte> RawData => Pixels;
 
     /// <summary>A copy of the raw bytes.</summary>
-    public byte[] GetRawTextureData() => (byte[])_data.Clone();
+    public byte[] GetRawTextureData() => (byte[])Pixels.Clone();
+
+    private byte[] Pixels => IsReadable ? _data : throw new InvalidOperationException($"Texture {Name} is no longer readable: its pixels are only on the graphics card");
 
     /// <summary>Replaces the raw bytes (they must be exactly width × height × 4); false, with a log line, otherwise.</summary>
     public bool LoadRawTextureData(ReadOnlySpan<byte> data)
     {
-        if (data.Length != _data.Length)
+        if (data.Length != Pixels.Length)
         {
             Log.Error($"Texture {Name}: {data.Length} bytes given for a {Width}×{Height} picture of {_data.Length} bytes");
             return false;
@@ -104,7 +115,7 @@ public sealed class Texture2D : Texture
 
     public void Fill(Color32 color)
     {
-        for (var offset = 0; offset < _data.Length; offset += 4) Write(offset, color);
+        for (var offset = 0; offset < Pixels.Length; offset += 4) Write(offset, color);
     }
 
     /// <summary>Changes the size; the picture becomes transparent and is uploaded whole next time.</summary>
@@ -114,11 +125,23 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         _data = new byte[width * height * 4];
+        (IsReadable, _releaseAfterUpload) = (true, false);
         Apply();
     }
 
     /// <summary>Marks the whole picture for upload.</summary>
     public void Apply() => Apply(new RectInt(0, 0, Width, Height));
+
+    /// <summary>
+    /// Marks the whole picture for upload; with <paramref name="makeNoLongerReadable"/> the memory copy is let go once
+    /// the backend has uploaded it, for a picture that is only shown from then on.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        _ = Pixels;
+        _releaseAfterUpload = makeNoLongerReadable;
+        Apply();
+    }
 
     /// <summary>Marks a changed rectangle for upload; several marks before the next draw are uploaded as one.</summary>
     public void Apply(RectInt changed)
@@ -137,13 +160,21 @@ public sealed class Texture2D : Texture
         return pending;
     }
 
+    /// <summary>For backends, once they have uploaded what was pending: lets the memory copy go when that was asked for.</summary>
+    internal void Uploaded()
+    {
+        if (!_releaseAfterUpload || !_pendingUpload.IsEmpty) return;
+        _data = [];
+        IsReadable = false;
+    }
+
     /// <summary>For backends: a block's pixels as tightly packed RGBA rows from its bottom.</summary>
     internal void CopyRgba(RectInt area, Span<byte> destination)
     {
         var rowBytes = area.Width * 4;
         for (var row = 0; row < area.Height; row++)
         {
-            var source = _data.AsSpan(Offset(area.X, area.Y + row), rowBytes);
+            var source = Pixels.AsSpan(Offset(area.X, area.Y + row), rowBytes);
             var target = destination.Slice(row * rowBytes, rowBytes);
             source.CopyTo(target);
             if (Format == TextureFormat.ARGB32) ArgbToRgba(target);
@@ -157,7 +188,7 @@ public sealed class Texture2D : Texture
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        var rgba = new byte[_data.Length];
+        var rgba = new byte[Pixels.Length];
         CopyRgba(new RectInt(0, 0, Width, Height), rgba);
         return ImageCodec.Encode(Width, Height, rgba, format, quality);
     }
@@ -176,6 +207,7 @@ public sealed class Texture2D : Texture
         Width = image.Width;
         Height = image.Height;
         _data = image.RgbaBottomUp;
+        (IsReadable, _releaseAfterUpload) = (true, false);
         if (Format == TextureFormat.ARGB32)
             for (var offset = 0; offset < _data.Length; offset += 4) RgbaToArgb(_data.AsSpan(offset, 4));
         Apply();
@@ -190,7 +222,7 @@ public sealed class Texture2D : Texture
     public bool TryLoadStored(ReadOnlySpan<byte> encoded, out string? error)
     {
         if (ImageCodec.Decode(encoded, out error, (Width, Height), complete: true) is not { } image) return false;
-        image.RgbaBottomUp.CopyTo(_data, 0);
+        image.RgbaBottomUp.CopyTo(Pixels, 0);
         if (Format == TextureFormat.ARGB32)
             for (var offset = 0; offset < _data.Length; offset += 4) RgbaToArgb(_data.AsSpan(offset, 4));
         Apply();
@@ -254,12 +286,13 @@ public sealed class Texture2D : Texture
 
     private int Offset(int x, int y) => (y * Width + x) * 4;
 
-    private Color32 Read(int offset) => Format == TextureFormat.RGBA32
+    private Color32 Read(int offset) => !IsReadable ? throw new InvalidOperationException($"Texture {Name} is no longer readable") : Format == TextureFormat.RGBA32
         ? new Color32(_data[offset], _data[offset + 1], _data[offset + 2], _data[offset + 3])
         : new Color32(_data[offset + 1], _data[offset + 2], _data[offset + 3], _data[offset]);
 
     private void Write(int offset, Color32 color)
     {
+        _ = Pixels;
         if (Format == TextureFormat.RGBA32)
         {
             _data[offset] = color.R;

@@ -2,10 +2,19 @@ namespace Whiskerly.Engine;
 
 /// <summary>
 /// A scene load running in the background. <see cref="Progress"/> moves from 0 to 1 over the frames the load takes;
-/// at 1 the scene is built and <see cref="IsDone"/> is true.
+/// at 1 the scene is built and <see cref="IsDone"/> is true. A scene registered with a preparation
+/// (<see cref="SceneManager.Register{T}"/>) prepares on a worker thread from the moment the load starts, its progress
+/// following the preparation's reports up to 0.9, and is built at the end of the first frame after it has finished.
+/// With <see cref="AllowSceneActivation"/> false the load prepares but waits at 0.9 to be built until it is set true,
+/// so a scene can be made ready while the one on screen still plays.
 /// </summary>
 public sealed class SceneLoadOperation
 {
+    private const float PreparedProgress = 0.9f;
+
+    private Task<object?>? _preparation;
+    private float _progress;
+
     internal SceneLoadOperation(string sceneName, LoadSceneMode mode)
     {
         SceneName = sceneName;
@@ -16,12 +25,56 @@ public sealed class SceneLoadOperation
 
     public LoadSceneMode Mode { get; }
 
-    public float Progress { get; internal set; }
+    public float Progress => Volatile.Read(ref _progress);
 
-    public bool IsDone { get; internal set; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>Whether the scene may be built once prepared (true unless set otherwise).</summary>
+    public bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>The loaded scene, once done.</summary>
-    public Scene? Scene { get; internal set; }
+    public Scene? Scene { get; private set; }
 
     internal int FramesWaited { get; set; }
+
+    internal void StartPreparing(Func<Action<float>, object?> prepare) =>
+        _preparation = Task.Run(() => prepare(share => Report(PreparedProgress * Math.Clamp(share, 0, 1))));
+
+    /// <summary>
+    /// Whether the scene can be built: its preparation has finished (or is to be waited for), or the frames of a load
+    /// without one have passed.
+    /// </summary>
+    internal bool IsPrepared(int framesWithoutPreparation, bool wait)
+    {
+        if (_preparation is { } preparation)
+        {
+            if (!preparation.IsCompleted && !wait) return false;
+            Report(PreparedProgress);
+            return true;
+        }
+        Report(Math.Min(PreparedProgress, (float)FramesWaited / framesWithoutPreparation));
+        return FramesWaited >= framesWithoutPreparation;
+    }
+
+    internal object? TakePrepared() => _preparation?.GetAwaiter().GetResult();
+
+    internal void Finish(Scene scene)
+    {
+        Scene = scene;
+        _preparation = null;
+        Volatile.Write(ref _progress, 1);
+        IsDone = true;
+    }
+
+    // Reports only move forward: a late report from the worker never takes the bar back.
+    private void Report(float progress)
+    {
+        var current = Volatile.Read(ref _progress);
+        while (progress > current)
+        {
+            var seen = Interlocked.CompareExchange(ref _progress, progress, current);
+            if (seen == current) return;
+            current = seen;
+        }
+    }
 }

@@ -66,6 +66,7 @@ public sealed class CameraController : Behaviour
     [NonSerialized] public Transform? follow;
     [NonSerialized] public bool shouldFollow;
     [NonSerialized] public ICameraControllable? cc;
+    [NonSerialized] private Routine? _stepBack;
 
     public static void RaiseOnFollow(ICameraControllable? target) => OnFollowHandlers.Value?.Invoke(target);
 
@@ -122,7 +123,31 @@ public sealed class CameraController : Behaviour
     }
 
     /// <summary>The free-mode zoom buttons: a negative rate zooms in, a positive one out, 0 stops.</summary>
-    public void HandleOnFreeModeZoomChanged(float value) => _pinchOrthoSize = value;
+    public void HandleOnFreeModeZoomChanged(float value)
+    {
+        _pinchOrthoSize = value;
+        // The child's own zoom wins over the view free play opened with.
+        if (value != 0) StopStepBack();
+    }
+
+    /// <summary>
+    /// Steps back to show a wide target (the sheet's figures at its end and in free play): size and position ease there
+    /// together, with no zoom-out on the way as a focus makes. In free mode the 2D module moves the camera, so only the
+    /// size eases, within the scenery's zoom bounds. Any focus or follow stops it.
+    /// </summary>
+    public void StepBackTo(ICameraControllable target)
+    {
+        StopAllRoutines();
+        shouldFollow = false;
+        cc = null;
+        _stepBack = StartRoutine(StepBack(target.GetPosition(), target.GetOrthoSize()));
+    }
+
+    private void StopStepBack()
+    {
+        StopRoutine(_stepBack);
+        _stepBack = null;
+    }
 
     protected override void Update()
     {
@@ -148,6 +173,7 @@ public sealed class CameraController : Behaviour
     private void HandleOnFocus(ICameraControllable? target)
     {
         StopAllRoutines();
+        _stepBack = null;
         if (target is null) return;
         StartRoutine(Focus(new FocusParams(target.GetPosition(), target.GetOrthoSize(), target.IncludeOffset)));
     }
@@ -230,7 +256,9 @@ public sealed class CameraController : Behaviour
 
     private void HandleOnFollow(ICameraControllable? target)
     {
-        if (target is not null) StartRoutine(Follow(target));
+        if (target is null) return;
+        StopStepBack();
+        StartRoutine(Follow(target));
     }
 
     private IEnumerator Follow(ICameraControllable target)
@@ -246,6 +274,26 @@ public sealed class CameraController : Behaviour
         }
         shouldFollow = false;
         cc = null;
+    }
+
+    private IEnumerator StepBack(Vector3 target, float size)
+    {
+        state = CameraState.ZOOMING_OUT;
+        while (GetCamera is { } camera)
+        {
+            var step = Math.Clamp(zoomOutSpeed * Time.DeltaTime, 0, 1);
+            if (IsInFreeMode && GetBackground is { } background)
+                size = Math.Clamp(size, background.zoomPinchMinBounds, background.zoomPinchMaxBounds);
+            else
+                Transform.Position = Vector3.Lerp(Transform.Position, target with { Z = zPos }, step);
+            camera.OrthographicSize = Lerp(camera.OrthographicSize, size, step);
+            var there = MathF.Abs(camera.OrthographicSize - size) <= ZoomDoneDistance &&
+                (IsInFreeMode || Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), new Vector2(target.X, target.Y)) <= GlideDoneDistance);
+            if (there) break;
+            yield return null;
+        }
+        state = CameraState.IDLE;
+        _stepBack = null;
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0, 1);

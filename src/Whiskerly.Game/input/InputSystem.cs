@@ -7,7 +7,7 @@ namespace Fernquist.Paint.Input;
 /// <summary>
 /// Turns the engine's touches and mouse into the game's touch events for one finger. A plain object living for one
 /// scene: created on first use, hooked to the scene base's frame events, forgotten when the scene ends. Mouse presses
-/// are folded into the same events so the game plays with a mouse.
+/// are folded into the same events so the game plays with a mouse. It owns the scene's <see cref="GestureDetector"/>.
 /// </summary>
 public sealed class InputSystem
 {
@@ -20,9 +20,11 @@ public sealed class InputSystem
     private Vector3 lastMousePosition;
     private Vector2 lastMouseScrollDelta;
     private float _lastTouchDelta;
+    private readonly GestureDetector _gestureDetector;
 
     private InputSystem()
     {
+        _gestureDetector = new GestureDetector(this);
         SceneBase.OnUpdate += HandleOnUpdate;
         SceneBase.OnLateUpdate += HandleOnLateUpdate;
         SceneBase.OnEnd += HandleOnEnd;
@@ -33,6 +35,9 @@ public sealed class InputSystem
 
     public static InputSystem Instance => InstanceOfRun.Value ??= new InputSystem();
 
+    /// <summary>The swipe and pinch of this scene's touches.</summary>
+    public GestureDetector GetGestureDetector => _gestureDetector;
+
     public event Action<TouchInfo> OnTouchBegan = delegate { };
 
     public event Action<TouchInfo, Vector2, float> OnTouchMoved = delegate { };
@@ -42,6 +47,12 @@ public sealed class InputSystem
     public event Action<TouchInfo> OnTouchEnded = delegate { };
 
     public event Action<TouchInfo> OnTouchCanceled = delegate { };
+
+    /// <summary>
+    /// Exactly two fingers are down and at least one moved: both touches with their moves, and the move's time. Only
+    /// the pinch listens; for everything else two fingers end the touch (<see cref="OnTouchEnded"/>).
+    /// </summary>
+    public event Action<TouchInfo, Vector2, TouchInfo, Vector2, float> OnTwoTouchesMoved = delegate { };
 
     public event Action OnNoTouchInput = delegate { };
 
@@ -74,6 +85,7 @@ public sealed class InputSystem
         {
             // A second finger ends the stroke; the flags stay as they are.
             OnTouchEnded(new TouchInfo(0, 0, Vector2.Zero));
+            if (TouchCount == 2) RaiseTwoTouchesMoved();
             return;
         }
         var touch = Whiskerly.Engine.Input.GetTouch(0);
@@ -100,6 +112,16 @@ public sealed class InputSystem
                 TouchCanceled(info);
                 break;
         }
+    }
+
+    private void RaiseTwoTouchesMoved()
+    {
+        var first = Whiskerly.Engine.Input.GetTouch(0);
+        var second = Whiskerly.Engine.Input.GetTouch(1);
+        if (first.Phase != TouchPhase.Moved && second.Phase != TouchPhase.Moved) return;
+        var deltaTime = first.Phase == TouchPhase.Moved ? first.DeltaTime : second.DeltaTime;
+        OnTwoTouchesMoved(new TouchInfo(0, first.FingerId, first.Position), first.DeltaPosition,
+            new TouchInfo(1, second.FingerId, second.Position), second.DeltaPosition, deltaTime);
     }
 
     private void UpdateMouse()

@@ -434,7 +434,8 @@ public sealed class PaintableScenarioElement : ScenarioElement, ISerializable, I
             decal = new Texture2D(2, 2) { Name = Name + " decal" };
             decal.Fill(new Color32(255, 255, 255, 0));
         }
-        decal.Apply();
+        // Uploaded and released from the processor side: the decal is only drawn from now on.
+        decal.Apply(makeNoLongerReadable: true);
         if (GetPaintableCanvas?.GetMeshRenderer.SharedMaterial is { } material) material.SetTexture(DECAL_TEXTURE_SHADER_NAME, decal);
     }
 

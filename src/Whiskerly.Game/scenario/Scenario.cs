@@ -117,6 +117,7 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
         IsDone = true;
         if (GetSheetScene is not null) AnalyticsSubSystem.GatherAndSendSheetStats(SceneManager.ActiveScene.Name);
         RaiseOnDone(true);
+        ShowAllFigures();
         OnScenarioEndHandlers.Value?.Invoke();
         _isActivated = false;
         OnPaintableEntityActiveHandlers.Value?.Invoke(false);
@@ -124,12 +125,23 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
 
     public void OnPrevious() => Log.Error("Scenario.OnPrevious is not implemented: only figures step back");
 
-    /// <summary>Free mode looks first at the first figure: the camera target takes its x and keeps the camera's height.</summary>
+    /// <summary>
+    /// Free mode opens on every figure at once, whole, as the sheet's end does (looking at the first figure alone cut
+    /// its neighbours at the screen's edge); from there the child pans and zooms.
+    /// </summary>
     public void EnableFreeMode()
     {
-        if (Ar._2dModeModule.GetOrCreate2DModeModule is not { } module || GetScenarioEntities.FirstOrDefault() is not { } first) return;
-        var camera = CameraSystem.CameraController.Instance?.Transform.Position ?? System.Numerics.Vector3.Zero;
-        module.ApplyTargetPos(camera with { X = first.Transform.Position.X });
+        if (Ar._2dModeModule.GetOrCreate2DModeModule is not { } module || CameraSystem.CameraController.Instance is not { } controller) return;
+        if (controller.GetCamera is not { } camera || CameraSystem.FiguresView.Of(GetScenarioEntities, camera) is not { } view) return;
+        module.ApplyTargetPos(view.GetPosition() with { Z = controller.Transform.Position.Z });
+        controller.StepBackTo(view);
+    }
+
+    // At the end the camera steps back from the last figure to show them all whole around the end pop-up.
+    private void ShowAllFigures()
+    {
+        if (CameraSystem.CameraController.Instance is not { } controller || controller.GetCamera is not { } camera) return;
+        if (CameraSystem.FiguresView.Of(GetScenarioEntities, camera) is { } view) controller.StepBackTo(view);
     }
 
     /// <summary>Begins at figure number <paramref name="entityIndex"/> (counted among the figures only).</summary>

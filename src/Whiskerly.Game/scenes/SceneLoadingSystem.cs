@@ -12,7 +12,8 @@ namespace Fernquist.Game.SceneSystem;
 
 /// <summary>
 /// The one service that changes scenes. A panel slides over the screen (0.3 s), the scene is replaced behind it, and
-/// the panel slides away once the new scene has settled. On it the one loading look turns, and the loading bar shows
+/// the panel slides away once the new scene has settled. A background load begins preparing the scene as the panel
+/// starts to slide, so the work that can leave the main thread is done while the panel moves. On it the one loading look turns, and the loading bar shows
 /// once the panel has covered the screen for <see cref="BAR_AFTER_SECONDS"/>, filled by the load's progress. It also
 /// owns the in-game back-to-menu button: pressing it lets the child drag the panel across the screen, and letting go
 /// past <see cref="slideValue"/> of the width goes back to the menu. Separately it loads the hamster's scene once,
@@ -97,6 +98,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     public CanvasGroup? barGroup;
     public LoadingProgressBar? progressBar;
     public Canvas? slideCanvas;
+    /// <summary>Shows, after a tap on the house, that the house is pulled to the right.</summary>
+    public PointingHand? pointingHand;
 
     [NonSerialized] private float? _coveredAt;
     [NonSerialized] private Vector2 _progressPointStartPosition;
@@ -167,6 +170,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     public void LoadScene(string sceneName, bool async)
     {
         LastSceneName = SceneManager.ActiveScene.Name;
+        Log.Debug($"Scene change from {LastSceneName} to {sceneName}{(async ? " in the background" : "")}");
         StartRoutine(ChangeScene(sceneName, async));
         SetLookAlpha(1);
     }
@@ -206,6 +210,10 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     {
         OnPrepareToLoadSceneHandlers.Value?.Invoke();
         if (GetCamera is { } camera) camera.Enabled = true;
+        // A background load starts at once, so the scene prepares (off the main thread where it can) while the panel
+        // slides in; it is built only once the panel covers the screen.
+        var operation = async ? SceneManager.LoadSceneAsync(sceneName) : null;
+        if (operation is not null) operation.AllowSceneActivation = false;
         ReadyToLoadScene = false;
         StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
         _isHidden = false;
@@ -219,7 +227,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         yield return null;
         if (async)
         {
-            StartRoutine(LoadInBackground(sceneName));
+            StartRoutine(LoadInBackground(sceneName, operation));
             yield break;
         }
         OnSceneProgressUpdateHandlers.Value?.Invoke(0);
@@ -230,16 +238,16 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         StartRoutine(Arrive());
     }
 
-    private IEnumerator LoadInBackground(string sceneName)
+    private IEnumerator LoadInBackground(string sceneName, SceneLoadOperation? operation)
     {
         OnSceneProgressUpdateHandlers.Value?.Invoke(0);
-        var operation = SceneManager.LoadSceneAsync(sceneName);
         if (operation is null)
         {
             Log.Error($"Scene '{sceneName}' cannot be loaded: it is not registered");
             StartRoutine(Arrive());
             yield break;
         }
+        operation.AllowSceneActivation = true;
         var reported = 0f;
         while (operation.Progress < 1)
         {
@@ -372,9 +380,10 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     }
 
     // A tap on the house, not a drag: nothing said it must be dragged. The panel peeks out a little way and goes
-    // back, so the child sees that it comes out with the finger; the sheet stays.
+    // back while a hand points the way, so the child sees that it comes out with the finger; the sheet stays.
     private IEnumerator Nudge()
     {
+        pointingHand?.Show();
         var peek = Vector2.Lerp(sliderCollapsedPos, sliderExpandedPos, NUDGE_SHARE);
         yield return Slide(sliderCollapsedPos, peek);
         yield return Slide(peek, sliderCollapsedPos);

@@ -213,10 +213,17 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Wait(1f)) yield return frame;
                 foreach (var frame in Queue.Tap(corner).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(1.5f)) yield return frame;
-                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Consumable)) yield return frame;
-                foreach (var frame in Wait(2.5f)) yield return frame;
-                foreach (var frame in GiveTheHamster(item => item is Fernquist.Game.HamsterManagement.Wearable)) yield return frame;
-                foreach (var frame in Wait(1.5f)) yield return frame;
+                if (Named("Care") is { } care)
+                {
+                    foreach (var frame in Queue.Tap(care).WhilePlaying()) yield return frame;
+                    foreach (var frame in Wait(1.5f)) yield return frame;
+                    foreach (var frame in GiveTheHamster("Meals", item => item is Fernquist.Game.HamsterManagement.Consumable)) yield return frame;
+                    foreach (var frame in Wait(2.5f)) yield return frame;
+                    foreach (var frame in GiveTheHamster("Wearables", item => item is Fernquist.Game.HamsterManagement.Wearable)) yield return frame;
+                    foreach (var frame in Wait(1.5f)) yield return frame;
+                    if (Named("CareDone") is { } done) foreach (var frame in Queue.Tap(done).WhilePlaying()) yield return frame;
+                    foreach (var frame in Wait(1f)) yield return frame;
+                }
                 if (EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == "Home" && rect.GameObject.ActiveInHierarchy) is { } home)
                     foreach (var frame in Queue.Tap(home).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(1f)) yield return frame;
@@ -236,32 +243,36 @@ public sealed class ChildBot : IInputDriver
     }
 
     /// <summary>
-    /// Turns the cupboard's packs until one shows an item of the kind that can be used, and drags it onto the point of
-    /// the hamster that takes it (the mouth for a meal).
+    /// On the care page, shows the packs of one kind and chooses one after another until the tray holds an item that
+    /// can be used, and drags it onto the point of the hamster that takes it (the mouth for a meal).
     /// </summary>
-    private IEnumerable<bool> GiveTheHamster(Func<Fernquist.Game.HamsterManagement.ManagementItem, bool> wanted)
+    private IEnumerable<bool> GiveTheHamster(string kind, Func<Fernquist.Game.HamsterManagement.ManagementItem, bool> wanted)
     {
         if (EngineObject.FindObjectOfType<Fernquist.Game.UI.HamsterManagementUI.ItemsPanel>() is not { } panel
             || panel.hamsterPlace?.Hamster is not { } hamster
-            || GameObject.Find("NextPack")?.GetComponent<RectTransform>() is not { } next) yield break;
-        var packs = Fernquist.Game.HamsterManagement.Packages.PackagesContainer.GetPackagesContainer?.packages.Count ?? 0;
-        for (var turn = 0; turn <= packs; turn++)
+            || Named(kind) is not { } selector) yield break;
+        foreach (var frame in Queue.Tap(selector).WhilePlaying()) yield return frame;
+        foreach (var frame in Wait(1f)) yield return frame;
+        var packs = EngineObject.FindObjectsOfType<Fernquist.Game.UI.HamsterManagementUI.PackageElement>().ToList();
+        foreach (var pack in packs)
         {
+            if (InView([pack]) is not { } shown) continue;
+            foreach (var frame in Queue.Tap(shown).WhilePlaying()) yield return frame;
+            foreach (var frame in Wait(0.6f)) yield return frame;
             var entry = panel.Entries.FirstOrDefault(e => e.IsInteractable && e.ManagementItem is { } item && wanted(item));
             var point = entry is null ? null : hamster.GetItemRoots.FirstOrDefault(root => root.Accepts(entry.ManagementItem!));
-            if (entry is not null && point is not null)
-            {
-                Doing = "giving the hamster " + entry.ManagementItem!.Name;
-                var from = entry.GetComponent<RectTransform>()!.ScreenCenter;
-                var to = point.GetComponent<RectTransform>()!.ScreenCenter;
-                foreach (var frame in Queue.DragFor(from, to, 0.8f).WhilePlaying()) yield return frame;
-                Log.Info($"Autoplay: gave the hamster {entry.ManagementItem.Name}");
-                yield break;
-            }
-            foreach (var frame in Queue.Tap(next).WhilePlaying()) yield return frame;
-            foreach (var frame in Wait(0.3f)) yield return frame;
+            if (entry is null || point is null) continue;
+            Doing = "giving the hamster " + entry.ManagementItem!.Name;
+            var from = entry.GetComponent<RectTransform>()!.ScreenCenter;
+            var to = point.GetComponent<RectTransform>()!.ScreenCenter;
+            foreach (var frame in Queue.DragFor(from, to, 0.8f).WhilePlaying()) yield return frame;
+            Log.Info($"Autoplay: gave the hamster {entry.ManagementItem.Name}");
+            yield break;
         }
     }
+
+    private static RectTransform? Named(string name) =>
+        EngineObject.FindObjectsOfType<RectTransform>().FirstOrDefault(rect => rect.Name == name && rect.GameObject.ActiveInHierarchy);
 
     private static bool IsSettledInMenu() =>
         SceneManager.ActiveScene.Name == Fernquist.Global.MENU_SCENE_NAME

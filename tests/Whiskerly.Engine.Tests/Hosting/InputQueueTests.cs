@@ -62,7 +62,24 @@ public sealed class InputQueueTests : IDisposable
         Assert.False(Queue.IsEmpty, "the release was never played");
     }
 
-    /// <summary>What each frame saw of the left button, its position and the Escape key (frames with none are left out).</summary>
+    [Fact]
+    public void Two_fingers_land_together_move_a_step_a_frame_lift_together_and_leave_a_frame_without_touches()
+    {
+        Queue.Wheel(2).Pinch(new Vector2(100, 50), fromDistance: 40, toDistance: 20, steps: 2).Run();
+        _engine.Host.RunFrame();
+
+        Assert.Equal(
+        [
+            "wheel 2",
+            "Began (80, 50) +(0, 0), Began (120, 50) +(0, 0)",
+            "Moved (85, 50) +(5, 0), Moved (115, 50) +(-5, 0)",
+            "Moved (90, 50) +(5, 0), Moved (110, 50) +(-5, 0)",
+            "Ended (90, 50) +(0, 0), Ended (110, 50) +(0, 0)",
+        ], _log.Frames);
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    /// <summary>What each frame saw of the left button, its position, the Escape key, the wheel and the touches (frames with none are left out).</summary>
     private sealed class FrameLog : Behaviour
     {
         public readonly List<string> Frames = new();
@@ -76,6 +93,10 @@ public sealed class InputQueueTests : IDisposable
             else if (Input.GetMouseButton(MouseButton.Left)) Frames.Add($"held {at}");
             if (Input.GetKeyDown(Key.Escape)) Frames.Add("key down");
             if (Input.GetKeyUp(Key.Escape)) Frames.Add("key up");
+            if (Input.MouseScrollDelta.Y != 0) Frames.Add($"wheel {Input.MouseScrollDelta.Y}");
+            if (Input.TouchCount > 0)
+                Frames.Add(string.Join(", ", Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch)
+                    .Select(t => $"{t.Phase} ({t.Position.X:0.##}, {t.Position.Y:0.##}) +({t.DeltaPosition.X:0.##}, {t.DeltaPosition.Y:0.##})")));
             OnFrame?.Invoke();
         }
     }

@@ -112,6 +112,27 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_asked_to_be_read_no_more_lets_its_pixels_go_once_uploaded_and_a_plain_one_keeps_them()
+    {
+        MainCamera();
+        var shown = Sprite("Shown").Sprite!.Texture;
+        var painted = Sprite("Painted").Sprite!.Texture;
+        shown.Apply(makeNoLongerReadable: true);
+        painted.Apply();
+        Assert.True(shown.IsReadable, "readable until it is on the card");
+
+        _engine.Host.RunFrame();
+
+        Assert.Contains(_engine.Host.LastFrame.Uploads, upload => upload.Texture == shown);
+        Assert.False(shown.IsReadable);
+        Assert.Throws<InvalidOperationException>(() => shown.GetPixel32(0, 0));
+        Assert.Throws<InvalidOperationException>(() => shown.RawData.Length);
+        Assert.True(painted.IsReadable);
+        painted.SetPixel(1, 1, new Color(1, 0, 0, 1));
+        Assert.Equal(new Color32(255, 0, 0, 255), painted.GetPixel32(1, 1));
+    }
+
+    [Fact]
     public void A_mesh_without_a_material_draws_in_magenta_and_a_changed_picture_uploads_once_per_frame()
     {
         MainCamera();

@@ -52,6 +52,67 @@ public class SceneLoadingTests
         Assert.Equal(2, SceneManager.LoadedScenes.Count);
     }
 
+    /// <summary>A scene whose preparation blocks until the test lets it go, and says on which thread it ran.</summary>
+    private static (ManualResetEventSlim Release, Func<int?> PreparedOn) PreparedScene()
+    {
+        var release = new ManualResetEventSlim();
+        int? preparedOn = null;
+        SceneManager.Register("Prepared", report =>
+        {
+            report(0.5f);
+            release.Wait(TimeSpan.FromSeconds(10));
+            preparedOn = Environment.CurrentManagedThreadId;
+            return "picture";
+        }, (Scene _, string prepared) => new GameObject("Built from " + prepared));
+        return (release, () => preparedOn);
+    }
+
+    [Fact]
+    public void A_background_load_prepares_on_a_worker_while_frames_go_on_and_builds_only_once_allowed()
+    {
+        using var engine = TwoScenes();
+        var (release, preparedOn) = PreparedScene();
+        var operation = SceneManager.LoadSceneAsync("Prepared")!;
+        operation.AllowSceneActivation = false;
+
+        // The worker is held: the frames go on with the old scene, the progress says how far it has come.
+        Assert.True(SpinWait.SpinUntil(() => operation.Progress > 0, TimeSpan.FromSeconds(10)));
+        engine.Host.RunFrames(5);
+        Assert.NotNull(GameObject.Find("Old"));
+        Assert.Equal(0.45f, operation.Progress, 3);
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => preparedOn() is not null, TimeSpan.FromSeconds(10)));
+        engine.Host.RunFrames(5);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, preparedOn());
+        Assert.Equal(0.9f, operation.Progress);
+        Assert.False(operation.IsDone, "not built before it is allowed");
+
+        operation.AllowSceneActivation = true;
+        engine.Host.RunFrame();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.NotNull(GameObject.Find("Built from picture"));
+        Assert.Null(GameObject.Find("Old"));
+    }
+
+    [Fact]
+    public void A_headless_host_waits_for_a_preparation_once_the_scene_may_be_built_and_a_load_at_once_prepares_on_the_main_thread()
+    {
+        using var engine = TwoScenes();
+        var (release, preparedOn) = PreparedScene();
+        var operation = SceneManager.LoadSceneAsync("Prepared")!;
+        // A slow machine: the worker finishes a while after the frame that may build the scene.
+        _ = Task.Delay(200).ContinueWith(_ => release.Set());
+        engine.Host.RunFrame();
+        Assert.True(operation.IsDone, "built in the first frame, however long the preparation took");
+        Assert.NotNull(GameObject.Find("Built from picture"));
+
+        release.Set();
+        SceneManager.LoadScene("Prepared");
+        engine.Host.RunFrame();
+        Assert.Equal(Environment.CurrentManagedThreadId, preparedOn());
+    }
+
     [Fact]
     public void An_unknown_scene_is_reported_and_changes_nothing()
     {

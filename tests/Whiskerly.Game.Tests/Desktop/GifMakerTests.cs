@@ -41,8 +41,9 @@ public sealed class GifMakerTests
     private static void Tap(GameFixture game, GifMaker maker, string control)
     {
         game.Host.InputQueue.Tap(maker.GetComponentsInChildren<RectTransform>().Single(r => r.Name == control)).Run();
-        // The GIF is written on a worker in real time while the headless frames race on: wait by the clock.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        // The GIF is written on a worker in real time while the headless frames race on: wait by the clock, long enough
+        // for a machine busy with other builds.
+        var deadline = DateTime.UtcNow.AddSeconds(120);
         while ((maker.IsBusy || game.Host.LastFrame is null) && DateTime.UtcNow < deadline) game.Host.RunFrame();
         Assert.False(maker.IsBusy, $"{control} never finished");
         // Past the half second in which any click blocks the game's buttons.

@@ -26,6 +26,42 @@ public sealed class HamsterAttentionTests
     }
 
     [Fact]
+    public void A_low_tummy_brings_the_snack_thought_and_a_while_without_play_the_ball_until_the_hamster_is_fed_or_played_with()
+    {
+        using var menu = new MenuFixture(beforeMenu: () => HungerRun.Store(HungerSystem.HUNGER_FULL * 0.2f, Clock.UtcNow));
+        menu.Tap("HamsterCorner");
+        menu.Host.RunFor(1f);
+        var thoughts = EngineObject.FindObjectOfType<HamsterThoughts>()!;
+        var hamster = EngineObject.FindObjectOfType<HamsterObject>()!;
+        Assert.Equal(HamsterThoughtInvoker.HAMSTER_PECKISH_THOUGHT_KEY, thoughts.CurrentThought?.thoughtKey);
+
+        // Long without play: the snack still wins over the ball.
+        menu.Host.RunFor(20f);
+        Assert.Equal(HamsterThoughtInvoker.HAMSTER_PECKISH_THOUGHT_KEY, thoughts.CurrentThought?.thoughtKey);
+
+        // Fed past a quarter, it thinks of the game it still wants; a tap on it settles that too.
+        var meal = GameObject.CreateTemplate("TestMeal").AddComponent<Meal>();
+        meal.hungerReductionValue = 0.25f;
+        hamster.OnEat(meal);
+        menu.Host.RunFrames(2);
+        Assert.Equal(HamsterThoughtInvoker.HAMSTER_PLAY_THOUGHT_KEY, thoughts.CurrentThought?.thoughtKey);
+        menu.Host.RunFor(2f);
+        menu.Host.InputQueue.Tap(AreaOf(hamster, "Belly")).Run();
+        menu.Host.RunFor(0.3f);
+        Assert.Null(thoughts.CurrentThought);
+
+        // Starving, the hungry thought takes the bubble from any other.
+        menu.Host.RunFor(20f);
+        Assert.Equal(HamsterThoughtInvoker.HAMSTER_PLAY_THOUGHT_KEY, thoughts.CurrentThought?.thoughtKey);
+        HungerRun.Store(0, Clock.UtcNow);
+        HungerSystem.Instance!.CheckIfStarve();
+        Assert.Equal(HamsterThoughtInvoker.HAMSTER_HUNGRY_THOUGHT_KEY, thoughts.CurrentThought?.thoughtKey);
+    }
+
+    private static RectTransform AreaOf(HamsterObject hamster, string name) =>
+        hamster.Transform.Find("InteractiveArea " + hamster.areas.FindIndex(area => area.name == name))!.GetComponent<RectTransform>()!;
+
+    [Fact]
     public void A_thought_only_gives_way_to_one_of_higher_priority()
     {
         using var menu = new MenuFixture();

@@ -8,9 +8,9 @@ namespace Whiskerly.Game.Tests.Scenery;
 /// <summary>A finished sheet in free play on the headless host, with taps in world units.</summary>
 public sealed class FreePlayFixture : IDisposable
 {
-    public FreePlayFixture(string sheet = "SunnyMeadow")
+    public FreePlayFixture(string sheet = "SunnyMeadow", (int Width, int Height)? screen = null)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(screen: screen);
         try
         {
             PlayModeTests.StoreProgress(sheet, 1);
@@ -38,6 +38,14 @@ public sealed class FreePlayFixture : IDisposable
     {
         var screen = Camera.Main!.WorldToScreenPoint(world with { Z = 0 });
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Moves the view to a world point, as a drag would, and lets the camera get there.</summary>
+    public void PanTo(Vector3 world)
+    {
+        var module = Fernquist.Game.Ar._2dModeModule.Get2DModeModule!;
+        module.ApplyTargetPos(world with { Z = Camera.Main!.Transform.Position.Z });
+        Host.RunFor(1.5f);
     }
 
     /// <summary>Taps a world point and lets the tap finder pick (it picks every fourth frame).</summary>

@@ -46,6 +46,7 @@ public sealed class TappingTests
         Assert.True(animator.GetCurrentStateInfo().IsName("Hop"));
 
         var flower = play.Named<InteractiveBackgroundElement>("flower-1 picture");
+        play.PanTo(flower.Transform.Position);
         Assert.True(flower.IsListeningOnInteractions);
         play.TapAt(flower.Transform.Position);
         Assert.True(flower.IsUsed);
@@ -76,9 +77,10 @@ public sealed class TappingTests
     {
         using var play = new FreePlayFixture();
         var flower = play.Named<InteractiveBackgroundElement>("flower-1 picture");
+        play.PanTo(flower.Transform.Position);
         var home = flower.Transform.Position;
         Assert.True(flower.IsListeningOnInteractions);
-        // The range is a squared distance: 35 at the reference size of 3, so about 11.7 at the opening size of 4.5.
+        // The range is a squared distance: 35 at the reference size of 3, growing with the camera's size.
         Assert.Equal(Camera.Main!.OrthographicSize / 3 * 35, play.TapFinder.GetActiveRange, 3);
 
         flower.Transform.Position = Camera.Main.Transform.Position with { X = Camera.Main.Transform.Position.X + 30 };
@@ -98,6 +100,8 @@ public sealed class TappingTests
     {
         using var play = new FreePlayFixture();
         var flower = play.Named<InteractiveBackgroundElement>("flower-1 picture");
+        // The flower near the left edge, clear of the pop-up's buttons (a tap on them would choose how to play).
+        play.PanTo(flower.Transform.Position + new Vector3(5, 0, 0));
         var popUp = EngineObject.FindObjectOfType<PlayModePopUp>()!;
         popUp.ShowPopUp();
         Assert.True(play.TapFinder.IsBlocked);
@@ -122,6 +126,7 @@ public sealed class TappingTests
         var collector = new GenerousCollector();
         MarbleDrops.Collector = collector;
         var flower = play.Named<InteractiveBackgroundElement>("flower-1 picture");
+        play.PanTo(flower.Transform.Position);
         var shows = 0;
         flower.OnUseEvent.AddListener(() => shows++);
 

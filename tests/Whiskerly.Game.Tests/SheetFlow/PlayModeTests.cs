@@ -91,8 +91,11 @@ public sealed class PlayModeTests
         // Dragging the picture far to the right moves the camera left, but never past the scenery's left edge.
         var camera = Camera.Main!;
         var startX = camera.Transform.Position.X;
-        game.Host.InputQueue.Press(new Vector2(100, 360)).MoveAlong(new Vector2(100, 360), new Vector2(1200, 360), steps: 12).Run();
-        game.Host.InputQueue.Release();
+        for (var drag = 0; drag < 2; drag++)
+        {
+            game.Host.InputQueue.Press(new Vector2(100, 360)).MoveAlong(new Vector2(100, 360), new Vector2(1200, 360), steps: 12).Run();
+            game.Host.InputQueue.Release();
+        }
         Assert.True(module.TargetPos.X < startX, "a drag to the right moves the view left");
         game.Host.RunFor(3);
         var background = EngineObject.FindObjectOfType<Background>()!;

@@ -127,7 +127,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_home_button_nudges_the_panel_out_and_back_and_stays_on_the_sheet()
+    public void A_tap_on_the_home_button_nudges_the_panel_out_and_back_while_a_hand_points_the_way_and_stays_on_the_sheet()
     {
         using var game = new GameFixture("SunnyMeadow");
         var question = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.PlayModePopUp>()!;
@@ -136,15 +136,26 @@ public sealed class SceneLoaderTests : IDisposable
         game.Host.RunFor(0.5f);
         var loader = SceneLoadingSystem.Instance!;
 
-        game.Host.InputQueue.Tap(loader.GetBackToMenuButton!.GetComponent<RectTransform>()!).Run();
-        var furthest = 0f;
-        for (var frame = 0; frame < 60; frame++)
+        var house = loader.GetBackToMenuButton!.GetComponent<RectTransform>()!;
+        var hand = loader.pointingHand!.GetComponent<RectTransform>()!;
+        var handLook = hand.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0, handLook.Alpha);
+        game.Host.InputQueue.Tap(house).Run();
+        var (furthest, handShown, handFrom, handTo) = (0f, 0f, hand.ScreenRect.X, hand.ScreenRect.X);
+        for (var frame = 0; frame < 80; frame++)
         {
             game.Host.RunFrame();
             furthest = MathF.Max(furthest, loader.SliderDistance);
+            handShown = MathF.Max(handShown, handLook.Alpha);
+            handTo = MathF.Max(handTo, hand.ScreenRect.X);
         }
 
         Assert.InRange(furthest, 0.05f, 0.2f);
+        // A hand beside the house points the way: it shows, travels right and goes.
+        Assert.True(handShown > 0.9f, "no hand showed the way");
+        Assert.True(handFrom > house.ScreenRect.Max.X, "the hand covers the house");
+        Assert.True(handTo - handFrom > 0.1f * Screen.Width, $"the hand moved only from {handFrom} to {handTo}");
+        Assert.Equal(0, handLook.Alpha);
         Assert.True(loader.SliderDistance < 0.02f, "the panel goes back");
         Assert.False(loader.slideCanvas!.Enabled);
         Assert.Equal("SunnyMeadow", SceneManager.ActiveScene.Name);

@@ -61,6 +61,41 @@ public class SheetPipelineTests
         Assert.Equal(bytes.Length, new FileInfo(cache).Length);
     }
 
+    /// <summary>Where in a written picture a byte is changed: its width, the middle of its packed pixels, its digest.</summary>
+    public static TheoryData<string> DamagedPictureBytes => ["size", "pixels", "digest"];
+
+    [Theory]
+    [MemberData(nameof(DamagedPictureBytes))]
+    public void A_picture_damaged_inside_the_sheet_cache_is_found_when_read_and_the_sheet_made_again(string damaged)
+    {
+        using var game = new GameFixture();
+        var source = SheetLibrary.Sheets.Single(s => s.Name == SheetFixture.SheetName);
+        var head = source.Compiled(out _)!.Elements["hamster-head"].Check;
+        var pixels = head.Pixels("head")!;
+        var cache = SheetCache.PathOf(SheetFixture.SheetName);
+        var bytes = File.ReadAllBytes(cache);
+        var written = new MemoryStream();
+        using (var writer = new BinaryWriter(written, System.Text.Encoding.UTF8, leaveOpen: true)) head.Write(writer);
+        var start = bytes.AsSpan().IndexOf(written.ToArray());
+        Assert.True(start > 0);
+        var offset = damaged switch
+        {
+            "size" => 0,
+            "pixels" => 12 + head.PackedLength / 2,
+            _ => (int)written.Length - 1,
+        };
+        var changed = (byte[])bytes.Clone();
+        changed[start + offset] ^= 0x5A;
+        File.WriteAllBytes(cache, changed);
+
+        using var log = new LogCapture();
+        var again = source.Compiled(out var error);
+        Assert.Null(error);
+        Assert.Single(log.Lines, l => l.Message.Contains("is damaged"));
+        Assert.Equal(pixels, again!.Elements["hamster-head"].Check.Pixels("head"));
+        Assert.Equal(bytes, File.ReadAllBytes(cache));
+    }
+
     [Fact]
     public void A_sheet_compiled_for_one_data_folder_is_not_compiled_again_for_a_fresh_one_which_still_gets_its_cache_file()
     {

@@ -113,6 +113,45 @@ public class SheetWalkTests
     }
 
     [Fact]
+    public void Next_and_previous_fade_and_do_nothing_where_they_lead_nowhere_and_light_up_where_they_lead_on()
+    {
+        using var sheet = new SheetFixture();
+        var hamster = sheet.Entity("hamster");
+        var (ears, body) = (sheet.Element("hamster-ears"), sheet.Element("hamster-body"));
+        var next = EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.NextButton>()!;
+        var previous = EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.PreviousButton>()!;
+        void Tap(Component button)
+        {
+            sheet.Host.InputQueue.Tap(button.GetComponent<RectTransform>()!).Run();
+            sheet.Host.RunFor(0.6f);
+        }
+        sheet.RunUntilPaintable(ears);
+        sheet.Host.RunFor(0.5f);
+        Assert.True(LooksFaded(previous) && LooksFaded(next), "the first element, unpainted, offers a way on or back");
+        Tap(previous);
+        Tap(next);
+        Assert.Equal(0, hamster.ActiveElementId);
+        Assert.True(ears.IsActive);
+
+        sheet.PaintRows(ears);
+        Assert.False(LooksFaded(next), "Next stays faded on a painted element");
+        Assert.True(LooksFaded(previous));
+        Tap(next);
+        Assert.Equal(1, hamster.ActiveElementId);
+        sheet.RunUntilPaintable(body);
+        Assert.True(LooksFaded(next));
+        Assert.False(LooksFaded(previous), "Previous stays faded with the ears behind");
+
+        Tap(previous);
+        Assert.Equal(0, hamster.ActiveElementId);
+        Assert.True(LooksFaded(previous));
+        Assert.False(LooksFaded(next), "the painted ears lead on again");
+    }
+
+    private static bool LooksFaded(Fernquist.Utils.UI.ButtonExtensionBase button) =>
+        !button.GetButton!.Interactable && button.GetComponent<CanvasGroup>()!.Alpha < 0.5f;
+
+    [Fact]
     public void After_the_last_element_the_camera_frames_the_figure_which_is_done_once_and_earns_one_sticker_only_the_first_time()
     {
         var data = Directory.CreateTempSubdirectory("whiskerly-sheet-").FullName;

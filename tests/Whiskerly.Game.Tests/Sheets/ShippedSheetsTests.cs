@@ -9,7 +9,7 @@ namespace Whiskerly.Game.Tests.Sheets;
 /// <summary>The sheets the game ships: each plays, and the sketchbooks list them.</summary>
 public sealed class ShippedSheetsTests(SharedDataFolder data) : IClassFixture<SharedDataFolder>
 {
-    private static readonly IReadOnlyList<string> Shipped = ["SunnyMeadow", "BerryGarden", "PondDay", "Sandcastle", "LittleBoat", "Lighthouse", "CosyKitchen", "TinyWorkshop", "StarrySpace"];
+    internal static readonly IReadOnlyList<string> Shipped = ["SunnyMeadow", "BerryGarden", "PondDay", "Sandcastle", "LittleBoat", "Lighthouse", "CosyKitchen", "TinyWorkshop", "StarrySpace"];
 
     public static TheoryData<string> Names => new(Shipped);
 

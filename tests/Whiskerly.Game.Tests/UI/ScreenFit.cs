@@ -63,6 +63,20 @@ public sealed record ScreenFit(string Screen, IReadOnlyList<(string Path, Rect B
         Assert.True(stretched.Count == 0, $"{Screen} at {width}×{height} stretches {string.Join("; ", stretched)}");
     }
 
+    /// <summary>Every figure of the sheet's scenario that is drawn lies wholly inside the window (an empty particle system draws nothing).</summary>
+    public static void AssertFiguresWhole(string screen, int width, int height)
+    {
+        var figures = EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>().Where(figure => figure.IsPartOfThisScenario).ToList();
+        Assert.NotEmpty(figures);
+        var cut = new List<string>();
+        foreach (var figure in figures)
+            foreach (var renderer in figure.GetComponentsInChildren<Renderer>())
+                if (renderer.Enabled && renderer.GameObject.ActiveInHierarchy && renderer.Bounds.Size != Vector3.Zero &&
+                    OnScreen(renderer.Bounds) is var box && !Inside(box, width, height))
+                    cut.Add($"{PathOf(renderer.Transform)} at {box}");
+        Assert.True(cut.Count == 0, $"{screen} at {width}×{height} cuts {string.Join("; ", cut)}");
+    }
+
     /// <summary>The box of a world object on the main camera's screen, in pixels.</summary>
     public static Rect OnScreen(Bounds bounds)
     {

@@ -5,6 +5,7 @@ using Whiskerly.Content.Scenes;
 using Whiskerly.Engine;
 using Whiskerly.Game.Tests.Menu;
 using Whiskerly.Game.Tests.PopUps;
+using Whiskerly.Game.Tests.Scenery;
 using Whiskerly.Game.Tests.Sheets;
 
 namespace Whiskerly.Game.Tests.UI;
@@ -33,11 +34,67 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void The_menus_meadow_keeps_its_whole_sky(int width, int height)
+    {
+        using var menu = new MenuFixture(screen: (width, height));
+        menu.Host.RunFor(1);
+        var backdrop = EngineObject.FindObjectsOfType<Image>().Single(image => image.Name == "Backdrop");
+        // Covering its strip unstretched, the picture is cut at the top and bottom only where the strip is wider than it.
+        var strip = backdrop.RectTransform.Rect;
+        var picture = backdrop.Sprite!.Rect;
+        Assert.True(strip.Width / strip.Height <= picture.Width / picture.Height + 0.001f,
+            $"a strip of {strip.Width}×{strip.Height} cuts the sky of a {picture.Width}×{picture.Height} picture");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void Every_pop_up_fits(int width, int height) => Compare(width, height, PopUpScreens);
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void A_sheet_its_question_its_tools_and_its_end_fit(int width, int height) => Compare(width, height, SheetScreens);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Free_play_fits_and_opens_on_every_figure_whole(int width, int height)
+    {
+        Compare(width, height, screen =>
+        {
+            using var play = new FreePlayFixture(screen: screen);
+            play.Host.RunFor(2);
+            ScreenFit.AssertFiguresWhole("free play", screen.Item1, screen.Item2);
+            return [ScreenFit.Take("free play")];
+        });
+    }
+
+    public static TheoryData<string, int, int> SheetsAtTheNarrowestAndWidestShapes()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var name in ShippedSheetsTests.Shipped)
+        {
+            cases.Add(name, 1024, 768);
+            cases.Add(name, 2560, 1080);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SheetsAtTheNarrowestAndWidestShapes))]
+    public void Every_sheet_shows_its_figures_whole_at_its_end_and_in_free_play(string name, int width, int height)
+    {
+        using (var sheet = new SheetFixture(sheet: name, choosePlayMode: false, screen: (width, height)))
+        {
+            Assert.True(sheet.Host.RunUntil(() => sheet.PlayModePopUp.IsPopUpVisible, 5));
+            AssertViewInsideScenery($"the question on {name}");
+            sheet.ChooseToPlay("FreshStart");
+            EndNow(sheet);
+            ScreenFit.AssertFiguresWhole($"the end of {name}", width, height);
+            AssertViewInsideScenery($"the end of {name}");
+        }
+        using var play = new FreePlayFixture(name, (width, height));
+        play.Host.RunFor(2);
+        ScreenFit.AssertFiguresWhole($"free play on {name}", width, height);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -88,6 +145,7 @@ public sealed class WindowShapeTests
         menu.LoadMenu();
         menu.OpenSheets(0);
         shots.Add(ScreenFit.Take("sheets"));
+        AssertClearOf("HungerDisplay", menu.Back.GetComponent<RectTransform>()!);
         menu.Tap(menu.Back);
         menu.Host.RunFor(0.8f);
         shots.Add(ScreenFit.Take("sketchbooks"));
@@ -129,16 +187,45 @@ public sealed class WindowShapeTests
         sheet.Host.RunFor(2);
         shots.Add(ScreenFit.Take("painting"));
 
+        EndNow(sheet);
+        shots.Add(ScreenFit.Take("end"));
+        ScreenFit.AssertFiguresWhole("the end", screen.Item1, screen.Item2);
+        // What the camera frames for a 16:9 screen stays in view: a narrower window shows more above and below.
+        var camera = Camera.Main!;
+        Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
+        return shots;
+    }
+
+    /// <summary>The camera sees only the sheet's scenery, never the bare paper past its edge.</summary>
+    private static void AssertViewInsideScenery(string screen)
+    {
+        var camera = Camera.Main!;
+        var scenery = EngineObject.FindObjectOfType<Fernquist.Game.Level.Background>()!;
+        var centre = scenery.Transform.Position + scenery.backgroundBounds.Center;
+        var reach = scenery.backgroundBounds.Extents;
+        var gap = new System.Numerics.Vector2(reach.X - camera.VisibleHalfWidth, reach.Y - camera.VisibleHalfHeight);
+        var offset = camera.Transform.Position - centre;
+        Assert.True(MathF.Abs(offset.X) <= gap.X + 0.01f && MathF.Abs(offset.Y) <= gap.Y + 0.01f,
+            $"{screen} looks past the scenery: the view reaches {camera.VisibleHalfWidth:0.00}×{camera.VisibleHalfHeight:0.00} from {offset.X:0.00}, {offset.Y:0.00} off the centre of a scenery reaching {reach.X:0.00}×{reach.Y:0.00}");
+    }
+
+    /// <summary>An overlay shown over the page (the hamster's tummy on every menu page) leaves the control uncovered.</summary>
+    private static void AssertClearOf(string overlay, RectTransform control)
+    {
+        var cover = EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.Name == overlay && rect.GameObject.ActiveInHierarchy).ScreenRect;
+        var box = control.ScreenRect;
+        var overlaps = box.X < cover.Max.X && cover.X < box.Max.X && box.Y < cover.Max.Y && cover.Y < box.Max.Y;
+        Assert.False(overlaps, $"{control.Name} at {box} lies under {overlay} at {cover}");
+    }
+
+    /// <summary>Jumps to the last step of the sheet, finishes it and lets the end pop-up show its stars.</summary>
+    private static void EndNow(SheetFixture sheet)
+    {
         var scenario = sheet.Scenario;
         scenario.activeScenarioElementId = scenario.scenarioElements.Count - 1;
         scenario.OnNext();
         var end = EngineObject.FindObjectOfType<ScenarioEndPopUp>()!;
         Assert.True(sheet.Host.RunUntil(() => end.IsPopUpVisible, 3));
         sheet.Host.RunFor(3);
-        shots.Add(ScreenFit.Take("end"));
-        // What the camera frames for a 16:9 screen stays in view: a narrower window shows more above and below.
-        var camera = Camera.Main!;
-        Assert.True(camera.VisibleHalfWidth >= camera.OrthographicSize * 16 / 9f - 0.001f, $"the view is {camera.VisibleHalfWidth} wide for a frame of {camera.OrthographicSize}");
-        return shots;
     }
 }

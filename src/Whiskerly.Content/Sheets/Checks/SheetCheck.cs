@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkiaSharp;
 
 namespace Whiskerly.Content.Sheets.Checks;
 
@@ -84,11 +83,10 @@ public sealed class SheetCheck
 
     private static int RequiredPixels(CompiledPicture check)
     {
-        using var bitmap = SKBitmap.Decode(check.Png);
-        if (bitmap is null) return 0;
+        if (check.Pixels("check") is not { } pixels) return 0;
         var count = 0;
-        foreach (var pixel in bitmap.Pixels)
-            if (pixel.Blue == 255) count++;
+        for (var offset = 2; offset < pixels.Length; offset += 4)
+            if (pixels[offset] == 255) count++;
         return count;
     }
 

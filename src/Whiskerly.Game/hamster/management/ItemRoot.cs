@@ -12,7 +12,8 @@ namespace Fernquist.Game.HamsterManagement;
 /// A point of the hamster's body that takes one kind of item: a hat on the head, glasses on the eyes, meals at the
 /// mouth, and so on. An item dropped within <see cref="snapRange"/> of the point is put on (and its name stored under
 /// <see cref="ITEM_KEY"/>) or, at the mouth, eaten; an item of its kind dropped further away makes the hamster refuse
-/// it. A worn item shows as the item's picture on the point.
+/// it. A worn item shows as the item's picture on the point. The paws and the feet come in left and right pairs
+/// (<see cref="attachedItemRoot"/>): a thing of theirs dropped away from both makes the hamster refuse it once.
 /// </summary>
 public sealed class ItemRoot : Behaviour
 {
@@ -30,14 +31,21 @@ public sealed class ItemRoot : Behaviour
 
     public const string KEY_PREFIX = "ITEM_ROOT_";
 
-    // A meal shrinks into the mouth over this long before its copy goes.
-    private const float SwallowSeconds = 0.35f;
+    // Frame ends a point of a pair waits before it refuses, so that its partner can take the item first.
+    private const int PairRefusalFrames = 3;
 
     public ItemRootCategory category;
 
     /// <summary>Largest distance from the point at which a drop counts here, in canvas units.</summary>
     public float snapRange = 120;
 
+    /// <summary>0 or 1: which side's picture a thing of a pair shows here.</summary>
+    public int side;
+
+    /// <summary>The other point of a left and right pair, or none.</summary>
+    public ItemRoot? attachedItemRoot;
+
+    [NonSerialized] private bool _attachedRefused;
     [NonSerialized] private ManagementItem? currManagementItem;
     [NonSerialized] private HamsterObject? _hamster;
 
@@ -83,6 +91,9 @@ public sealed class ItemRoot : Behaviour
         ItemRootCategory.HAT => item is Hat,
         ItemRootCategory.GLASSES => item is Glasses,
         ItemRootCategory.MEALS => item is Consumable,
+        ItemRootCategory.HOLDABLE => item is HoldableStuff,
+        ItemRootCategory.BELT => item is Belt,
+        ItemRootCategory.SHOE => item is Shoe,
         ItemRootCategory.BACK => item is Back,
         ItemRootCategory.NECK => item is Neck,
         _ => false,
@@ -122,7 +133,8 @@ public sealed class ItemRoot : Behaviour
         }
         obj.Consume();
         hamster.OnEat(obj);
-        StartRoutine(Swallow(Show(obj)));
+        // The copy plays its own eating effect and goes.
+        Show(obj);
     }
 
     /// <summary>Takes off what is shown here, a meal on its way down too.</summary>
@@ -146,8 +158,33 @@ public sealed class ItemRoot : Behaviour
             if (category == ItemRootCategory.MEALS) EatItem(item);
             else ApplyItem(item, playAnim: true);
         }
-        else if (category == ItemRootCategory.MEALS) GetHamsterObject?.OnMealRefused();
-        else GetHamsterObject?.OnWearableRefused();
+        else Refuse();
+    }
+
+    private void Refuse()
+    {
+        _attachedRefused = false;
+        switch (category)
+        {
+            case ItemRootCategory.MEALS:
+                GetHamsterObject?.OnMealRefused();
+                break;
+            case ItemRootCategory.HOLDABLE or ItemRootCategory.SHOE:
+                // Both points of a pair hear every drop: the one that refused first refuses for both, after the other had its say.
+                if (attachedItemRoot is not null) attachedItemRoot._attachedRefused = true;
+                StartRoutine(DelayedRefusal());
+                break;
+            default:
+                GetHamsterObject?.OnWearableRefused();
+                break;
+        }
+    }
+
+    private IEnumerator DelayedRefusal()
+    {
+        for (var i = 0; i < PairRefusalFrames; i++) yield return new WaitForEndOfFrame();
+        if (_attachedRefused) GetHamsterObject?.OnWearableRefused();
+        _attachedRefused = false;
     }
 
     private void HandleDragging(ManagementItem item, Vector2 screen)
@@ -169,26 +206,9 @@ public sealed class ItemRoot : Behaviour
         var rect = copy.GetComponent<RectTransform>() ?? copy.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
-        if (obj.icon is { } icon)
-        {
-            rect.SizeDelta = icon.Rect.Size / icon.PixelsPerUnit;
-            var image = copy.AddComponent<Image>();
-            image.Sprite = icon;
-            image.RaycastTarget = false;
-        }
+        if ((copy.GetComponent<Image>()?.Sprite ?? obj.icon) is { } picture)
+            rect.SizeDelta = picture.Rect.Size / picture.PixelsPerUnit;
         copy.SetActive(true);
         return copy.GetComponent<ManagementItem>()!;
-    }
-
-    private static IEnumerator Swallow(ManagementItem meal)
-    {
-        var start = Time.TimeSinceStart;
-        while (IsAlive(meal) && Time.TimeSinceStart - start < SwallowSeconds)
-        {
-            var share = 1 - (Time.TimeSinceStart - start) / SwallowSeconds;
-            meal.Transform.LocalScale = new Vector3(share, share, 1);
-            yield return null;
-        }
-        if (IsAlive(meal)) EngineObject.Destroy(meal.GameObject);
     }
 }

@@ -20,6 +20,9 @@ public class ButtonExtensionBase : Behaviour
 {
     private const float BLOCK_SECONDS = 0.5f;
 
+    /// <summary>How faded a button is while it leads nowhere (it still answers a tap, with the inactive sound).</summary>
+    public const float INACTIVE_ALPHA = 0.35f;
+
     /// <summary>Clears the click state of every button.</summary>
     public static event Action OnResetButtonClickStatus
     {
@@ -101,6 +104,13 @@ public class ButtonExtensionBase : Behaviour
     }
 
     public void ResetClickState() => _isClicked = false;
+
+    /// <summary>Makes the button pressable or not, and look it: faded through its canvas group while it is not.</summary>
+    protected void SetAvailable(bool available)
+    {
+        if (GetButton is { } button) button.Interactable = available;
+        if (GetComponent<CanvasGroup>() is { } group) group.Alpha = available ? 1 : INACTIVE_ALPHA;
+    }
 
     public void HandleOnPlaySound()
     {

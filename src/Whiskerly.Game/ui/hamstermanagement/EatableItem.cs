@@ -12,6 +12,7 @@ namespace Fernquist.Game.UI.HamsterManagementUI;
 /// </summary>
 public sealed class EatableItem : Item
 {
+    public new const string ITEM_PATH = "Prefabs/MenuElements/EatableItem";
     public const int UNLIMITED_PER_SESSION_COUNT = 3;
 
     public Text? countText;

@@ -12,6 +12,8 @@ namespace Fernquist.Game.UI.HamsterManagementUI;
 /// </summary>
 public class Item : DraggableElement
 {
+    public const string ITEM_PATH = "Prefabs/MenuElements/Item";
+    public const string SHOW_ANIM = "Show";
     public static readonly Color INTERACTABLE_COLOR = new(1, 1, 1, 1);
     public static readonly Color UNINTERACTABLE_COLOR = new(1, 1, 1, 0.4f);
 
@@ -48,6 +50,7 @@ public class Item : DraggableElement
             image.PreserveAspect = true;
         }
         Refresh();
+        GetComponent<Animator>()?.SetTrigger(SHOW_ANIM);
     }
 
     /// <summary>Greys the entry when it cannot be used now.</summary>

@@ -31,7 +31,7 @@ public sealed class FreshModeCanvas : Behaviour
     private static readonly RunLocal<Action<float>?> OnFreeModeZoomChangedHandlers = new();
 
     public void OnPlayButtonClick() =>
-        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, false);
+        SceneLoadingSystem.Instance?.LoadScene(SceneManager.ActiveScene.Name, true);
 
     /// <summary>The whole view as a picture, kept in the pictures folder (the share card says where).</summary>
     public void OnScreenShotButtonClick()

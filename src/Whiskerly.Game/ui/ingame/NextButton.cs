@@ -18,8 +18,11 @@ public sealed class NextButton : ButtonExtensionBase
     protected override void Awake()
     {
         ScenarioEntity.OnNextAvailibityChanged += HandleOnNextAvailibityChanged;
-        if (GetButton is { } button) button.Interactable = false;
+        SetAvailable(false);
     }
+
+    // The canvas group may come after this component: the first look is set once the scene is built.
+    protected override void Start() => SetAvailable(GetButton?.Interactable == true);
 
     protected override void OnDestroy() => ScenarioEntity.OnNextAvailibityChanged -= HandleOnNextAvailibityChanged;
 
@@ -34,7 +37,7 @@ public sealed class NextButton : ButtonExtensionBase
     private void HandleOnNextAvailibityChanged(bool available, IScenarioExecutor executor)
     {
         activeExecutor = executor;
-        if (GetButton is { } button) button.Interactable = available;
+        SetAvailable(available);
         (available ? AvaliableEvent : InavaliableEvent).Invoke();
     }
 }

@@ -14,8 +14,11 @@ public sealed class PreviousButton : ButtonExtensionBase
     protected override void Awake()
     {
         ScenarioEntity.OnPreviousAvailibityChanged += HandleOnPreviousAvailibityChanged;
-        if (GetButton is { } button) button.Interactable = false;
+        SetAvailable(false);
     }
+
+    // The canvas group may come after this component: the first look is set once the scene is built.
+    protected override void Start() => SetAvailable(GetButton?.Interactable == true);
 
     protected override void OnDestroy() => ScenarioEntity.OnPreviousAvailibityChanged -= HandleOnPreviousAvailibityChanged;
 
@@ -24,6 +27,6 @@ public sealed class PreviousButton : ButtonExtensionBase
     private void HandleOnPreviousAvailibityChanged(bool available, IScenarioExecutor executor)
     {
         activeExecutor = executor;
-        if (GetButton is { } button) button.Interactable = available;
+        SetAvailable(available);
     }
 }

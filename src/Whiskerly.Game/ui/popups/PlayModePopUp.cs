@@ -54,6 +54,7 @@ public sealed class PlayModePopUp : PopUp
         Offer(replayButton, replayButtonText, replayButtonInfo, progress > requiredFill, replayOriColor);
         ShowPopUp();
         SetAnimators(GetAnims, true);
+        Log.Debug("The play-mode question shows");
     }
 
     public override void HidePopUp()

@@ -69,6 +69,7 @@ public sealed class ScenarioEndPopUp : PopUp
         progressBar?.RunProgress();
     }
 
+    // In the background, so the loading look keeps turning while the next sheet (or this one again) is made.
     private void Load(string sceneName) =>
-        SceneLoadingSystem.Instance?.LoadScene(sceneName, false);
+        SceneLoadingSystem.Instance?.LoadScene(sceneName, true);
 }

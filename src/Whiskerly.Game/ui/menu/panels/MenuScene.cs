@@ -92,7 +92,8 @@ public sealed class MenuScene : SceneProperties
         if (_isLoading) return;
         if (SceneLoadingSystem.Instance is not { } loader) return;
         _isLoading = true;
-        loader.LoadScene(sceneName, false);
+        // In the background, so the loading look keeps turning and the bar follows while the sheet is made.
+        loader.LoadScene(sceneName, true);
     }
 
     /// <summary>The hunger display shows in the menu only.</summary>

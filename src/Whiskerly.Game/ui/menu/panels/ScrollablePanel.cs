@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fernquist.Game.UI.Menu;
+using Fernquist.Utils.UI;
 using Whiskerly.Engine;
 
 namespace Fernquist.Game.Menu.Panels;
@@ -125,13 +126,11 @@ public abstract class ScrollablePanel : MenuPanel
         SetArrow(leftButton, ref leftButtonActive, targetScroll > END_MARGIN);
     }
 
-    private const float INACTIVE_ARROW_ALPHA = 0.35f;
-
     private static void SetArrow(MenuButton? arrow, ref bool mark, bool active)
     {
         mark = active;
         if (arrow?.GetButton is { } button) button.Interactable = active;
-        if (arrow?.GetComponent<CanvasGroup>() is { } group) group.Alpha = active ? 1 : INACTIVE_ARROW_ALPHA;
+        if (arrow?.GetComponent<CanvasGroup>() is { } group) group.Alpha = active ? 1 : ButtonExtensionBase.INACTIVE_ALPHA;
         if (arrow?.GetImage is not { } image || Global.GetGlobalSettings is not { } settings) return;
         image.Color = active ? settings.ArrowActiveColor : settings.ArrowInactive;
     }

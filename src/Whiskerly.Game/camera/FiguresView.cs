@@ -1,0 +1,49 @@
+using System.Numerics;
+using Fernquist.Game.ScenarioSystem;
+using Whiskerly.Engine;
+
+namespace Fernquist.Game.CameraSystem;
+
+/// <summary>
+/// The view that shows a group of figures whole: centred on them, with a margin around, and sized so that they fit
+/// the width the camera always keeps in view (its minimum aspect), so they are whole at every window shape.
+/// </summary>
+public sealed class FiguresView : ICameraControllable
+{
+    private const float Margin = 1.2f;
+
+    private readonly Vector3 _center;
+    private readonly float _orthoSize;
+
+    private FiguresView(Vector3 center, float orthoSize)
+    {
+        _center = center;
+        _orthoSize = orthoSize;
+    }
+
+    /// <summary>The view of the figures' areas as the camera sees them; null when none has an area.</summary>
+    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera)
+    {
+        var areas = figures.Select(figure => figure.GetMainCanvas).OfType<Paint.PaintableCanvasModule.MainCanvas>().ToList();
+        if (areas.Count == 0) return null;
+        var min = new Vector2(areas.Min(area => area.GetBottomLeft.X), areas.Min(area => area.GetBottomLeft.Y));
+        var max = new Vector2(areas.Max(area => area.GetTopRight.X), areas.Max(area => area.GetTopRight.Y));
+        var half = (max - min) / 2 * Margin;
+        var keptAspect = camera.MinimumAspect > 0 ? camera.MinimumAspect : camera.Aspect;
+        return new FiguresView(new Vector3((min + max) / 2, 0), MathF.Max(half.Y, half.X / keptAspect));
+    }
+
+    public float GetOrthoSize() => _orthoSize;
+
+    public Vector3 GetPosition() => _center;
+
+    public float GetRotationZ() => 0;
+
+    public Transform? GetTransformToFollow() => null;
+
+    public bool IncludeOffset
+    {
+        get => false;
+        set { }
+    }
+}
