@@ -25,7 +25,11 @@ public class HamsterFigureBenchmarks
     {
         _host = BenchGame.Start(Whiskerly.Content.Scenes.StartScene.Name, out _data);
         Prefs.SetInt(Fernquist.Game.Menu.Panels.MenuScene.TERMS_ACCEPTED_KEY, 1);
-        foreach (var (point, item) in new[] { ("ItemHat", "Crown"), ("ItemGlasses", "RoundGlasses"), ("ItemNeck", "Scarf"), ("ItemBack", "Backpack") })
+        foreach (var (point, item) in new[]
+                 {
+                     ("ItemHat", "Crown"), ("ItemGlasses", "RoundGlasses"), ("ItemNeck", "Scarf"), ("ItemBack", "Backpack"), ("ItemBelt", "Tutu"),
+                     ("ItemHandLeft", "Lollipop"), ("ItemHandRight", "Flower"), ("ItemShoeLeft", "Sneakers"), ("ItemShoeRight", "Sneakers"),
+                 })
             Prefs.SetString(ItemRoot.KEY_PREFIX + point, item);
         LoadMenu();
     }

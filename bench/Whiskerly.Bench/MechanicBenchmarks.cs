@@ -12,7 +12,8 @@ namespace Whiskerly.Bench;
 /// The mechanics' costs against a frame: one fixed physics step with every body of the busiest sheet (the kitchen:
 /// its fruit, cake toppings and apple falling onto its ground, thrown up again every second and a half so they keep
 /// moving) against a frame of an empty scene; the cut of the biggest mesh of a shipped sheet (the largest element's
-/// fill) and of the workshop's log against the 16.7 ms of a frame; a frame of the space sheet while the rocket paints
+/// fill) and of the workshop's painted log (each of the meshes it draws: paper, canvases, outlines) against the 16.7 ms
+/// of a frame; a frame of the space sheet while the rocket paints
 /// its trail against the same sheet's idle frame, and the playground's idle frame (against which
 /// <see cref="StrokeBenchmarks.StrokeFrame"/>, a frame of a painted stroke, is read).
 /// </summary>
@@ -26,7 +27,7 @@ public class MechanicBenchmarks
     private readonly List<(Transform Body, Vector3 Start)> _bodies = new();
     private int _steps;
     private Mesh _largestMesh = null!;
-    private Mesh _logMesh = null!;
+    private List<Mesh> _logMeshes = null!;
     private Material _material = null!;
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
@@ -61,7 +62,10 @@ public class MechanicBenchmarks
     {
         StartHost();
         OpenSheet("TinyWorkshop");
-        _logMesh = EngineObject.FindObjectsOfType<MeshFilter>().Single(f => f.Name == "log").Mesh!;
+        var log = EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>().Single(e => e.Name == "log");
+        _logMeshes = log.GetComponentsInChildren<MeshFilter>().Where(f => f.GetComponent<Fernquist.Paint.Addons.CheckArea>() is null)
+            .Select(f => f.Mesh).OfType<Mesh>().ToList();
+        Console.WriteLine($"// the log: {_logMeshes.Count} meshes, {_logMeshes.Sum(m => m.Triangles.Length / 3)} triangles");
         _material = new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
         _largestMesh = EngineObject.FindObjectsOfType<MeshFilter>(includeInactive: true).Select(f => f.Mesh).OfType<Mesh>()
             .Concat(EngineObject.FindObjectsOfType<Fernquist.Paint.PaintableCanvasModule.RendererComponent>(includeInactive: true)
@@ -121,7 +125,10 @@ public class MechanicBenchmarks
     public void CutTheLargestMesh() => Cut(_largestMesh);
 
     [Benchmark]
-    public void CutTheLog() => Cut(_logMesh);
+    public void CutTheLog()
+    {
+        foreach (var mesh in _logMeshes) Cut(mesh);
+    }
 
     private void Cut(Mesh mesh)
     {

@@ -26,6 +26,8 @@ public static class GameContent
         LayerMask.Define(Fernquist.Paint.PaintableCanvasModule.EditableCanvas.EDITABLE_LAYER_MASK, "Editable");
         LayerMask.Define(Sheets.FigureShadow.GroundLayer, Sheets.FigureShadow.GroundLayerName);
         LayerMask.Define(SheetMechanics.PiecesLayer, "Pieces");
+        LayerMask.Define(SheetBlaster.ShotsLayer, "Shots");
+        LayerMask.Define(SheetBlaster.TargetsLayer, "Targets");
         BrushLibrary.Register();
         SoundsAndTexts.Register();
         EffectMaterials.Register();
@@ -45,6 +47,9 @@ public static class GameContent
         SceneManager.Register(AnimationDemo.Name, AnimationDemo.Build);
         SceneManager.Register(ProgressBarDemo.Name, ProgressBarDemo.Build);
         SceneManager.Register(PopUpDemo.Name, PopUpDemo.Build);
+        HamsterGuide.GuideBook.Register();
+        HamsterGuide.GuideScreen.Register();
+        HamsterGuide.PointerFingerBuilder.Register();
         Menu.MenuSceneBuilder.Register();
         SceneManager.Register(EditModeSceneBuilder.Name, EditModeSceneBuilder.Build);
         SceneLoadingOverlay.Register();

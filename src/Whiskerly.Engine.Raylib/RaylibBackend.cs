@@ -11,7 +11,8 @@ namespace Whiskerly.Engine.Raylib;
 /// camera's matrix as the projection; triangles are drawn whichever way they wind. The batch is flushed whenever the
 /// program, the material's inputs or the stencil change, because raylib applies uniforms and GL state to the whole
 /// batch at once; draws that differ only in their main texture stay in one batch. A mesh of more than one quad gets
-/// an <see cref="EdgeFringe"/> along its open edges, drawn with it, so its edges are smooth without multisampling.
+/// an <see cref="EdgeFringe"/> along its open edges, drawn with it, so its edges are smooth without multisampling;
+/// a larger one is drawn with the rounder triangles of <see cref="TriangleFlips"/>.
 /// </para>
 /// <para>
 /// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
@@ -32,6 +33,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private const int MaxExtraTextures = 4;
     private const int TrianglesPerChunk = 1024;
     private const int MaxFramesKept = 30;
+    // Meshes of more triangles than this are drawn with rounder triangles (see TriangleFlips).
+    private const int RoundedAbove = 8;
 
     private readonly Raylib_cs.Color _screenColor;
     private readonly GpuTextures _textures = new();
@@ -41,6 +44,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly bool _keepUnchangedFrames;
     private readonly List<CameraPass> _heldPasses = new();
     private readonly EdgeFringe _fringe = new();
+    private readonly TriangleFlips _flips = new();
     private readonly ChangedArea _changes = new();
     private bool _inFrame;
     private bool _drawingStarted;
@@ -224,7 +228,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
 
     private void DrawMesh(DrawCommand draw, Mesh mesh, GpuShader program)
     {
-        var triangles = mesh.TriangleSpan;
+        var triangles = mesh.TriangleSpan.Length > RoundedAbove * 3 ? _flips.Of(mesh) : mesh.TriangleSpan;
         var texture = _textures.Prepare(draw.MainTexture);
         TransformVertices(mesh.VertexSpan, draw.LocalToWorld);
         // A single quad's edges are its picture's, faded out by the picture itself.

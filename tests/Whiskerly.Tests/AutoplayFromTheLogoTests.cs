@@ -9,14 +9,30 @@ public class AutoplayFromTheLogoTests
         using var folder = GameProcess.NewDataFolder();
         var data = folder.Path;
 
+        // The first run follows the hamster's hello, the first sheet's tutorial and its end question.
         var first = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.Errors);
         Assert.Equal(["SunnyMeadow"], DoneSheets(data));
+        var prefs = GameProcess.Run("--dump-prefs", "--data-dir", data).Output;
+        foreach (var key in new[] { "GUIDE_GREETING_SHOWN", "GUIDE_FIRST_SHEET_TUTORIAL_SHOWN", "GUIDE_END_QUESTION_SHOWN" })
+            Assert.Contains(key + "\t1", prefs);
+        var firstLog = File.ReadAllText(LogOf(data));
+        Assert.Equal(2, Count(firstLog, "End of the Hamster Series"));
+        Assert.Equal(1, Count(firstLog, "Autoplay: answered the hamster's question"));
+        Assert.True(Count(firstLog, "Autoplay: tapped on after the hamster's line") >= 4, "each tutorial step waited for a tap");
 
+        // The second shows none of them again.
         var second = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);
         Assert.True(second.ExitCode == 0, second.Errors);
         Assert.Equal(["SunnyMeadow", "BerryGarden"], DoneSheets(data));
+        var secondLog = File.ReadAllText(LogOf(data))[firstLog.Length..];
+        Assert.Equal(0, Count(secondLog, "End of the Hamster Series"));
+        Assert.Equal(0, Count(secondLog, "hamster's line"));
     }
+
+    private static string LogOf(string data) => Path.Combine(data, "logs", "whiskerly.log");
+
+    private static int Count(string text, string line) => text.Split(line).Length - 1;
 
     private static List<string> DoneSheets(string data) =>
         GameProcess.Run("--list-sheets", "--data-dir", data).Output.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)

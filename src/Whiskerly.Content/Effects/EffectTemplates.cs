@@ -14,6 +14,7 @@ public static class EffectTemplates
 {
     public const string PRAISE_SPARKLES = "Effects/PraiseSparkles";
     public const string BAR_SPARKLES = "Effects/BarSparkles";
+    public const string BELT_DUST = "Effects/BeltDust";
     public const string MEAL_CRUMBS = "Effects/MealCrumbs";
 
     /// <summary>Drawn above the figures they praise.</summary>
@@ -28,12 +29,15 @@ public static class EffectTemplates
         Color.FromHex("#FFC94D"), Color.FromHex("#F58FB1"), Color.FromHex("#7CC4F0"), Color.FromHex("#86D49C"), Color.FromHex("#C3A4F0"),
     ];
 
+    private static readonly IReadOnlyList<Color> DustColours = [Color.FromHex("#D9D2EC"), Color.FromHex("#B9B3D9"), Color.FromHex("#F3E6B0")];
+
     private static readonly IReadOnlyList<Color> StarColours = [Color.FromHex("#FFC94D"), Color.FromHex("#F7A1BE"), Color.FromHex("#FFE07A")];
 
     public static void Register()
     {
         Resources.Register(PRAISE_SPARKLES, PraiseSparkles);
         Resources.Register(BAR_SPARKLES, BarSparkles);
+        Resources.Register(BELT_DUST, BeltDust);
         Resources.Register(MEAL_CRUMBS, MealCrumbs);
         Resources.Register(PaintableScenarioElement.PRAISE_PARTICLE_PREFAB_PATH, PraiseParticle);
     }
@@ -127,6 +131,34 @@ public static class EffectTemplates
         sparkles.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0).Key(0.18f, 1, Ease.OutBack).Key(1, 0.2f, Ease.InQuad);
         sparkles.ColorOverLifetime = new AnimationCurve<Color>().Key(0, Color.White).Key(0.5f, Color.White)
             .Key(1, Color.White.WithAlpha(0), Ease.InQuad);
+        return root;
+    }
+
+    /// <summary>
+    /// An asteroid belt's dust: specks that glint, drift and fade all the time in a ring (its shape's radius and
+    /// thickness are set where it is copied), turning with the ring's object. Played when the belt should show.
+    /// </summary>
+    private static GameObject BeltDust()
+    {
+        const int specks = 50;
+        const float speckSeconds = 7;
+        var root = GameObject.CreateTemplate("BeltDust");
+        var dust = Effect(root, EffectMaterials.SPARKLE);
+        dust.Looping = true;
+        dust.SimulationSpace = ParticleSimulationSpace.Local;
+        dust.MaxParticles = specks * 2;
+        dust.RateOverTime = specks / speckSeconds;
+        dust.Bursts = [new ParticleBurst(0, specks / 2)];
+        dust.StartLifetime = new ParticleRange(speckSeconds * 0.7f, speckSeconds * 1.3f);
+        dust.StartSpeed = new ParticleRange(0, 0.04f);
+        dust.StartSize = new ParticleRange(0.16f, 0.3f);
+        dust.StartRotation = new ParticleRange(0, 360);
+        dust.AngularVelocity = new ParticleRange(-40, 40);
+        dust.StartColors = [.. DustColours];
+        dust.Drag = 0;
+        dust.Shape.Spread = 180;
+        dust.SizeOverLifetime = new AnimationCurve<float>().Key(0, 0).Key(0.15f, 1, Ease.OutQuad).Key(0.85f, 1).Key(1, 0, Ease.InQuad);
+        dust.ColorOverLifetime = null;
         return root;
     }
 

@@ -31,6 +31,7 @@ public static class HamsterMotion
 
     private const string Figure = FIGURE_NAME;
     private const string Torso = Figure + "/Torso";
+    private const string Body = Torso + "/Body";
     private const string Head = Torso + "/Head";
     private const string Ears = Head + "/Ears";
     private const string Look = Head + "/Look";
@@ -44,7 +45,7 @@ public static class HamsterMotion
     private const float Fade = 0.15f;
 
     private static readonly IReadOnlyList<string> Turning = [Figure, Torso, Head, Ears, PawL, PawR, Tail];
-    private static readonly IReadOnlyList<string> Scaling = [Figure, Torso, Ears, Cheeks];
+    private static readonly IReadOnlyList<string> Scaling = [Figure, Torso, Body, Ears, Cheeks];
     private static readonly IReadOnlyList<(string Path, bool AtRest)> Flags = [(Look, true), (Happy, false), (Brows, false), (Mouth, false), (Cheeks, false)];
 
     public static AnimatorController Create()
@@ -132,11 +133,14 @@ public static class HamsterMotion
 
     // --- idles ---
 
-    /// <summary>A slow breath (3 s): the torso swells a little, the head bobs, the tail sways.</summary>
+    /// <summary>
+    /// A slow breath (3 s): the tummy swells a little, the head bobs, the tail sways. Only the body's picture swells,
+    /// not the whole torso with everything on it: at rest the hamster redraws a few pictures a frame, not all.
+    /// </summary>
     private static AnimationClip Breathe()
     {
         var clip = new AnimationClip("Breathe");
-        clip.Animate(Bind.LocalScale(Torso)).Key(0, One).Key(1.4f, new(1.015f, 1.03f, 1), Ease.InOutSine).Key(3f, One, Ease.InOutSine);
+        clip.Animate(Bind.LocalScale(Body)).Key(0, One).Key(1.4f, new(1.015f, 1.03f, 1), Ease.InOutSine).Key(3f, One, Ease.InOutSine);
         clip.Animate(Bind.LocalEulerAngles(Head)).Key(0, Turn(0)).Key(1.5f, Turn(1.5f), Ease.InOutSine).Key(3f, Turn(0), Ease.InOutSine);
         clip.Animate(Bind.LocalEulerAngles(Tail)).Key(0, Turn(0)).Key(1.5f, Turn(-8), Ease.InOutSine).Key(3f, Turn(0), Ease.InOutSine);
         return clip;

@@ -29,6 +29,10 @@ public static class SceneLoadingOverlay
     private const float HandGap = 12;
     private const float HandTravel = 280;
     private static readonly Vector2 BarSize = new(560, 56);
+    private const string WaveFile = "ui/loading/fill-wave.svg";
+    // The ripple runs along the middle of the fill, in pictures four times as wide as high.
+    private const float WaveHeight = 16;
+    private const float WaveAspect = 4;
 
     public static void Register()
     {
@@ -103,6 +107,7 @@ public static class SceneLoadingOverlay
         system.lookGroup = lookGroup;
 
         var (bar, fill) = ProgressBarBuilder.BuildPlainBar(nameof(LoadingProgressBar), panel.Transform, BarSize);
+        AddWave(fill);
         bar.Place(new Vector2(1, 0.5f), centre + new Vector2(0, -140), BarSize);
         bar.Pivot = new Vector2(0.5f, 0.5f);
         var barGroup = bar.GameObject.AddComponent<CanvasGroup>();
@@ -116,6 +121,26 @@ public static class SceneLoadingOverlay
 
         system.pointingHand = AddBackButton(root);
         return root;
+    }
+
+    /// <summary>A ripple that drifts along the fill's middle, as wide as the whole bar and shown as far as the fill reaches.</summary>
+    private static void AddWave(Image fill)
+    {
+        fill.GameObject.AddComponent<RectMask2D>();
+        var wave = RectTransform.Create("Wave", fill.Transform);
+        wave.AnchorMin = wave.AnchorMax = new Vector2(0, 0.5f);
+        wave.Pivot = new Vector2(0, 0.5f);
+        wave.AnchoredPosition = Vector2.Zero;
+        wave.SizeDelta = new Vector2(BarSize.X, WaveHeight);
+        var texture = SvgPicture.Load(WaveFile, 160, 40);
+        texture.WrapMode = TextureWrapMode.Repeat;
+        var image = wave.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite.Create(texture);
+        image.RaycastTarget = false;
+        var material = new Material(Shader.Find(Shaders.GameShaders.UiDefault)) { Name = "LoadingFillWave" };
+        material.SetTextureScale(Material.MainTextureName, new Vector2(BarSize.X / (WaveHeight * WaveAspect), 1));
+        image.SharedMaterial = material;
+        wave.GameObject.AddComponent<HamsterFillWave>();
     }
 
     /// <summary>The house button in the top-left corner, with the hand that shows it is pulled to the right.</summary>

@@ -18,6 +18,7 @@ public static class HomePage
     private const float SmallSide = 128;
     private const float Margin = 40;
     private static readonly Color Badge = UiPalette.Named("badge");
+    private static readonly Color SparkleColor = UiPalette.Named("star-gold");
 
     public static void Build(Transform page, Action openSketchbooks, Action openHamsterCorner, Action openStickers, Action openSettings)
     {
@@ -68,5 +69,28 @@ public static class HomePage
         var counter = stickers.AddComponent<StickersButton>();
         counter.counter = badge.GameObject;
         counter.counterText = text;
+        AddShine(badge.Transform);
+    }
+
+    // Two golden sparkles by the badge that twinkle in turn while new stickers wait (the badge shows only then).
+    private static void AddShine(Transform badge)
+    {
+        var sparkle = Sprite.Create(SvgPicture.Load("effects/sparkle.svg", 64, 64), 64);
+        var shine = RectTransform.Create("Shine", badge);
+        shine.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var clip = new AnimationClip("Twinkle", isLooping: true);
+        foreach (var (name, at, size, delay) in new[] { ("SparkleA", new Vector2(-44, 30), 34f, 0f), ("SparkleB", new Vector2(36, -42), 26f, 0.6f) })
+        {
+            var part = RectTransform.Create(name, shine.Transform);
+            part.Place(new Vector2(0.5f, 0.5f), at, Vector2.Zero);
+            UiParts.Picture("Picture", part.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), sparkle).Color = SparkleColor;
+            var icon = part.GameObject.AddComponent<StickerMenuButtonIcon>();
+            clip.Animate(Bind.Property<StickerMenuButtonIcon, bool>(name, nameof(StickerMenuButtonIcon.Activate), (target, value) => target.Activate = value))
+                .Key(0, delay == 0).Key(0.6f, delay > 0).Key(1.2f, delay == 0);
+        }
+        var animator = shine.GameObject.AddComponent<Animator>();
+        var controller = new AnimatorController("StickerShine");
+        controller.BaseLayer.DefaultState = controller.BaseLayer.AddState("Twinkle", clip);
+        animator.Controller = controller;
     }
 }

@@ -86,6 +86,7 @@ public static class MenuSceneBuilder
                 if (panel.GetComponent<MenuPanelActivator>() is { } activator) activator.Enabled = true;
             panels.LoadPanel(book.Sketchbooks);
         }
+        HamsterGuide.MenuGuide.Build();
         HomePage.Build(Page("HomePage", pages.Transform, 0), OpenSketchbooks, () => ShowPage(MenuPanelState.MENU_PANEL_LEFT),
             () =>
             {

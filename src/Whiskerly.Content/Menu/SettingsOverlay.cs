@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.HamsterGuide;
 using Fernquist.Game.Menu.Panels;
 using Fernquist.Game.UI.Menu;
 using Locale;
@@ -45,10 +46,25 @@ public static class SettingsOverlay
         panel.canvasContent = switches.GameObject;
         panel.IsClearable = true;
 
+        GuideAgain(dialog.Transform);
         LanguageButton(dialog.Transform, "Language", new Vector2(-300, 110), MenuIcons.Language(), MenuTexts.LANGUAGE, LocaleChangeButton.ButtonType.TEXTS);
         LanguageButton(dialog.Transform, "Voice", new Vector2(300, 110), MenuIcons.Voice(), MenuTexts.VOICE, LocaleChangeButton.ButtonType.VOICES);
         panel.GameObject.SetActive(true);
         return (panel, animator, hop);
+    }
+
+    /// <summary>
+    /// In the corner across from the close button, for parents (behind the question): the hamster's face in a turning
+    /// arrow has its first-time help come again; a happy squeak says it is done.
+    /// </summary>
+    private static void GuideAgain(Transform dialog)
+    {
+        var button = UiParts.IconButton<GuideAgainButton>("GuideAgain", dialog, new Vector2(0, 1), new Vector2(28, -28), MenuPanelParts.CloseSide,
+            IconPicture.Load("menu/guide-again"), ToolColors.Idle);
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        var squeak = button.GameObject.AddComponent<AudioSource>();
+        squeak.Clip = Resources.Load<AudioClip>(Audio.AudioContent.HAMSTER_SQUEAK);
+        button.OnResetEvent.AddListener(squeak.Play);
     }
 
     /// <summary>Behind the two switches for grown-ups, a band that says so, with a padlock: a tap on them asks a question first.</summary>

@@ -17,6 +17,7 @@ public static partial class GameShaders
     public const string CheckArea = "Korvane/CheckArea";
     public const string BackgroundElement = "Korvane/BackgroundElement";
     public const string UiDefault = "UI/Default";
+    public const string PaperUiPanel = Fernquist.Game.UI.IngameUI.PaperImage.SHADER_NAME;
 
     private static readonly Color SoftShadow = new(0.23f, 0.16f, 0.12f, 0.22f);
 
@@ -24,6 +25,12 @@ public static partial class GameShaders
     {
         Add(SpriteRenderer.DefaultShaderName, "sprite.fs", usesStencil: false, [], Picture(Color.White));
         Add(UiDefault, "sprite.fs", usesStencil: true, [], Picture(Color.White));
+        Add(PaperUiPanel, "paper_ui_panel.fs", usesStencil: true,
+            [Fernquist.Game.UI.IngameUI.PaperImage.FIRST_MAP_PAPER_SHADER_KEYWORD, Fernquist.Game.UI.IngameUI.PaperImage.SECOND_MAP_PAPER_SHADER_KEYWORD],
+        [
+            .. Picture(Color.White), ShaderProperty.Texture(Fernquist.Game.UI.IngameUI.PaperImage.SECOND_MAP_SHADER_PROPERTY, Color.Clear),
+            ShaderProperty.Color(Fernquist.Game.UI.IngameUI.PaperImage.SECOND_MAP_COLOR_SHADER_PROPERTY, Color.Clear), .. Paper,
+        ]);
         Add(PaintableCanvas, "paintable_canvas.fs", usesStencil: true, ["STICKER_MODE", .. CutoffKeywords, .. ShadowKeywords],
         [
             .. Picture(Color.Clear), ShaderProperty.Texture("_DecalTex", Color.Clear), ShaderProperty.Float("_AlphaValue", 1),

@@ -75,10 +75,11 @@ public static class SheetBuilder
         foreach (var (id, point) in points)
             point.GetComponent<Animator>()!.Controller = SheetClips.FollowPointController(id,
                 steps.Where(step => step.followPoint?.Name == id && step.clip is not null).Select(step => step.clip!));
-        SheetMechanics.Build(manifest, sheet, pictures, stories);
+        SheetMechanics.Build(manifest, sheet, pictures, stories, entities);
         foreach (var entry in manifest.Scenario)
             scenario.scenarioElements.Add(entities.TryGetValue(entry, out var entity) ? entity : stories[entry]);
         if (steps.OfType<InteractiveStoryElement>().Any()) InteractiveButtons.Build();
+        if (HamsterGuide.FirstSheetTutorial.IsFirstSheet(source.Name)) HamsterGuide.FirstSheetTutorial.Build();
         scenarioObject.SetActive(true);
     }
 

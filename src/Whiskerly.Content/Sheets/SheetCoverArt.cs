@@ -8,7 +8,8 @@ namespace Whiskerly.Content.Sheets;
 /// <summary>
 /// Draws a sheet's page (the SVG's viewBox) as two pictures: as the SVG draws it, and with every element's fill group
 /// in the element's manifest colour. The SVG draws each element's outline, mask and decal after its fill and every
-/// element after the ones it covers, so the coloured page stacks as the game stacks a painted sheet.
+/// element after the ones it covers, so the coloured page stacks as the game stacks a painted sheet. Props that the
+/// page's tasks keep hidden until they run (a drop zone's glow, a hint's paw) are not on the covers.
 /// </summary>
 internal static class SheetCoverArt
 {
@@ -29,6 +30,8 @@ internal static class SheetCoverArt
             error = "the SVG cannot be read: " + exception.Message;
             return null;
         }
+        foreach (var id in source.Manifest.PropsHiddenAtStart())
+            if (document.GetElementById(id) is { Parent: { } parent } hidden) parent.Children.Remove(hidden);
         if (Render(document) is not { } drawn)
         {
             error = "the SVG cannot be drawn";

@@ -10,7 +10,7 @@ namespace Whiskerly.Content.Sheets;
 internal static class SheetCoverCache
 {
     /// <summary>Goes up whenever the covers are drawn or stored differently.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     private const string Extension = ".covers";
     private static byte[] Magic => "WCOVERS"u8.ToArray();

@@ -2,7 +2,7 @@ namespace Whiskerly.Content.Sheets;
 
 public sealed partial class SheetManifest
 {
-    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "split", "orbit", "trail", "laser", "fill", "sequence"];
+    public static readonly IReadOnlyList<string> MechanicKinds = ["drag", "drop", "split", "orbit", "trail", "laser", "fill", "duplicate", "blaster", "sequence"];
 
     /// <summary>A group of the SVG drawn as a picture of its own that mechanics move: a piece, a target, a hint.</summary>
     public sealed class PropEntry
@@ -15,8 +15,9 @@ public sealed partial class SheetManifest
     /// zone (they fall there under physics unless "physics" is false); "drop": the piece falls; "split": the child cuts
     /// the pieces along "line" with a stroke; "orbit": the pieces start circling "center"; "trail": the piece flies along
     /// "path" and paints its trail on the "canvas" area; "laser": beams from the "from" points reach the target for
-    /// "seconds"; "fill": the round "canvas" area fills with "color" in one go; "sequence": the mechanics of "steps" one
-    /// after another.
+    /// "seconds"; "fill": the round "canvas" area fills with "color" in one go; "duplicate": the piece appears on each of
+    /// "places" in turn, "gap" seconds apart; "blaster": the child taps the piece (a ship) to shoot "shot" at what a
+    /// duplicate placed ("targetsFrom") until every one is hit; "sequence": the mechanics of "steps" one after another.
     /// </summary>
     public sealed class MechanicEntry
     {
@@ -40,6 +41,8 @@ public sealed partial class SheetManifest
         public float[]? Spread { get; set; }
         /// <summary>Split: the last cut of a series (both halves become pieces).</summary>
         public bool Last { get; set; } = true;
+        /// <summary>Drag without physics: the figure the pieces join once in place, so that they move with it.</summary>
+        public string? Attach { get; set; }
         /// <summary>Drag: the pieces are what this split mechanic cut.</summary>
         public string? PiecesFrom { get; set; }
         /// <summary>Orbit: the centre in SVG units, [x, y], and the pace (degrees a second at one world unit away).</summary>
@@ -48,6 +51,16 @@ public sealed partial class SheetManifest
         public float Delay { get; set; }
         /// <summary>Orbit: the solar system's scale (its planets' distances grow with it).</summary>
         public float Scale { get; set; } = 1;
+        /// <summary>Orbit: an asteroid belt round the centre, [radius, width] in SVG units.</summary>
+        public float[]? Belt { get; set; }
+        /// <summary>Duplicate: where the piece and its copies appear, in SVG units.</summary>
+        public List<float[]> Places { get; set; } = new();
+        /// <summary>Duplicate: seconds between one copy and the next.</summary>
+        public float Gap { get; set; } = 0.5f;
+        /// <summary>Blaster: the prop each tap shoots.</summary>
+        public string? Shot { get; set; }
+        /// <summary>Blaster: the duplicate mechanic whose piece and copies are the targets.</summary>
+        public string? TargetsFrom { get; set; }
         /// <summary>Trail: the points the piece flies through, in SVG units.</summary>
         public List<float[]> Path { get; set; } = new();
         /// <summary>Trail, laser: how long it takes.</summary>
@@ -63,6 +76,19 @@ public sealed partial class SheetManifest
         /// <summary>A voice line (its locale key) spoken when the mechanic starts.</summary>
         public string? Voice { get; set; }
     }
+
+    /// <summary>
+    /// The props a task keeps out of sight until it runs: drag targets and hints, a laser's target that appears, the
+    /// piece a duplicate places, a blaster's shot. A page's cover leaves them out, as the page shows when it opens.
+    /// </summary>
+    public IEnumerable<string> PropsHiddenAtStart() => Mechanics.SelectMany(mechanic => mechanic.Kind switch
+    {
+        "drag" => new[] { mechanic.Target, mechanic.Hand },
+        "laser" when mechanic.Show => [mechanic.Target],
+        "duplicate" => mechanic.Pieces.Take(1).ToArray(),
+        "blaster" => [mechanic.Shot],
+        _ => [],
+    }).OfType<string>().Where(id => Props.Any(prop => prop.Id == id)).Distinct();
 
     public sealed partial class StepEntry
     {
@@ -92,7 +118,12 @@ public sealed partial class SheetManifest
             if (mechanic.Spread is { Length: not 2 }) yield return ($"{at}.spread", $"{name}: \"spread\" must be [x, y]", "two numbers in SVG units a second");
             if (mechanic.Center is { Length: not 2 }) yield return ($"{at}.center", $"{name}: \"center\" must be [x, y]", "two numbers in SVG units");
             if (mechanic.Canvas is { Length: not 4 }) yield return ($"{at}.canvas", $"{name}: \"canvas\" must be [x, y, width, height]", "four numbers in SVG units");
-            if (mechanic.Path.Concat(mechanic.From).Any(point => point.Length != 2)) yield return (at, $"{name}: points must be [x, y]", "two numbers in SVG units each");
+            if (mechanic.Belt is { Length: not 2 } || mechanic.Belt is [<= 0, _] || mechanic.Belt is [_, < 0])
+                yield return ($"{at}.belt", $"{name}: \"belt\" must be [radius, width]", "two numbers in SVG units, the radius above 0");
+            if (mechanic.Gap < 0) yield return ($"{at}.gap", $"{name}: \"gap\" must not be below 0", "leave it out to use 0.5");
+            if (mechanic.TargetsFrom is { } targets && Mechanics.All(other => other.Id != targets || other.Kind != "duplicate"))
+                yield return ($"{at}.targetsFrom", $"{name}: \"targetsFrom\" must name a duplicate mechanic", "give the id of the \"duplicate\" whose pieces are shot at");
+            if (mechanic.Path.Concat(mechanic.From).Concat(mechanic.Places).Any(point => point.Length != 2)) yield return (at, $"{name}: points must be [x, y]", "two numbers in SVG units each");
             if (!IsColor(mechanic.Color)) yield return ($"{at}.color", $"{name}: \"color\" must be \"#RRGGBB\"", "write six hex digits after #, e.g. \"#F4A6B4\"");
             if (mechanic.Seconds <= 0 || mechanic.Scale <= 0) yield return (at, $"{name}: \"seconds\" and \"scale\" must be above 0", "leave them out to use 2 and 1");
             if (mechanic.DropScale <= 0) yield return ($"{at}.dropScale", $"{name}: \"dropScale\" must be above 0", "leave it out to use 1");

@@ -21,13 +21,15 @@ internal static class SheetMechanics
     private const float PieceBoxShare = 0.8f;
     private const float StrokeMargin = 0.3f;
     private const float GuideWidth = 0.07f;
+    private const float GuideBreathSeconds = 1.2f;
     private static readonly Color GuideColor = new(1, 1, 1, 0.85f);
 
     /// <summary>Props are drawn over the figures, in the manifest's order.</summary>
     internal const int PropOrder = 2000;
     private const int PropOrderStep = 4;
 
-    public static void Build(SheetManifest manifest, CompiledSheet sheet, SheetPictures pictures, IReadOnlyDictionary<string, Story> stories)
+    public static void Build(SheetManifest manifest, CompiledSheet sheet, SheetPictures pictures, IReadOnlyDictionary<string, Story> stories,
+        IReadOnlyDictionary<string, ScenarioEntity> figures)
     {
         if (manifest.Props.Count == 0 && manifest.Mechanics.Count == 0) return;
         var props = new Dictionary<string, GameObject>();
@@ -42,18 +44,21 @@ internal static class SheetMechanics
         var mechanics = new Dictionary<string, Mechanic>();
         // Splits first: a drag may take what a split cuts.
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "split"))
-            mechanics[entry.Id] = AddSplit(entry, manifest, sheet, props, root);
+            mechanics[entry.Id] = AddSplit(entry, manifest, sheet, props, figures, root);
         if (mechanics.Count > 0)
         {
             var fingerTrail = AddCutter();
             foreach (var split in mechanics.Values.OfType<SplitMechanic>()) split.trailRenderer = fingerTrail;
         }
-        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill"))
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "orbit" or "trail" or "laser" or "fill" or "duplicate"))
             mechanics[entry.Id] = SheetMotions.Add(entry, manifest, sheet, props, MechanicObject(entry, root));
+        // Blasters after duplicates: they shoot at what a duplicate places.
+        foreach (var entry in manifest.Mechanics.Where(m => m.Kind == "blaster"))
+            mechanics[entry.Id] = SheetBlaster.Add(entry, manifest, sheet, props, MechanicObject(entry, root), mechanics);
         foreach (var entry in manifest.Mechanics.Where(m => m.Kind is "drag" or "drop"))
             mechanics[entry.Id] = entry.Kind == "drop"
                 ? AddDrop(entry, manifest, props, root)
-                : AddDrag(entry, manifest, sheet, props, root, mechanics);
+                : AddDrag(entry, manifest, sheet, props, figures, root, mechanics);
         // A sequence may name other sequences; each is built once its steps are.
         var sequences = manifest.Mechanics.Where(m => m.Kind == "sequence").ToList();
         while (sequences.FirstOrDefault(s => s.Steps.All(mechanics.ContainsKey)) is { } ready)
@@ -63,6 +68,7 @@ internal static class SheetMechanics
         }
         foreach (var circular in sequences) Log.Error($"Sheet {manifest.Name}: mechanic \"{circular.Id}\" runs itself among its steps; it is left out");
         HookSteps(manifest, stories, mechanics);
+        SheetFreePlay.Build(manifest, sheet, mechanics, props);
     }
 
     private static GameObject? AddProp(string id, CompiledProp compiled, SheetPictures pictures, int order)
@@ -92,7 +98,7 @@ internal static class SheetMechanics
     }
 
     private static DragMechanic AddDrag(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
-        Dictionary<string, GameObject> props, GameObject root, Dictionary<string, Mechanic> made)
+        Dictionary<string, GameObject> props, IReadOnlyDictionary<string, ScenarioEntity> figures, GameObject root, Dictionary<string, Mechanic> made)
     {
         var mechanicObject = MechanicObject(entry, root);
         var drag = mechanicObject.AddComponent<DragMechanic>();
@@ -113,17 +119,22 @@ internal static class SheetMechanics
             piece.AddComponent<Slice>().Assign(new Bounds(Vector3.Zero, new Vector3(extends * PieceBoxShare, 0)));
         }
         drag.root = pieces.Transform;
-        if (entry.PiecesFrom is { } from && made.TryGetValue(from, out var split) && split is SplitMechanic { objectToSplit: [var cut, ..] })
+        if (entry.PiecesFrom is { } from && made.TryGetValue(from, out var madeSplit) && madeSplit is SplitMechanic { objectToSplit: [var cut, ..] } split)
         {
-            // The pieces are the cut's halves, in the holder of what was cut; the hint starts from there.
-            drag.root = cut.Transform.Parent;
-            mechanicObject.Transform.Position = cut.Transform.Position;
+            // The pieces are the cut's halves, in the holder of what was cut; the hint starts from the cut.
+            drag.root = split.piecesParent ?? cut.Transform.Parent;
+            mechanicObject.Transform.Position = split.Transform.Position;
         }
         drag.layerMask = new LayerMask(1 << PiecesLayer);
         drag.physicDrop = entry.Physics;
         drag.snapToTarget = entry.Snap;
         drag.dropScaleFactor = entry.DropScale;
         drag.animTime = entry.HintSeconds;
+        if (entry.Attach is { } attach)
+        {
+            if (figures.TryGetValue(attach, out var figure)) drag.attachTo = figure.Transform;
+            else Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" attaches its pieces to \"{attach}\", which is not a figure; they stay where they are put");
+        }
 
         var target = entry.Target is { } targetId && props.TryGetValue(targetId, out var targetProp) ? targetProp : null;
         if (target is null)
@@ -150,12 +161,14 @@ internal static class SheetMechanics
     }
 
     private static SplitMechanic AddSplit(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
-        Dictionary<string, GameObject> props, GameObject root)
+        Dictionary<string, GameObject> props, IReadOnlyDictionary<string, ScenarioEntity> figures, GameObject root)
     {
         var mechanicObject = MechanicObject(entry, root);
-        var victims = entry.Pieces.Where(props.ContainsKey).Select(id => props[id]).ToArray();
-        foreach (var id in entry.Pieces.Where(id => !props.ContainsKey(id)))
-            Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" names the piece \"{id}\", which is not a prop");
+        // A piece is a prop, or a painted figure: then every part it draws (canvases, outlines, masks, its paper) is cut.
+        var victims = entry.Pieces.SelectMany(id => props.TryGetValue(id, out var prop) ? [prop]
+            : figures.TryGetValue(id, out var figure) ? FigureParts(figure) : []).ToArray();
+        foreach (var id in entry.Pieces.Where(id => !props.ContainsKey(id) && !figures.ContainsKey(id)))
+            Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" names the piece \"{id}\", which is neither a prop nor a figure");
         var (from, to) = entry.Line is [var x1, var y1, var x2, var y2]
             ? (ToWorld(x1, y1, manifest, sheet), ToWorld(x2, y2, manifest, sheet))
             : (Vector2.Zero, Vector2.UnitX);
@@ -173,10 +186,13 @@ internal static class SheetMechanics
             split.SpreadDirection = new Vector3(spread.Length() > 0 ? Vector2.Normalize(spread) : Vector2.Zero, 0);
             split.spreadSpeed = spread.Length();
         }
-        // The pieces stay together in an unturned holder, where a drag mechanic may find them.
+        // The pieces stay together in an unturned holder, where a drag mechanic may find them; a figure's parts go
+        // there when they are cut, and until then stay in their figure.
         var holder = new GameObject(entry.Id + " pieces");
         holder.Transform.SetParent(root.Transform, worldPositionStays: false);
-        foreach (var victim in victims) victim.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        foreach (var victim in victims.Where(v => v.GetComponentInParent<ScenarioEntity>() is null))
+            victim.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        split.piecesParent = holder.Transform;
 
         // The stroke is read on a box around the objects, in the mechanic's turned space.
         var corners = victims.SelectMany(v => Corners(v)).Select(p => mechanicObject.Transform.InverseTransformPoint(p)).ToList();
@@ -200,8 +216,31 @@ internal static class SheetMechanics
         guide.SharedMaterial = new Material(Shader.Find(SpriteRenderer.DefaultShaderName));
         guide.SortingOrder = PropOrder + 500;
         split.splitLine = guide;
+        mechanicObject.AddComponent<Animator>().Controller = GuideController(entry.Id, line.Name);
         return split;
     }
+
+    /// <summary>"Show" makes the guide line breathe, wider and narrower, to say "cut here"; "Hide" stills it.</summary>
+    private static AnimatorController GuideController(string id, string linePath)
+    {
+        var controller = new AnimatorController(id + " guide").AddTrigger(SplitMechanic.SHOW_ANIM).AddTrigger(SplitMechanic.HIDE_ANIM);
+        var width = Bind.Float<LineRenderer>(linePath, "width", static (line, value) => line.StartWidth = line.EndWidth = value);
+        var still = new AnimationClip(id + " guide still");
+        still.Animate(width).Key(0, GuideWidth);
+        var breathing = new AnimationClip(id + " guide breathing", isLooping: true);
+        breathing.Animate(width).Key(0, GuideWidth).Key(GuideBreathSeconds / 2, GuideWidth * 1.8f, Ease.InOutSine)
+            .Key(GuideBreathSeconds, GuideWidth, Ease.InOutSine);
+        var hidden = controller.BaseLayer.AddState("Hidden", still);
+        var shown = controller.BaseLayer.AddState("Shown", breathing);
+        controller.BaseLayer.AddAnyStateTransition(shown).WhenTrigger(SplitMechanic.SHOW_ANIM);
+        controller.BaseLayer.AddAnyStateTransition(hidden).WhenTrigger(SplitMechanic.HIDE_ANIM);
+        return controller;
+    }
+
+    private static IEnumerable<GameObject> FigureParts(ScenarioEntity figure) =>
+        figure.GetComponentsInChildren<MeshFilter>(includeInactive: true)
+            .Where(filter => filter.GetComponent<Fernquist.Paint.Addons.CheckArea>() is null && filter.GetComponent<MeshRenderer>() is not null)
+            .Select(filter => filter.GameObject);
 
     private static IEnumerable<Vector3> Corners(GameObject prop)
     {

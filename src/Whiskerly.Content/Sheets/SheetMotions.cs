@@ -2,15 +2,18 @@ using System.Numerics;
 using Fernquist.Game.Level.Mechanics;
 using Fernquist.Paint;
 using Fernquist.Paint.Addons.SelfPaintable;
+using Fernquist.Game.Level;
 using Whiskerly.Content.Brushes;
+using Whiskerly.Content.Effects;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Content.Sheets;
 
 /// <summary>
-/// The mechanics of a manifest that move things by themselves: planets set orbiting, a piece that flies along a path
-/// painting its trail, laser beams that reach for a target, and a round canvas filled in one go. Each is an
-/// <see cref="EventMechanic"/> whose start and end are wired here.
+/// The mechanics of a manifest that move things by themselves: planets set orbiting (round an asteroid belt), a piece
+/// that flies along a path painting its trail, laser beams that reach for a target, a round canvas filled in one go,
+/// and a piece that appears on a row of places one after another. Each is an <see cref="EventMechanic"/> whose start
+/// and end are wired here.
 /// </summary>
 internal static class SheetMotions
 {
@@ -23,6 +26,8 @@ internal static class SheetMotions
     private const float GlowSeconds = 0.9f;
     private const float GlowFillAt = 0;
     private static readonly Color LaserColor = Color.FromHex("#FF6B6B");
+    private const float AppearSeconds = 0.35f;
+    private const float BeltTurnSeconds = 60;
 
     public static EventMechanic Add(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet,
         Dictionary<string, GameObject> props, GameObject mechanicObject)
@@ -36,6 +41,7 @@ internal static class SheetMotions
             case "orbit": AddOrbit(entry, manifest, sheet, pieces, mechanic); break;
             case "trail": AddTrail(entry, manifest, sheet, pieces, mechanic); break;
             case "laser": AddLaser(entry, manifest, sheet, props, mechanic); break;
+            case "duplicate": AddDuplicate(entry, manifest, sheet, pieces, mechanic); break;
             default: AddFill(entry, manifest, sheet, mechanic); break;
         }
         return mechanic;
@@ -57,12 +63,34 @@ internal static class SheetMotions
             orbit.delay = entry.Delay;
             orbits.Add(orbit);
         }
+        var belt = entry.Belt is [var radius, var width] ? AddBelt(entry.Id, center, radius / manifest.UnitsPerWorldUnit, width / manifest.UnitsPerWorldUnit) : null;
+        system.asteroidsParticle = belt;
         system.Scale(entry.Scale);
         mechanic.OnActivateEvent.AddListener(() =>
         {
             foreach (var orbit in orbits) orbit.StartOrbit();
+            belt?.Play();
             mechanic.Done();
         });
+    }
+
+    // The belt's dust turns slowly round the centre, behind the planets.
+    private static ParticleSystem? AddBelt(string id, Vector2 center, float radius, float width)
+    {
+        if (Resources.Load<GameObject>(EffectTemplates.BELT_DUST) is not { } template) return null;
+        var beltObject = EngineObject.Instantiate(template);
+        beltObject.Name = id + " belt";
+        beltObject.Transform.Position = new Vector3(center, 0);
+        var belt = beltObject.GetComponent<ParticleSystem>()!;
+        belt.Shape.Radius = radius + width / 2;
+        belt.Shape.RadiusThickness = width / (radius + width / 2);
+        beltObject.GetComponent<ParticleSystemRenderer>()!.SortingOrder = SheetMechanics.PropOrder - 1;
+        var turning = new AnimationClip(id + " belt turning", isLooping: true);
+        turning.Animate(Bind.LocalEulerAngles()).Key(0, Vector3.Zero).Key(BeltTurnSeconds, new Vector3(0, 0, 360));
+        var animation = beltObject.AddComponent<LegacyAnimation>();
+        animation.Clip = turning;
+        animation.Play();
+        return belt;
     }
 
     private static void AddTrail(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet, List<GameObject> pieces, EventMechanic mechanic)
@@ -141,6 +169,38 @@ internal static class SheetMotions
         {
             laser.SetTarget(target.Transform);
             timer.Play();
+        });
+    }
+
+    /// <summary>The piece waits out of sight until the mechanic starts; then it and its copies pop up on their places.</summary>
+    private static void AddDuplicate(SheetManifest.MechanicEntry entry, SheetManifest manifest, CompiledSheet sheet, List<GameObject> pieces, EventMechanic mechanic)
+    {
+        var duplicator = mechanic.GameObject.AddComponent<ObjectDuplicator>();
+        duplicator.initialDelay = entry.Delay;
+        duplicator.delayBetween = entry.Gap;
+        duplicator.placeHolders = entry.Places.Where(p => p.Length == 2).Select((point, i) =>
+        {
+            var place = new GameObject($"{entry.Id} place {i + 1}");
+            place.Transform.SetParent(mechanic.Transform, worldPositionStays: false);
+            place.Transform.Position = new Vector3(SheetMechanics.ToWorld(point[0], point[1], manifest, sheet), 0);
+            return place.Transform;
+        }).ToArray();
+        if (pieces.FirstOrDefault() is { } original)
+        {
+            duplicator.original = original;
+            var appear = new AnimationClip(entry.Id + " appear");
+            appear.Animate(Bind.LocalScale()).Key(0, new Vector3(0.1f, 0.1f, 1)).Key(AppearSeconds, Vector3.One, Ease.OutBack);
+            // Every copy starts in the pop-up state as it appears.
+            var controller = new AnimatorController(entry.Id + " appear");
+            controller.BaseLayer.AddState("Appear", appear);
+            original.AddComponent<Animator>().Controller = controller;
+            original.SetActive(false);
+        }
+        duplicator.OnDoneEvent.AddListener(mechanic.Done);
+        mechanic.OnActivateEvent.AddListener(() =>
+        {
+            duplicator.original?.SetActive(true);
+            duplicator.Duplicate();
         });
     }
 

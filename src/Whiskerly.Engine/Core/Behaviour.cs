@@ -14,7 +14,9 @@ namespace Whiskerly.Engine;
 /// <item><see cref="OnDisable"/>: each time it stops being enabled in an active object.</item>
 /// <item><see cref="Component.OnDestroy"/>: once, when destroyed.</item>
 /// </list>
-/// <see cref="OnApplicationPause"/> runs when the application goes to the background and comes back.
+/// <see cref="OnApplicationPause"/> runs when the application goes to the background and comes back;
+/// <see cref="OnTriggerEnter2D"/> and <see cref="OnTriggerExit2D"/> after a physics step in which a 2D collider of its
+/// object began or stopped touching another, one of them a trigger.
 /// Behaviours also own timed routines (<see cref="StartRoutine"/>); see <see cref="Routine"/>.
 /// </summary>
 public abstract class Behaviour : Component
@@ -71,6 +73,16 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A collider of this object and <paramref name="other"/> began to touch, one of them a trigger.</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A collider of this object and <paramref name="other"/> stopped touching.</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
     internal void RunOnEnable() => OnEnable();
 
     internal void RunStart() => Start();
@@ -84,6 +96,10 @@ public abstract class Behaviour : Component
     internal void RunOnDisable() => OnDisable();
 
     internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunOnTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+
+    internal void RunOnTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
 
     /// <summary>
     /// Starts a timed routine owned by this behaviour. It runs at once up to its first wait. Routines stop when their

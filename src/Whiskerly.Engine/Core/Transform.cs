@@ -6,6 +6,11 @@ namespace Whiskerly.Engine;
 /// Position, rotation and scale of an object, relative to its parent. On screen x points right and y up; z points away
 /// from the viewer (cameras look along +z), and a positive rotation about z turns counter-clockwise on screen.
 /// Euler angles are in degrees and applied z, then x, then y.
+/// <para>
+/// The matrix to the world is kept once worked out, until the pose of this transform or of one above it changes or it
+/// moves to another parent: drawing asks for it for every graphic in every frame that something moves, and most of
+/// the tree stands still.
+/// </para>
 /// </summary>
 public sealed class Transform : Component
 {
@@ -13,6 +18,13 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // The matrices to and from the world, kept while nothing above changes. When a transform is stale, so is every
+    // transform below it: a change marks the branch down to where it finds one stale already.
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _isWorldStale = true;
+    private bool _isInverseStale = true;
 
     public Transform? Parent { get; private set; }
 
@@ -35,19 +47,35 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => CanvasChange.Set(this, ref _localPosition, value);
+        set
+        {
+            if (value == _localPosition) return;
+            CanvasChange.Set(this, ref _localPosition, value);
+            MarkWorldStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => CanvasChange.SetPose(this, ref _localRotation, Quaternion.Normalize(value));
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            CanvasChange.SetPose(this, ref _localRotation, rotation);
+            MarkWorldStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => CanvasChange.SetPose(this, ref _localScale, value);
+        set
+        {
+            if (value == _localScale) return;
+            CanvasChange.SetPose(this, ref _localScale, value);
+            MarkWorldStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -61,10 +89,37 @@ public sealed class Transform : Component
         Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Maps local points to world points (row vectors: world = local × matrix).</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (!_isWorldStale) return _localToWorld;
+            _localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            _isWorldStale = false;
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            if (!_isInverseStale) return _worldToLocal;
+            _worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+            _isInverseStale = false;
+            return _worldToLocal;
+        }
+    }
+
+    private void MarkWorldStale()
+    {
+        // Stale already: so is everything below (and the inverse, only ever worked out from a fresh matrix).
+        if (_isWorldStale) return;
+        _isWorldStale = true;
+        _isInverseStale = true;
+        foreach (var child in _children) child.MarkWorldStale();
+    }
 
     public Vector3 Position
     {
@@ -135,6 +190,7 @@ public sealed class Transform : Component
         if (Parent is not null) Parent._children.Remove(this);
         else world?.RemoveRoot(GameObject);
         Parent = parent;
+        MarkWorldStale();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -148,6 +204,7 @@ public sealed class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y),
                 SafeDivide(scale.Z, parentScale.Z));
+            MarkWorldStale();
         }
         CanvasChange.Mark(this);
         if (world is not null && !GameObject.IsTemplate)
@@ -161,6 +218,7 @@ public sealed class Transform : Component
     internal void AddCopiedChild(Transform child)
     {
         child.Parent = this;
+        child.MarkWorldStale();
         _children.Add(child);
         CanvasChange.Mark(this);
     }
@@ -171,6 +229,7 @@ public sealed class Transform : Component
         CanvasChange.Mark(this);
         Parent._children.Remove(this);
         Parent = null;
+        MarkWorldStale();
     }
 
     private static float SafeDivide(float value, float by) => by == 0 ? value : value / by;
@@ -224,5 +283,6 @@ public sealed class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        MarkWorldStale();
     }
 }

@@ -24,6 +24,9 @@ public sealed class ParticleShape
     /// <summary>The disc's radius.</summary>
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The share of the disc's radius, from its rim inwards, that emits: 1 the whole disc, 0.2 a ring.</summary>
+    public float RadiusThickness { get; set; } = 1;
+
     /// <summary>The rectangle's width and height.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -59,8 +62,10 @@ public sealed class ParticleShape
     {
         var angle = RandomNumbers.Value * MathF.Tau;
         var outward = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0);
-        // The square root spreads the points evenly over the disc's area rather than crowding its centre.
-        return (outward * (Radius * MathF.Sqrt(RandomNumbers.Value)), outward);
+        // The square root spreads the points evenly over the area rather than crowding the centre.
+        var inner = 1 - Math.Clamp(RadiusThickness, 0, 1);
+        var share = inner * inner + (1 - inner * inner) * RandomNumbers.Value;
+        return (outward * (Radius * MathF.Sqrt(share)), outward);
     }
 
     private (Vector3, Vector3) SampleMesh(string owner)

@@ -16,12 +16,20 @@ public abstract class Collider2D : Behaviour
     private bool _isTrigger;
     private Vector2 _offset;
 
+    // The physics world's own state is never copied with the object: a copy builds its own.
+    [field: NonSerialized]
     internal Fixture? Fixture { get; private set; }
 
     /// <summary>The body standing for a collider with no rigid body on its object.</summary>
+    [field: NonSerialized]
     internal AetherBody? OwnBody { get; set; }
 
+    [NonSerialized]
     private object? _builtFor;
+
+    /// <summary>The layer its contacts were last filtered for.</summary>
+    [field: NonSerialized]
+    internal int FilteredLayer { get; set; } = -1;
 
     public bool IsTrigger
     {

@@ -17,6 +17,15 @@ public static class Physics2D
         set => World.Current.Physics2D.Gravity = value;
     }
 
+    /// <summary>
+    /// Whether bodies on two layers collide; a trigger and a collider on layers that do not collide never touch. All
+    /// layers collide by default.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        World.Current.Physics2D.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.Current.Physics2D.LayersCollide(layerA, layerB);
+
     /// <summary>The collider under a world point (of several, the one nearest the camera).</summary>
     public static Collider2D? OverlapPoint(Vector2 point, LayerMask mask, QueryTriggers triggers = QueryTriggers.Collide) =>
         World.Current.Physics2D.OverlapPoint(point, mask, triggers);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -12,7 +13,9 @@ namespace Whiskerly.Engine;
 /// The 2D physics of one world, over Aether.Physics2D. The host calls <see cref="Simulate"/> once a frame with the
 /// frame's scaled time; the world steps at a fixed rate, however long frames are, so a fall looks the same at 30 and
 /// at 144 frames a second. Before each step the colliders and the bodies that code moved are taken from their
-/// transforms; after it, the dynamic bodies' places and turns are written back to them.
+/// transforms; after it, the dynamic bodies' places and turns are written back to them, and the behaviours of colliders
+/// that began or stopped touching a trigger hear of it. Which layers collide is a matrix of the world
+/// (<see cref="IgnoreLayerCollision"/>); queries ignore it.
 /// </summary>
 internal sealed class PhysicsWorld2D
 {
@@ -26,6 +29,20 @@ internal sealed class PhysicsWorld2D
     private readonly Dictionary<Fixture, Collider2D> _byFixture = new();
     private readonly Dictionary<AetherBody, Rigidbody2D> _bodies = new();
     private float _pending;
+
+    // Which layers each layer collides with, one mask a layer; all by default.
+    private readonly int[] _collidesWith = Enumerable.Repeat(~0, 32).ToArray();
+
+    // The contacts of a trigger and another collider now, with their fixtures, and the pairs already told.
+    private readonly Dictionary<Contact, (Fixture A, Fixture B, TouchingPair Pair)> _touching = new();
+    private readonly HashSet<TouchingPair> _toldTouching = new();
+
+    public PhysicsWorld2D()
+    {
+        _world.ContactManager.ContactFilter = LayersCollide;
+        _world.ContactManager.BeginContact = HandleOnBeginContact;
+        _world.ContactManager.EndContact = HandleOnEndContact;
+    }
 
     public Vector2 Gravity
     {
@@ -46,7 +63,7 @@ internal sealed class PhysicsWorld2D
     public void RemoveBody(AetherBody body)
     {
         _bodies.Remove(body);
-        foreach (var fixture in body.FixtureList.ToArray()) _byFixture.Remove(fixture);
+        foreach (var fixture in body.FixtureList.ToArray()) Unregister(fixture);
         _world.Remove(body);
     }
 
@@ -61,7 +78,13 @@ internal sealed class PhysicsWorld2D
 
     public void Register(Fixture fixture, Collider2D collider) => _byFixture[fixture] = collider;
 
-    public void Unregister(Fixture fixture) => _byFixture.Remove(fixture);
+    public void Unregister(Fixture fixture)
+    {
+        _byFixture.Remove(fixture);
+        // The library drops a removed fixture's contacts without ending them.
+        foreach (var contact in _touching.Where(entry => entry.Value.A == fixture || entry.Value.B == fixture).Select(entry => entry.Key).ToList())
+            _touching.Remove(contact);
+    }
 
     /// <summary>Runs as many fixed steps as the time since the last frame holds.</summary>
     public void Simulate(float deltaTime)
@@ -82,7 +105,20 @@ internal sealed class PhysicsWorld2D
         if (steps == MaxStepsPerFrame) _pending = 0;
     }
 
-    /// <summary>One fixed step: transforms in, simulate, dynamic bodies out.</summary>
+    /// <summary>Whether bodies on these two layers collide (and triggers on them notice each other).</summary>
+    public bool LayersCollide(int a, int b) => (_collidesWith[a] & (1 << b)) != 0;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31) throw new ArgumentOutOfRangeException(a is < 0 or > 31 ? nameof(a) : nameof(b));
+        if (ignore == !LayersCollide(a, b)) return;
+        _collidesWith[a] = ignore ? _collidesWith[a] & ~(1 << b) : _collidesWith[a] | 1 << b;
+        _collidesWith[b] = ignore ? _collidesWith[b] & ~(1 << a) : _collidesWith[b] | 1 << a;
+        // Contacts that exist are kept until they are filtered again.
+        foreach (var fixture in _byFixture.Keys) Refilter(fixture);
+    }
+
+    /// <summary>One fixed step: transforms in, simulate, dynamic bodies out, then the trigger contacts that changed.</summary>
     public void Step()
     {
         SyncFromTransforms();
@@ -95,6 +131,64 @@ internal sealed class PhysicsWorld2D
             transform.Position = new Vector3(body.Position.X, body.Position.Y, z);
             transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation);
             owner.LastWritten = (transform.Position, transform.Rotation);
+        }
+        TellTriggerContacts();
+    }
+
+    // The library looks at a fixture's contacts again only when its collision mask changes; the matrix itself is
+    // the contact filter, so the mask stays "all" after the change.
+    private static void Refilter(Fixture fixture)
+    {
+        fixture.CollidesWith = nkast.Aether.Physics2D.Dynamics.Category.None;
+        fixture.CollidesWith = nkast.Aether.Physics2D.Dynamics.Category.All;
+    }
+
+    private bool LayersCollide(Fixture a, Fixture b) =>
+        !_byFixture.TryGetValue(a, out var first) || !_byFixture.TryGetValue(b, out var second)
+        || LayersCollide(first.GameObject.Layer, second.GameObject.Layer);
+
+    private bool HandleOnBeginContact(Contact contact)
+    {
+        if (TriggerPair(contact) is { } pair) _touching[contact] = (contact.FixtureA, contact.FixtureB, pair);
+        return true;
+    }
+
+    private void HandleOnEndContact(Contact contact) => _touching.Remove(contact);
+
+    /// <summary>The two colliders of a contact in which one is a trigger.</summary>
+    private TouchingPair? TriggerPair(Contact contact)
+    {
+        if (!contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor) return null;
+        if (!_byFixture.TryGetValue(contact.FixtureA, out var a) || !_byFixture.TryGetValue(contact.FixtureB, out var b)) return null;
+        return new TouchingPair(a, b);
+    }
+
+    // Told after the step, as changes between steps: a shape rebuilt in a step (a piece that was scaled) loses its
+    // contacts and finds them again without anyone hearing of it.
+    private void TellTriggerContacts()
+    {
+        if (_touching.Count == 0 && _toldTouching.Count == 0) return;
+        var touching = _touching.Values.Select(entry => entry.Pair).Where(pair => pair.BothAlive).ToHashSet();
+        foreach (var pair in touching.Where(pair => !_toldTouching.Contains(pair)).ToList())
+        {
+            _toldTouching.Add(pair);
+            Tell(pair, entered: true);
+        }
+        foreach (var pair in _toldTouching.Where(pair => !touching.Contains(pair)).ToList())
+        {
+            _toldTouching.Remove(pair);
+            Tell(pair, entered: false);
+        }
+    }
+
+    private static void Tell(TouchingPair pair, bool entered)
+    {
+        foreach (var (self, other) in new[] { (pair.A, pair.B), (pair.B, pair.A) })
+        {
+            if (!EngineObject.IsAlive(self) || !EngineObject.IsAlive(other)) continue;
+            foreach (var behaviour in self.GameObject.GetComponents<Behaviour>().Where(b => b.IsActiveAndEnabled))
+                if (entered) behaviour.RunOnTriggerEnter2D(other);
+                else behaviour.RunOnTriggerExit2D(other);
         }
     }
 
@@ -130,6 +224,12 @@ internal sealed class PhysicsWorld2D
                 collider.OwnBody = null;
             }
             collider.Refresh(body);
+            // A collider moved to another layer is filtered again against the layers it meets.
+            if (collider.Fixture is { } fixture && collider.FilteredLayer != collider.GameObject.Layer)
+            {
+                Refilter(fixture);
+                collider.FilteredLayer = collider.GameObject.Layer;
+            }
         }
     }
 
@@ -175,4 +275,20 @@ internal sealed class PhysicsWorld2D
     }
 
     private static float AngleOf(Quaternion rotation) => 2 * MathF.Atan2(rotation.Z, rotation.W);
+
+    /// <summary>Two colliders touching, the same pair whichever is named first.</summary>
+    private readonly struct TouchingPair(Collider2D a, Collider2D b) : IEquatable<TouchingPair>
+    {
+        public Collider2D A { get; } = a;
+
+        public Collider2D B { get; } = b;
+
+        public bool BothAlive => EngineObject.IsAlive(A) && EngineObject.IsAlive(B);
+
+        public bool Equals(TouchingPair other) => (A == other.A && B == other.B) || (A == other.B && B == other.A);
+
+        public override bool Equals(object? obj) => obj is TouchingPair other && Equals(other);
+
+        public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(A) ^ System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(B);
+    }
 }

@@ -17,9 +17,12 @@ public sealed class Rigidbody2D : Behaviour
     private float _drag;
     private float _angularDrag;
 
+    // The physics world's own state is never copied with the object: a copy makes its own body.
+    [field: NonSerialized]
     internal AetherBody? Body { get; private set; }
 
     /// <summary>Where the world last put the transform; a transform found elsewhere was moved by code.</summary>
+    [field: NonSerialized]
     internal (Vector3 Position, Quaternion Rotation)? LastWritten { get; set; }
 
     public RigidbodyType2D BodyType

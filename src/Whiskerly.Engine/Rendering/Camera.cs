@@ -45,6 +45,13 @@ public sealed class Camera : Behaviour
     /// <summary>Half the visible width in world units.</summary>
     public float VisibleHalfWidth => VisibleHalfHeight * Aspect;
 
+    /// <summary>Half the width and height this camera would see at another orthographic size, in world units.</summary>
+    public Vector2 VisibleHalfSizeAt(float orthographicSize)
+    {
+        var halfHeight = orthographicSize * MathF.Max(1f, MinimumAspect / Aspect);
+        return new Vector2(halfHeight * Aspect, halfHeight);
+    }
+
     /// <summary>The viewport, in fractions of the screen or target.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 

@@ -14,8 +14,11 @@ internal static class CanvasLayout
             foreach (var child in LayoutGroup.ActiveChildren(node)) FitSize(child);
             group.ArrangeChildren();
         }
-        foreach (var childTransform in node.Transform.Children.ToArray())
+        // Laying out moves elements, it does not add or remove them: the children are walked in place.
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var childTransform = children[i];
             if (!childTransform.GameObject.ActiveSelf || childTransform.GameObject.GetComponent<RectTransform>() is not { } child) continue;
             FitSize(child);
             LayOut(child);

@@ -24,8 +24,10 @@ internal static class CanvasWalk
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        foreach (var component in gameObject.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+        // By index: a foreach over the read-only list would box its enumerator at every object of every walk.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
                 items.Add(new CanvasItem(graphic, alpha, blocks, interactable, clip, nearest));
         if (gameObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } && gameObject.GetComponent<RectTransform>() is { } rect)
             clip = Intersect(clip, CanvasBox(rect));

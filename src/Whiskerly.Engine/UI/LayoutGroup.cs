@@ -37,8 +37,10 @@ public abstract class LayoutGroup : Behaviour
     internal static List<RectTransform> ActiveChildren(RectTransform parent)
     {
         var children = new List<RectTransform>();
-        foreach (var child in parent.Transform.Children)
+        var transforms = parent.Transform.Children;
+        for (var i = 0; i < transforms.Count; i++)
         {
+            var child = transforms[i];
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
             if (child.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true }) continue;
             children.Add(rect);

@@ -9,7 +9,8 @@ namespace Fernquist.Game.CameraSystem;
 /// <summary>
 /// Moves the sheet camera. Other parts never move the camera themselves: they ask for a focus (zoom out, glide, zoom
 /// in, then <see cref="OnFocused"/>) or a follow (track a moving point during a story step) and pass a target.
-/// A new focus interrupts whatever runs; any zoom or glide ends a follow.
+/// A new focus interrupts whatever runs; any zoom or glide ends a follow. Glides, zoom-outs and follows stop short of
+/// looking past the scenery's edge, which a window of another shape than the sheet's would otherwise show.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -165,7 +166,7 @@ public sealed class CameraController : Behaviour
     {
         if (!shouldFollow || cc is null || GetSheetScene is null) return;
         var target = cc.GetPosition();
-        Transform.Position = new Vector3(target.X, IsInFreeMode ? replayModeYvalue : target.Y, zPos);
+        Transform.Position = InsideScenery(new Vector3(target.X, IsInFreeMode ? replayModeYvalue : target.Y, zPos));
         var angles = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = angles with { Z = cc.GetRotationZ() };
     }
@@ -207,6 +208,7 @@ public sealed class CameraController : Behaviour
         {
             var distance = MathF.Abs(camera.OrthographicSize - defaultZoomOutSize);
             camera.OrthographicSize = Lerp(camera.OrthographicSize, defaultZoomOutSize, zoomOutSpeed * Time.DeltaTime);
+            Transform.Position = InsideScenery(Transform.Position);
             yield return new WaitForEndOfFrame();
             if (distance <= ZoomDoneDistance) break;
         }
@@ -220,6 +222,8 @@ public sealed class CameraController : Behaviour
         yield return new WaitForEndOfFrame();
         target += offset;
         target.Z = zPos;
+        // The glide runs zoomed out: it stops where that view still sees only scenery.
+        target = InsideScenery(target);
         var handedOver = false;
         while (true)
         {
@@ -284,16 +288,25 @@ public sealed class CameraController : Behaviour
             var step = Math.Clamp(zoomOutSpeed * Time.DeltaTime, 0, 1);
             if (IsInFreeMode && GetBackground is { } background)
                 size = Math.Clamp(size, background.zoomPinchMinBounds, background.zoomPinchMaxBounds);
-            else
-                Transform.Position = Vector3.Lerp(Transform.Position, target with { Z = zPos }, step);
             camera.OrthographicSize = Lerp(camera.OrthographicSize, size, step);
+            if (!IsInFreeMode) Transform.Position = InsideScenery(Vector3.Lerp(Transform.Position, target with { Z = zPos }, step));
+            var end = InsideScenery(target with { Z = zPos }, size);
             var there = MathF.Abs(camera.OrthographicSize - size) <= ZoomDoneDistance &&
-                (IsInFreeMode || Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), new Vector2(target.X, target.Y)) <= GlideDoneDistance);
+                (IsInFreeMode || Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), new Vector2(end.X, end.Y)) <= GlideDoneDistance);
             if (there) break;
             yield return null;
         }
         state = CameraState.IDLE;
         _stepBack = null;
+    }
+
+    // The scenery ends somewhere: in a window wider or narrower than the sheet was drawn for, a view centred where it
+    // is asked to be could see the bare paper past it, so the camera stops short of that (at its size now, or another).
+    private Vector3 InsideScenery(Vector3 position, float? size = null)
+    {
+        if (GetBackground is not { } background || GetCamera is not { } camera) return position;
+        var centre = background.KeepViewInside(new Vector2(position.X, position.Y), camera.VisibleHalfSizeAt(size ?? camera.OrthographicSize));
+        return position with { X = centre.X, Y = centre.Y };
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0, 1);

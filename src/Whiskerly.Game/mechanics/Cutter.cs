@@ -62,7 +62,10 @@ public sealed class Cutter : Behaviour
 
     private void HandleOnTouchBegan(InputSystem.TouchInfo touch)
     {
-        if (Cast(touch.touchPosition, out _) is { } point) _startPoint = point;
+        if (Cast(touch.touchPosition, out _) is not { } point) return;
+        _startPoint = point;
+        // A stroke that starts on the thing to cut cuts; it does not move the view.
+        Fernquist.Game.Ar._2dModeModule.Get2DModeModule?.HoldPan(this, true);
     }
 
     private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime)
@@ -74,6 +77,7 @@ public sealed class Cutter : Behaviour
 
     private void HandleOnTouchEnded(InputSystem.TouchInfo touch)
     {
+        Fernquist.Game.Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         if (Cast(touch.touchPosition, out var mechanic) is { } point) _endPoint = point;
         if (fingerTrail is not null) fingerTrail.Emitting = false;
         if (mechanic is null || _startPoint is not { } start || _endPoint is not { } end) return;

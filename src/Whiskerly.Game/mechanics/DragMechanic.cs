@@ -38,6 +38,9 @@ public sealed class DragMechanic : Mechanic
     /// <summary>How far past the drop zone a dropped piece may fall before it is put back on the target.</summary>
     public float keepMargin = 4;
 
+    /// <summary>What a piece dropped without physics joins once in its place (the cake a candle stands on), to move with it.</summary>
+    public Transform? attachTo;
+
     [NonSerialized] private Slice[] _slices = [];
     [NonSerialized] private Slice? _draggedSlice;
     [NonSerialized] private Bounds _targetBounds;
@@ -94,6 +97,13 @@ public sealed class DragMechanic : Mechanic
 
     protected override void OnDisable() => Unsubscribe();
 
+    protected override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        currCount = 0;
+        _dropped.Clear();
+    }
+
     protected override void Update()
     {
         if (target is not null) _targetBounds = DropZone;
@@ -120,6 +130,7 @@ public sealed class DragMechanic : Mechanic
     {
         if (_draggedSlice is not { } slice) return;
         _draggedSlice = null;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         SetHeldLook(slice, held: false);
         var position = slice.Transform.Position;
         var inZone = InZone(position) && IsOnScreen(touch.touchPosition);
@@ -136,6 +147,7 @@ public sealed class DragMechanic : Mechanic
     {
         if (_draggedSlice is not { } slice) return;
         _draggedSlice = null;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         SetHeldLook(slice, held: false);
         slice.Transform.Position = _originPos;
     }
@@ -148,6 +160,7 @@ public sealed class DragMechanic : Mechanic
             rayDistance, layerMask);
         if (hit?.Collider.GetComponent<Slice>() is not { } slice || !_slices.Contains(slice) || _dropped.Contains(slice.Transform)) return;
         _draggedSlice = slice;
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, true);
         _originPos = slice.Transform.Position;
         var position = slice.Transform.Position;
         _touchOffset = new Vector2(position.X, position.Y) - hit.Value.Point;
@@ -181,7 +194,11 @@ public sealed class DragMechanic : Mechanic
         var piece = slice.Transform;
         slice.Unassign(false);
         if (snapToTarget && target is not null) StartRoutine(Snap(piece, target.Position with { Z = piece.Position.Z }));
-        else FinishIfAllIn();
+        else
+        {
+            Attach(piece);
+            FinishIfAllIn();
+        }
         DropEvent.Invoke();
     }
 
@@ -206,9 +223,18 @@ public sealed class DragMechanic : Mechanic
             piece.Position = Vector3.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, time / snapSeconds));
             yield return null;
         }
-        if (IsAlive(piece)) piece.Position = to;
+        if (IsAlive(piece))
+        {
+            piece.Position = to;
+            Attach(piece);
+        }
         _snapping--;
         FinishIfAllIn();
+    }
+
+    private void Attach(Transform piece)
+    {
+        if (attachTo is not null && IsAlive(piece)) piece.SetParent(attachTo, worldPositionStays: true);
     }
 
     private void KeepFallenPiecesInReach()
@@ -243,6 +269,7 @@ public sealed class DragMechanic : Mechanic
 
     private void Unsubscribe()
     {
+        Ar._2dModeModule.Get2DModeModule?.HoldPan(this, false);
         if (_input is not { } input) return;
         input.OnTouchBegan -= HandleOnTouchBegan;
         input.OnTouchMoved -= HandleOnTouchMoved;

@@ -57,6 +57,26 @@ public class Mechanic : Behaviour
         _listenerObject?.OnDone();
     }
 
+    /// <summary>
+    /// Starts a finished (or never started) mechanic again from the beginning, as free play does when the child taps
+    /// its piece; one still running goes on undisturbed.
+    /// </summary>
+    public void Replay()
+    {
+        if (_activated && !_isDone) return;
+        ResetForReplay();
+        Activate();
+    }
+
+    /// <summary>Forgets that it ran, sub-mechanics included.</summary>
+    protected virtual void ResetForReplay()
+    {
+        _activated = false;
+        _isDone = false;
+        currMechanic = 0;
+        foreach (var sub in mechanicBases) sub.ResetForReplay();
+    }
+
     private void StartSubMechanic()
     {
         var sub = mechanicBases[currMechanic];

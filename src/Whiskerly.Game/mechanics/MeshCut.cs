@@ -15,7 +15,9 @@ public static class MeshCut
     public const float SmallestShare = 0.1f;
 
     /// <summary>[the object with its part on the normal's side, the new object with the other part], or null for a mesh with no depth along the normal.</summary>
-    public static GameObject[]? Cut(GameObject victim, Vector3 anchorPoint, Vector3 normalDirection)
+    /// <param name="smallestShare">The least share of the mesh's depth each part keeps (0 cuts exactly through the anchor:
+    /// for one mesh of several cut as a whole, kept off the edges of them all).</param>
+    public static GameObject[]? Cut(GameObject victim, Vector3 anchorPoint, Vector3 normalDirection, float smallestShare = SmallestShare)
     {
         if (victim.GetComponent<MeshFilter>() is not { Mesh: { } mesh } filter || mesh.Triangles.Length == 0) return null;
         var transform = victim.Transform;
@@ -27,7 +29,7 @@ public static class MeshCut
         var depths = vertices.Select(v => Vector3.Dot(v, normal)).ToArray();
         float min = depths.Min(), max = depths.Max();
         if (max - min < 1e-5f) return null;
-        var margin = (max - min) * SmallestShare;
+        var margin = (max - min) * smallestShare;
         var plane = Math.Clamp(Vector3.Dot(anchor, normal), min + margin, max - margin);
 
         var above = new MeshBuilder(mesh);

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Fernquist.Game.EntityShadow;
 using Fernquist.Game.Level.Splittables;
+using Fernquist.Game.ScenarioSystem;
 using Fernquist.Game.SceneSystem;
 using Fernquist.Utils.MeshCutter;
 using Whiskerly.Engine;
@@ -31,6 +33,12 @@ public sealed class SplitMechanic : Mechanic
     /// <summary>The layer of the pieces' holders, where a drag mechanic's finger looks for them.</summary>
     public int pieceLayer;
 
+    /// <summary>
+    /// Where the cut parts and their holders go (none: beside the first object, as the objects stand). A figure's
+    /// parts are taken out of it, so that it no longer moves them.
+    /// </summary>
+    public Transform? piecesParent;
+
     [NonSerialized] private Animator? _anim;
     [NonSerialized] private BoxCollider? _coll;
     [NonSerialized] private int _cuts;
@@ -48,11 +56,12 @@ public sealed class SplitMechanic : Mechanic
         ? (line.GetPosition(0), line.GetPosition(1))
         : (Transform.Position, Transform.Position);
 
+    public Animator? GetAnimator => IsAlive(_anim) ? _anim : _anim = GetComponent<Animator>();
+
     private BoxCollider? GetCollider => IsAlive(_coll) ? _coll : _coll = GetComponent<BoxCollider>();
 
     protected override void Awake()
     {
-        _anim = GetComponent<Animator>();
         if (GetCollider is { } collider) collider.Enabled = false;
         if (splitLine is not null) splitLine.Enabled = false;
     }
@@ -81,10 +90,11 @@ public sealed class SplitMechanic : Mechanic
             Done();
             return;
         }
+        HoldFiguresStill();
         if (GetCollider is { } collider) collider.Enabled = true;
         if (splitLine is not null) splitLine.Enabled = true;
         cutter.Activate();
-        _anim?.SetTrigger(SHOW_ANIM);
+        GetAnimator?.SetTrigger(SHOW_ANIM);
     }
 
     public override void Done()
@@ -94,40 +104,83 @@ public sealed class SplitMechanic : Mechanic
         Cutter.GetCutter?.Deactivate();
         if (GetCollider is { } collider) collider.Enabled = false;
         if (splitLine is not null) splitLine.Enabled = false;
-        _anim?.SetTrigger(HIDE_ANIM);
+        GetAnimator?.SetTrigger(HIDE_ANIM);
         base.Done();
     }
 
-    /// <summary>Cuts every object once through the anchor, square to the mechanic's up; <paramref name="dir"/> does not turn the cut.</summary>
+    /// <summary>
+    /// Cuts the objects once through the anchor, square to the mechanic's up; <paramref name="dir"/> does not turn the
+    /// cut. The objects are cut as one thing (a painted figure is its canvases, outlines, masks and paper): the plane
+    /// is kept off the outer tenth of them all, an object wholly on one side goes whole to that side's piece, and all
+    /// the parts of one side share one "split" holder.
+    /// </summary>
     public void Split(Vector3 anchorPoint, Vector3 dir)
     {
-        if (_isDone || objectToSplit.Length == 0) return;
-        var up = Transform.Up;
-        var parent = objectToSplit[0].Transform.Parent;
-        foreach (var victim in objectToSplit)
+        var victims = objectToSplit.Where(IsAlive).Where(v => v.GetComponent<MeshFilter>()?.Mesh is not null).ToList();
+        if (_isDone || victims.Count == 0) return;
+        var up = Vector3.Normalize(Transform.Up);
+        var parent = piecesParent ?? objectToSplit[0].Transform.Parent;
+        if (piecesParent is not null)
+            foreach (var victim in victims) victim.Transform.SetParent(piecesParent, worldPositionStays: true);
+        var depths = victims.SelectMany(WorldVertices).Select(v => Vector3.Dot(v, up)).ToList();
+        float min = depths.Min(), max = depths.Max();
+        var margin = (max - min) * MeshCut.SmallestShare;
+        var plane = Math.Clamp(Vector3.Dot(anchorPoint, up), min + margin, max - margin);
+        var anchor = anchorPoint + up * (plane - Vector3.Dot(anchorPoint, up));
+
+        var kept = new List<GameObject>();
+        var cutOff = new List<GameObject>();
+        foreach (var victim in victims)
         {
-            if (!IsAlive(victim) || MeshCut.Cut(victim, anchorPoint, up) is not [var kept, var cutOff]) continue;
-            Pieces.Add(Hold(cutOff, parent));
-            // The sliding half takes its holder along, so its box stays on it.
-            var keptHolder = IsLast ? Hold(kept, parent) : null;
-            if (keptHolder is not null) Pieces.Add(keptHolder);
-            StartRoutine(Slide(keptHolder?.Transform ?? kept.Transform));
+            var sides = WorldVertices(victim).Select(v => Vector3.Dot(v, up) - plane).ToList();
+            if (sides.Min() >= 0) kept.Add(victim);
+            else if (sides.Max() <= 0) cutOff.Add(victim);
+            else if (MeshCut.Cut(victim, anchor, up, smallestShare: 0) is [var above, var below])
+            {
+                kept.Add(above);
+                cutOff.Add(below);
+            }
         }
+        if (cutOff.Count > 0) Pieces.Add(Hold(cutOff, parent));
+        // The sliding half takes its holder along, so its box stays on it.
+        if (IsLast && kept.Count > 0)
+        {
+            var keptHolder = Hold(kept, parent);
+            Pieces.Add(keptHolder);
+            StartRoutine(Slide(keptHolder.Transform));
+        }
+        else foreach (var part in kept) StartRoutine(Slide(part.Transform));
+        if (IsLast) ClearLeftovers();
         _cuts++;
         Done();
     }
 
-    /// <summary>Puts a piece into a "split" holder at its middle, draggable inside a box fitted to it.</summary>
-    private Slice Hold(GameObject piece, Transform? parent)
+    private static IEnumerable<Vector3> WorldVertices(GameObject piece)
     {
-        var bounds = piece.GetComponent<MeshFilter>()!.Mesh!.Bounds.Transformed(piece.Transform.LocalToWorldMatrix);
+        var matrix = piece.Transform.LocalToWorldMatrix;
+        return piece.GetComponent<MeshFilter>()!.Mesh!.Vertices.Select(v => Vector3.Transform(v, matrix));
+    }
+
+    /// <summary>Puts the parts of one side into a "split" holder at their middle, draggable inside a box fitted to them.</summary>
+    private Slice Hold(List<GameObject> parts, Transform? parent)
+    {
+        var bounds = parts.Select(p => p.GetComponent<MeshFilter>()!.Mesh!.Bounds.Transformed(p.Transform.LocalToWorldMatrix))
+            .Aggregate((a, b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
         var holder = new GameObject(SPLIT_NAME) { Layer = pieceLayer };
         holder.Transform.SetParent(parent, worldPositionStays: false);
-        holder.Transform.Position = bounds.Center with { Z = piece.Transform.Position.Z };
-        piece.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        holder.Transform.Position = bounds.Center with { Z = parts[0].Transform.Position.Z };
+        foreach (var part in parts) part.Transform.SetParent(holder.Transform, worldPositionStays: true);
         var slice = holder.AddComponent<Slice>();
         slice.Assign(new Bounds(Vector3.Zero, bounds.Extents));
         return slice;
+    }
+
+    // What the cut objects held and did not take along (a canvas's check area) goes with the last cut.
+    private void ClearLeftovers()
+    {
+        foreach (var victim in objectToSplit.Where(IsAlive))
+        foreach (var child in victim.Transform.Children.ToList())
+            if (!objectToSplit.Contains(child.GameObject)) Destroy(child.GameObject);
     }
 
     private IEnumerator Slide(Transform piece)
@@ -136,6 +189,20 @@ public sealed class SplitMechanic : Mechanic
         {
             if (IsAlive(piece)) piece.Position += SpreadDirection * spreadSpeed * Time.DeltaTime;
             yield return null;
+        }
+    }
+
+    // A figure about to be cut stops breathing, so the line stays on it, and casts no shadow where its halves will not be.
+    private void HoldFiguresStill()
+    {
+        foreach (var figure in objectToSplit.Where(IsAlive).Select(v => v.GetComponentInParent<ScenarioEntity>()).OfType<ScenarioEntity>().Distinct())
+        {
+            if (figure.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+            foreach (var shadow in figure.GetComponentsInChildren<DropShadow>())
+            {
+                shadow.Enabled = false;
+                shadow.shadow?.GameObject.SetActive(false);
+            }
         }
     }
 

@@ -6,8 +6,8 @@ namespace Fernquist.Paint;
 
 /// <summary>
 /// The compositing rule of one stamp, on raw RGBA bytes. <see cref="Blend"/> runs it eight pixels at a time on the
-/// processor's vector unit (a row's last few pixels too, padded with empty stamp pixels), with the same float
-/// operations in the same order as <see cref="BlendScalar"/>, so both give the same bytes.
+/// processor's vector unit, with the same float operations in the same order as <see cref="BlendScalar"/>, so both
+/// give the same bytes.
 /// </summary>
 public static class StampBlender
 {
@@ -32,7 +32,7 @@ public static class StampBlender
             var source = MemoryMarshal.Cast<byte, uint>(stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4));
             var vectorPixels = target.Length & ~7;
             for (var i = 0; i < vectorPixels; i += 8) rule.Blend(target.Slice(i, 8), source.Slice(i, 8));
-            if (vectorPixels < target.Length) rule.BlendFewer(target[vectorPixels..], source[vectorPixels..]);
+            BlendRow(MemoryMarshal.AsBytes(target[vectorPixels..]), MemoryMarshal.AsBytes(source[vectorPixels..]), color, erase);
         }
     }
 
@@ -83,10 +83,8 @@ public static class StampBlender
 
         public void Blend(Span<uint> target, ReadOnlySpan<uint> source)
         {
-            var stampAlpha = Vector256.Create<uint>(source) >> 24;
-            // Eight pixels the stamp does not touch (its corners, the gaps of a crayon) keep their bytes.
-            if (stampAlpha == Vector256<uint>.Zero) return;
             var pixels = Vector256.Create<uint>(target);
+            var stampAlpha = Vector256.Create<uint>(source) >> 24;
             var a = Channel(stampAlpha) / Full;
             var red = Move(Channel(pixels & Byte), _red, a);
             var green = Move(Channel((pixels >> 8) & Byte), _green, a);
@@ -96,21 +94,6 @@ public static class StampBlender
             var blended = red | (green << 8) | (blue << 16) | (alpha << 24);
             // A pixel the stamp does not touch keeps its bytes.
             Vector256.ConditionalSelect(Vector256.Equals(stampAlpha, Vector256<uint>.Zero), pixels, blended).CopyTo(target);
-        }
-
-        /// <summary>
-        /// The end of a row shorter than eight pixels, through the same vector rule: the missing stamp pixels are
-        /// empty, so the picture's pixels past the row are left as they are.
-        /// </summary>
-        public void BlendFewer(Span<uint> target, ReadOnlySpan<uint> source)
-        {
-            Span<uint> pixels = stackalloc uint[8];
-            Span<uint> stamp = stackalloc uint[8];
-            target.CopyTo(pixels);
-            source.CopyTo(stamp);
-            stamp[source.Length..].Clear();
-            Blend(pixels, stamp);
-            pixels[..target.Length].CopyTo(target);
         }
 
         private static Vector256<float> Channel(Vector256<uint> bytes) => Vector256.ConvertToSingle(bytes.AsInt32());

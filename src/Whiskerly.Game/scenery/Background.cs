@@ -39,6 +39,19 @@ public sealed class Background : Behaviour
 
     public float GetBottomBound => Transform.Position.Y + backgroundBounds.Center.Y - backgroundBounds.Extents.Y + _cameraWorldHeight * 0.5f;
 
+    /// <summary>
+    /// The centre nearest <paramref name="centre"/> for a view of <paramref name="halfView"/> that does not look past
+    /// the scenery; on an axis where the view is larger than the scenery, the scenery's middle.
+    /// </summary>
+    public Vector2 KeepViewInside(Vector2 centre, Vector2 halfView)
+    {
+        var middle = new Vector2(Transform.Position.X + backgroundBounds.Center.X, Transform.Position.Y + backgroundBounds.Center.Y);
+        var room = new Vector2(backgroundBounds.Extents.X, backgroundBounds.Extents.Y) - halfView;
+        return new Vector2(Within(centre.X, middle.X, room.X), Within(centre.Y, middle.Y, room.Y));
+    }
+
+    private static float Within(float value, float middle, float room) => room <= 0 ? middle : Math.Clamp(value, middle - room, middle + room);
+
     protected override void OnEnable() => SceneBase.OnUpdate += HandleOnUpdate;
 
     protected override void OnDisable() => SceneBase.OnUpdate -= HandleOnUpdate;

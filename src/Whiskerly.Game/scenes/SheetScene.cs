@@ -101,6 +101,7 @@ public sealed class SheetScene : SceneProperties
             loader.ChangeMenuButtonVisibility(true);
             loader.IsSheetOpen = true;
         }
+        _ = HamsterGuide.Guide.Instance;
         OnIsDrawingSegmentHandlers.Value?.Invoke(false);
     }
 

@@ -24,6 +24,7 @@ public sealed class _2dModeModule : Behaviour
     [NonSerialized] private Transform? _cameraTransform;
     [NonSerialized] private Background? _background;
     [NonSerialized] private InputSystem? _input;
+    [NonSerialized] private readonly HashSet<object> _panHolders = new();
 
     public bool IsInFreeMode { get; private set; }
 
@@ -75,6 +76,13 @@ public sealed class _2dModeModule : Behaviour
 
     public void ApplyTargetPos(Vector3 position) => _targetPos = position;
 
+    /// <summary>While something holds it (a piece being dragged, a cutting stroke), a drag moves that, not the view.</summary>
+    public void HoldPan(object holder, bool hold)
+    {
+        if (hold) _panHolders.Add(holder);
+        else _panHolders.Remove(holder);
+    }
+
     protected override void Update()
     {
         if (!IsInFreeMode || GetCameraTransform is not { } rig) return;
@@ -89,8 +97,11 @@ public sealed class _2dModeModule : Behaviour
 
     protected override void OnDestroy() => HandleOnEnd();
 
-    private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime) =>
+    private void HandleOnTouchMoved(InputSystem.TouchInfo touch, Vector2 delta, float deltaTime)
+    {
+        if (_panHolders.Count > 0) return;
         _targetPos += new Vector3(-delta.X * deltaTime * DRAG_FACTOR, -delta.Y * deltaTime * DRAG_FACTOR, 0);
+    }
 
     private void HandleOnEnd()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fernquist.Game.GifMakerUtility;
+using Fernquist.Game.HamsterGuide;
+using Fernquist.Game.TutorialSystem;
 using Fernquist.Game.Level.InteractiveBackgroundElements;
 using Fernquist.Game.Level.Mechanics;
 using Fernquist.Game.ScenarioSystem;
@@ -40,6 +42,8 @@ public sealed class ChildBot : IInputDriver
     private readonly Random _random;
     private readonly IEnumerator<bool> _frames;
     private bool _hasVisitedHamster;
+    // A hello that never comes (its talk missing from the content) is not waited for past this.
+    private float _waitForHelloUntil = float.MaxValue;
 
     /// <param name="backToMenu">After the sheet's end the bot chooses the menu, and its goal is the menu on screen.</param>
     public ChildBot(GameHost host, int seed, bool backToMenu)
@@ -70,10 +74,17 @@ public sealed class ChildBot : IInputDriver
         var passes = 0;
         while (true)
         {
+            // The hamster's talks and tutorials lie over everything: a child listens, answers, and taps to go on.
+            if (IsGuideWaiting())
+            {
+                foreach (var frame in FollowTheGuide()) yield return frame;
+                continue;
+            }
             if (Visible<ScenarioEndPopUp>() is { } end)
             {
-                // A child watches the stars climb before doing anything else.
+                // A child watches the stars climb before doing anything else (and listens if the hamster speaks up).
                 foreach (var frame in Wait(EndWatchSeconds)) yield return frame;
+                if (IsGuideWaiting()) continue;
                 Log.Info("Autoplay: the sheet is finished");
                 if (!_backToMenu)
                 {
@@ -168,6 +179,15 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in CutAlong(split)) yield return frame;
                 continue;
             }
+            if (EngineObject.FindObjectsOfType<BlasterMechanic>().FirstOrDefault(m => m.IsWaitingForShots) is { blaster: { } ship } blaster)
+            {
+                Doing = $"tapping the ship of {blaster.Name}";
+                foreach (var frame in Wait(0.7f)) yield return frame;
+                if (Camera.Main is { } camera && blaster.IsWaitingForShots)
+                    foreach (var frame in Queue.Tap(ScreenOf(camera, new Vector2(ship.Transform.Position.X, ship.Transform.Position.Y))).WhilePlaying())
+                        yield return frame;
+                continue;
+            }
             if (RunningDrag() is { } drag)
             {
                 Doing = $"dragging the pieces of {drag.Name}";
@@ -206,6 +226,15 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Queue.Tap(skip).WhilePlaying()) yield return frame;
                 continue;
             }
+            if (IsSettledInMenu() && EngineObject.FindObjectOfType<MenuGreeting>() is { Enabled: true, IsShowingTheWay: false }
+                && Time.UnscaledTimeSinceStart < _waitForHelloUntil)
+            {
+                // On a first start the hamster says hello once the menu has settled: a child waits for it.
+                Doing = "waiting for the hamster's hello";
+                if (_waitForHelloUntil == float.MaxValue) _waitForHelloUntil = Time.UnscaledTimeSinceStart + 8;
+                yield return true;
+                continue;
+            }
             if (!_hasVisitedHamster && IsSettledInMenu() && GameObject.Find("HamsterCorner")?.GetComponent<RectTransform>() is { } corner)
             {
                 _hasVisitedHamster = true;
@@ -213,10 +242,19 @@ public sealed class ChildBot : IInputDriver
                 foreach (var frame in Wait(1f)) yield return frame;
                 foreach (var frame in Queue.Tap(corner).WhilePlaying()) yield return frame;
                 foreach (var frame in Wait(1.5f)) yield return frame;
+                while (IsGuideWaiting())
+                    foreach (var frame in FollowTheGuide()) yield return frame;
                 if (Named("Care") is { } care)
                 {
                     foreach (var frame in Queue.Tap(care).WhilePlaying()) yield return frame;
                     foreach (var frame in Wait(1.5f)) yield return frame;
+                    // The hamster's hello, then (the first time) the picture of how to feed it, which a tap closes.
+                    var listenedUntil = Time.UnscaledTimeSinceStart + 6;
+                    while (EngineObject.FindObjectsOfType<Fernquist.Game.Hamster.HamsterVoice>().Any(voice => voice.IsTalking)
+                           && Time.UnscaledTimeSinceStart < listenedUntil) yield return true;
+                    foreach (var frame in Wait(0.3f)) yield return frame;
+                    while (IsGuideWaiting())
+                        foreach (var frame in FollowTheGuide()) yield return frame;
                     foreach (var frame in GiveTheHamster("Meals", item => item is Fernquist.Game.HamsterManagement.Consumable)) yield return frame;
                     foreach (var frame in Wait(2.5f)) yield return frame;
                     foreach (var frame in GiveTheHamster("Wearables", item => item is Fernquist.Game.HamsterManagement.Wearable)) yield return frame;
@@ -269,6 +307,37 @@ public sealed class ChildBot : IInputDriver
             Log.Info($"Autoplay: gave the hamster {entry.ManagementItem.Name}");
             yield break;
         }
+    }
+
+    /// <summary>The hamster is talking, a tutorial step or picture waits for a tap, or a question for its answer.</summary>
+    private static bool IsGuideWaiting() =>
+        EngineObject.FindObjectOfType<Guide>() is { GuideSeries: not null }
+        || EngineObject.FindObjectsOfType<TutorialStep>().Any(step => step.IsWaitingForTap)
+        || EngineObject.FindObjectsOfType<Tutorial>().Any(tutorial => tutorial.ActivePanel is not null);
+
+    /// <summary>Listens a moment, answers a question that is asked (the right answer), else taps away from the hamster to go on.</summary>
+    private IEnumerable<bool> FollowTheGuide()
+    {
+        Doing = "listening to the hamster";
+        foreach (var frame in Wait(1.5f)) yield return frame;
+        var guide = EngineObject.FindObjectOfType<Guide>();
+        if (guide?.CurrentPanel?.questionPanel is { IsActivated: true } question
+            && question.Answers.FirstOrDefault(answer => answer.IsValid) is { } right)
+        {
+            Doing = "answering the hamster's question";
+            foreach (var frame in Queue.Tap(right.GetComponent<RectTransform>()!).WhilePlaying()) yield return frame;
+            Log.Info("Autoplay: answered the hamster's question");
+            foreach (var frame in Wait(2f)) yield return frame;
+            yield break;
+        }
+        // Away from the corner the hamster speaks from, where nothing of the guide answers a tap.
+        var corner = guide?.CurrentPanel?.panelDirection ?? GuidePanel.Direction.BOTTOM_LEFT;
+        var left = corner is GuidePanel.Direction.BOTTOM_LEFT or GuidePanel.Direction.TOP_LEFT;
+        var bottom = corner is GuidePanel.Direction.BOTTOM_LEFT or GuidePanel.Direction.BOTTOM_RIGHT;
+        var away = new Vector2(Screen.Width * (left ? 0.9f : 0.1f), Screen.Height * (bottom ? 0.6f : 0.4f));
+        foreach (var frame in Queue.Tap(away).WhilePlaying()) yield return frame;
+        Log.Info("Autoplay: tapped on after the hamster's line");
+        foreach (var frame in Wait(0.8f)) yield return frame;
     }
 
     private static RectTransform? Named(string name) =>
@@ -406,7 +475,7 @@ public sealed class ChildBot : IInputDriver
         var leftToRight = true;
         for (var y = min.Y + RowGap / 2 + offset; y < max.Y; y += RowGap)
         {
-            if (!element.IsActive || element.IsDone) yield break;
+            if (!element.IsActive || element.IsDone || IsGuideWaiting()) yield break;
             var from = new Vector2(leftToRight ? min.X : max.X, y);
             var to = new Vector2(leftToRight ? max.X : min.X, y);
             foreach (var frame in Stroke(camera, from, to)) yield return frame;

@@ -102,4 +102,96 @@ public class Physics2DTests
         Assert.Equal(hasShape, polygon.HasShape);
         Assert.Equal(hasShape, Physics2D.OverlapPoint(new Vector2(0.7f, 0.2f), LayerMask.Everything) is not null);
     }
+
+    /// <summary>Counts what a behaviour hears of trigger contacts.</summary>
+    private sealed class ContactLog : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        protected override void OnTriggerEnter2D(Collider2D other) => Heard.Add("enter " + other.Name);
+
+        protected override void OnTriggerExit2D(Collider2D other) => Heard.Add("exit " + other.Name);
+    }
+
+    [Fact]
+    public void Bodies_on_layers_that_do_not_collide_pass_through_each_other_until_the_layers_collide_again()
+    {
+        using var engine = new EngineFixture();
+        Physics2D.IgnoreLayerCollision(4, 6);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(6, 4));
+        var through = Ball(new Vector2(-2, 1));
+        through.GameObject.Layer = 4;
+        var resting = Ball(new Vector2(2, 1));
+        Floor(0, layer: 6);
+
+        engine.Host.RunFor(1);
+        Assert.True(through.Transform.Position.Y < -1, $"the floor held the ball at {through.Transform.Position}");
+        Assert.Equal(0.25f, resting.Transform.Position.Y, 0.03f);
+
+        // The resting ball moves to a layer that passes; once the layers collide again a new ball is held.
+        resting.GameObject.Layer = 4;
+        engine.Host.RunFor(0.5f);
+        Assert.True(resting.Transform.Position.Y < 0, $"the ball stayed at {resting.Transform.Position} on a layer that passes");
+        Physics2D.IgnoreLayerCollision(4, 6, ignore: false);
+        var held = Ball(new Vector2(0, 1));
+        held.GameObject.Layer = 4;
+        engine.Host.RunFor(1);
+        Assert.Equal(0.25f, held.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void A_body_falling_through_a_trigger_is_told_once_as_it_enters_and_once_as_it_leaves_on_both_sides()
+    {
+        using var engine = new EngineFixture();
+        var ball = Ball(new Vector2(0, 1.5f));
+        var ballLog = ball.GameObject.AddComponent<ContactLog>();
+        var gate = Floor(0, trigger: true);
+        gate.Size = new Vector2(20, 4);
+        gate.Transform.Position = new Vector3(0, -2, 0);
+        var gateLog = gate.GameObject.AddComponent<ContactLog>();
+        // A layer the ball does not meet: its trigger never hears of it.
+        var ignored = Floor(-6, trigger: true, layer: 7);
+        var ignoredLog = ignored.GameObject.AddComponent<ContactLog>();
+        Physics2D.IgnoreLayerCollision(0, 7);
+
+        engine.Host.RunFor(0.6f);
+        Assert.Equal(["enter Floor"], ballLog.Heard);
+        Assert.Equal(["enter Ball"], gateLog.Heard);
+        // Scaling the gate rebuilds its shape while the ball is inside: nothing new is heard.
+        gate.Transform.LocalScale = new Vector3(1.5f, 1, 1);
+        engine.Host.RunFrames(2);
+        Assert.Equal(["enter Floor"], ballLog.Heard);
+
+        engine.Host.RunFor(1.5f);
+        Assert.Equal(["enter Floor", "exit Floor"], ballLog.Heard);
+        Assert.Equal(["enter Ball", "exit Ball"], gateLog.Heard);
+        Assert.True(ball.Transform.Position.Y < -8, "the ball did not pass the ignored trigger");
+        Assert.Empty(ignoredLog.Heard);
+    }
+
+    [Fact]
+    public void A_copy_of_a_body_is_a_body_of_its_own_and_going_leaves_the_original_in_the_world()
+    {
+        using var engine = new EngineFixture();
+        var ball = Ball(new Vector2(0, 1), RigidbodyType2D.Static);
+        var rock = new GameObject("Rock");
+        rock.Transform.Position = new Vector3(3, 1, 0);
+        rock.AddComponent<CircleCollider2D>().IsTrigger = true;
+        engine.Host.RunFrames(1);
+
+        var fallingCopy = EngineObject.Instantiate(ball.GameObject).GetComponent<Rigidbody2D>()!;
+        fallingCopy.BodyType = RigidbodyType2D.Dynamic;
+        var rockCopy = EngineObject.Instantiate(rock);
+        rockCopy.Transform.Position = new Vector3(5, 1, 0);
+        engine.Host.RunFor(0.5f);
+        Assert.Equal(new Vector3(0, 1, 0), ball.Transform.Position);
+        Assert.True(fallingCopy.Transform.Position.Y < 0, "the copy did not fall");
+
+        rockCopy.SetActive(false);
+        fallingCopy.GameObject.SetActive(false);
+        engine.Host.RunFrames(2);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(3, 1), LayerMask.Everything));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, 1), LayerMask.Everything));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 1), LayerMask.Everything));
+    }
 }

@@ -59,6 +59,13 @@ public sealed class HamsterCareTests
         var (_, values) = Assert.Single(sent, e => e.Name == AnalyticsSubSystem.MENU_SCREEN_TIME_EVENT);
         Assert.Equal(nameof(MenuScreen.HAMSTER_PLAY), values["screen_name"]);
         Assert.InRange((float)values["duration"], 3f, 6f);
+
+        // Closed, it opens again on the list last chosen.
+        menu.Host.RunFor(0.5f);
+        menu.Tap("Care");
+        menu.Host.RunFor(1.5f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("PACKAGE_SEEDS", tray.CurrentPackage?.Label);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public class DragMechanicTests
     public void A_composite_runs_its_mechanics_in_order_and_is_done_once_after_the_last()
     {
         using var sheet = new MechanicSheet("""
-            [{ "id": "candle-on", "kind": "drag", "pieces": ["candle"], "target": "candle-spot", "physics": false, "snap": true },
+            [{ "id": "candle-on", "kind": "drag", "pieces": ["candle"], "target": "candle-spot", "physics": false, "snap": true, "attach": "cake" },
              { "id": "cherry-on", "kind": "drag", "pieces": ["cherry"], "target": "bowl-glow", "physics": false, "snap": true },
              { "id": "task", "kind": "sequence", "steps": ["candle-on", "cherry-on"] }]
             """);
@@ -176,6 +176,13 @@ public class DragMechanicTests
         sheet.Host.RunFor(0.5f);
         Assert.Equal(["candle", "cherry", "task"], done);
         Assert.True(sheet.Host.RunUntil(() => sheet.StoryWentOn, 5), "the story did not go on");
+
+        // The candle, once on its spot, moves with the cake it was put on; the cherry, attached to nothing, stays.
+        var cake = EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>().Single(e => e.Name == "cake").Transform;
+        var (candleAt, cherryPut) = (sheet.At("candle"), sheet.At("cherry"));
+        cake.Position += new Vector3(0.5f, 0.25f, 0);
+        Assert.Equal(candleAt + new Vector2(0.5f, 0.25f), sheet.At("candle"));
+        Assert.Equal(cherryPut, sheet.At("cherry"));
     }
 
     [Theory]

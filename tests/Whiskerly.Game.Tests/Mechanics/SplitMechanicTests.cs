@@ -101,4 +101,50 @@ public class SplitMechanicTests
         Assert.True(sheet.Mechanic<Mechanic>("task").IsDone);
         Assert.Equal(3, EngineObject.FindObjectsOfType<Slice>().Count(s => s.Name == SplitMechanic.SPLIT_NAME));
     }
+
+    [Fact]
+    public void A_painted_figure_is_cut_whole_canvases_outlines_and_paper_into_two_pieces_at_the_stroke_and_stands_still_while_it_waits()
+    {
+        // The cake (plate, sponge, cream) stands round x = 1300 in the picture: x = 5 in the world.
+        using var sheet = new MechanicSheet("""
+            [{ "id": "task", "kind": "split", "pieces": ["cake"], "line": [1280, 500, 1280, 730], "spread": [100, 0] }]
+            """);
+        var split = sheet.Mechanic<SplitMechanic>("task");
+        var cake = EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>().Single(e => e.Name == "cake");
+        var canvases = cake.GetComponentsInChildren<Fernquist.Paint.PaintableCanvasModule.PaintableCanvas>().Select(c => c.GameObject).ToList();
+        Assert.True(sheet.Host.RunUntil(() => split.IsWaitingForCut, 5), "the cut never started");
+        Assert.False(cake.GetComponent<Animator>()!.Enabled);
+        // The guide line breathes while the cut waits.
+        var guide = (LineRenderer)split.splitLine!;
+        var widths = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            sheet.Host.RunFrames(1);
+            widths.Add(guide.StartWidth);
+        }
+        Assert.True(widths.Max() > widths.Min() * 1.3f, "the guide line did not breathe");
+        Assert.True(split.GetAnimator!.GetCurrentStateInfo().IsName("Shown"));
+
+        var at = new Vector2(4.8f, 0);
+        sheet.Drag(at + new Vector2(0, -1.2f), at + new Vector2(0, -2.6f));
+        Assert.Equal(1, split.CutCount);
+        Assert.Equal(2, split.Pieces.Count);
+        sheet.Host.RunFrames(2);
+        Assert.True(split.GetAnimator!.GetCurrentStateInfo().IsName("Hidden"));
+        var sides = split.Pieces.OrderBy(p => p.Transform.Position.X).ToList();
+        foreach (var (piece, left) in new[] { (sides[0], true), (sides[1], false) })
+        {
+            var parts = piece.GetComponentsInChildren<MeshFilter>();
+            // Every canvas of the cake has a part in each piece, with the canvas's own painting.
+            Assert.Equal(canvases.Count, parts.Count(part => canvases.Any(c =>
+                part.GetComponent<MeshRenderer>()!.SharedMaterial == c.GetComponent<MeshRenderer>()!.SharedMaterial)));
+            foreach (var part in parts)
+            {
+                var bounds = part.Mesh!.Bounds.Transformed(part.Transform.LocalToWorldMatrix);
+                if (left) Assert.True(bounds.Max.X <= at.X + 0.02f, $"{part.Name} reaches {bounds.Max.X}");
+                else Assert.True(bounds.Min.X >= at.X - 0.02f, $"{part.Name} starts at {bounds.Min.X}");
+            }
+        }
+        Assert.True(sheet.Host.RunUntil(() => sheet.StoryWentOn, 5), "the story did not go on");
+    }
 }

@@ -20,10 +20,10 @@ public sealed class MenuFixture : IDisposable
     /// <param name="sheetCounts">The sheets of each made-up sketchbook; none keeps the real sketchbooks.</param>
     public MenuFixture(int[]? sheetCounts = null, string? dataFolder = null, Action? beforeMenu = null, bool termsAccepted = true,
         DateTime? clockStartUtc = null, TimeSpan clockLocalOffset = default, string systemLanguage = "en", bool dailyChallenge = false,
-        (int Width, int Height)? screen = null)
+        (int Width, int Height)? screen = null, bool firstStart = false)
     {
         _game = new GameFixture(dataFolder: dataFolder, systemLanguage: systemLanguage, clockStartUtc: clockStartUtc,
-            clockLocalOffset: clockLocalOffset, screen: screen);
+            clockLocalOffset: clockLocalOffset, screen: screen, firstStart: firstStart);
         try
         {
             if (termsAccepted) Prefs.SetInt(MenuScene.TERMS_ACCEPTED_KEY, 1);

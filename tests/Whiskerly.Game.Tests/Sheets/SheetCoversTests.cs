@@ -36,6 +36,25 @@ public sealed class SheetCoversTests
         Assert.True(book.Texture.Width > done.Texture.Width && book.Texture.Height > done.Texture.Height);
     }
 
+    [Theory]
+    [InlineData("CosyKitchen", 380f, 478f, 300f, 478f)]
+    [InlineData("CosyKitchen", 850f, 430f, 1080f, 430f)]
+    [InlineData("StarrySpace", 1300f, 600f, 1200f, 600f)]
+    [InlineData("CosyKitchen", 1255f, 470f, 1120f, 470f)]
+    public void A_cover_shows_only_the_picture_without_the_props_its_tasks_keep_hidden(string sheet, float x, float y, float besideX, float besideY)
+    {
+        // The kitchen's hint paw and its drop zones' glows, the space's asteroid: each would cover a
+        // spot of the page's own wall or sky, which looks as it does beside it on both covers.
+        using var game = new GameFixture();
+        var source = SheetLibrary.Sheets.Single(s => s.Name == sheet);
+        foreach (var cover in new[] { SheetCovers.Empty(source)!, SheetCovers.Done(source)! })
+        {
+            var (pixel, beside) = (At(cover, x, y), At(cover, besideX, besideY));
+            Assert.True(Math.Abs(pixel.R - beside.R) < 12 && Math.Abs(pixel.G - beside.G) < 12 && Math.Abs(pixel.B - beside.B) < 12,
+                $"{sheet}'s cover shows a hidden prop at ({x}, {y}): {pixel} beside {beside}");
+        }
+    }
+
     [Fact]
     public void The_covers_are_drawn_once_and_a_damaged_cover_file_is_drawn_again()
     {

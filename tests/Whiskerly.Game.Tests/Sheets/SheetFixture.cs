@@ -21,13 +21,14 @@ public sealed class SheetFixture : IDisposable
 
     private readonly GameFixture _game;
 
-    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true, string sheet = SheetName, (int Width, int Height)? screen = null)
+    public SheetFixture(string? dataFolder = null, bool choosePlayMode = true, string sheet = SheetName, (int Width, int Height)? screen = null,
+        bool firstStart = false)
     {
         ScenarioEntity.OnNextAvailibityChanged += RecordNext;
         ScenarioEntity.OnPreviousAvailibityChanged += RecordPrevious;
         try
         {
-            _game = new GameFixture(sheet, dataFolder, screen: screen);
+            _game = new GameFixture(sheet, dataFolder, screen: screen, firstStart: firstStart);
             Host.RunFrame();
             Fernquist.Global.GetGlobalSettings!.BrushSize = BigBrush;
             PencilCase.HandleOnBrushChanged(Resources.Load<Brush>(BrushLibrary.HardRound)!);

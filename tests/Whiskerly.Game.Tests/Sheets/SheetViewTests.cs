@@ -39,6 +39,7 @@ public class SheetViewTests(SharedDataFolder data) : IClassFixture<SharedDataFol
             // Nor about the tasks between the figures: each is over as soon as it waits for the child.
             foreach (var drag in EngineObject.FindObjectsOfType<DragMechanic>().Where(m => m.IsActivated && !m.IsDone)) drag.Done();
             foreach (var split in EngineObject.FindObjectsOfType<SplitMechanic>().Where(m => m.IsWaitingForCut)) split.Done();
+            foreach (var blaster in EngineObject.FindObjectsOfType<BlasterMechanic>().Where(m => m.IsWaitingForShots)) blaster.Done();
             if (sheet.NextAnnouncements is [.., true]) sheet.Host.InputQueue.PressKey(Key.Enter).Run();
             if (sheet.AsksForTap) sheet.TapInteractiveButton();
             // The last story step offers a GIF; the walk goes on.

@@ -27,6 +27,10 @@ public static class XvfbRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // Pictures a run keeps go into its data folder, never into the user's own pictures folder.
+        var dataDir = Array.IndexOf(arguments, "--data-dir");
+        if (dataDir >= 0 && dataDir + 1 < arguments.Length)
+            start.Environment["XDG_PICTURES_DIR"] = System.IO.Path.Combine(System.IO.Path.GetFullPath(arguments[dataDir + 1]), "Pictures");
         foreach (var (name, value) in environment) start.Environment[name] = value;
         // An authority file of our own: xvfb-run's own temporary folder failed its clean-up now and then with many
         // displays starting side by side, turning the game's exit code into 5.

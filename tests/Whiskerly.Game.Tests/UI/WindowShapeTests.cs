@@ -96,6 +96,41 @@ public sealed class WindowShapeTests
         ScreenFit.AssertFiguresWhole($"free play on {name}", width, height);
     }
 
+    /// <summary>
+    /// The sheets whose figures stand nearest their scenery's edges, walked to their last story at the narrowest and
+    /// the widest shape (every element painted as it comes, Next pressed, the story's buttons tapped): wherever the
+    /// camera glides, zooms out or follows, it never sees the bare paper past the scenery.
+    /// </summary>
+    [Theory]
+    [InlineData("LittleBoat", 1024, 768)]
+    [InlineData("LittleBoat", 2560, 1080)]
+    [InlineData("PondDay", 1024, 768)]
+    [InlineData("PondDay", 2560, 1080)]
+    public void Walking_a_sheet_the_camera_never_looks_past_its_scenery(string name, int width, int height)
+    {
+        using var game = new GameFixture(name, screen: (width, height));
+        var question = EngineObject.FindObjectOfType<PlayModePopUp>()!;
+        Assert.True(game.Host.RunUntil(() => question.IsPopUpVisible, 3));
+        question.FreshStart();
+        var maker = Fernquist.Game.GifMakerUtility.GifMaker.Instance!;
+        for (var frame = 0; frame < 60 * 90 && !maker.IsOpen; frame++)
+        {
+            game.Host.RunFrame();
+            AssertViewInsideScenery($"{name} at frame {frame}");
+            foreach (var element in EngineObject.FindObjectsOfType<PaintableScenarioElement>().Where(e => e.IsFocused && !e.IsDone))
+            {
+                element.GetImage()!.Fill(new Color32(230, 50, 50, 255));
+                element.GetImage()!.Apply();
+            }
+            if (frame % 30 != 0) continue;
+            if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.NextButton>() is { GetButton: { } next } && next.IsInteractable())
+                game.Host.InputQueue.PressKey(Key.Enter).Run();
+            if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.InteractiveElementButton>() is { isActivated: true } tap)
+                game.Host.InputQueue.Tap(tap.GetComponent<RectTransform>()!).Run();
+        }
+        Assert.True(maker.IsOpen, $"{name} never reached its last story");
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_trailer_keeps_the_page_the_hamster_and_the_name_on_screen(int width, int height)
