@@ -8,7 +8,7 @@ namespace Whiskerly.Content.Hamster;
 /// <summary>
 /// The hamster's items and the packs a food pack can bring: four packs of food and six of things to wear (hats,
 /// glasses, cosy things, things to hold in a paw, a belt and a tutu, shoes). A new hamster comes with three sunflower
-/// seeds and a party hat. Each item
+/// seeds and a party hat; the seeds lead the favourites, so the first pack a child sees has something to give. Each item
 /// is a template named as its stock is stored ("SunflowerSeeds" keeps "SunflowerSeeds_QUANTITY"); a meal fills the
 /// share of a full tummy written beside it. Each item's picture is its group of assets/hamster/items.svg, drawn at the
 /// hamster's size (see <see cref="HamsterItemArt"/>).
@@ -18,7 +18,7 @@ public static class HamsterItemCatalogue
     public static PackagesContainer Build()
     {
         var container = new PackagesContainer();
-        container.packages.Add(Food("PACKAGE_SEEDS", featured: false,
+        container.packages.Add(Food("PACKAGE_SEEDS", featured: true,
             Meal("SunflowerSeeds", 0.25f, defaultQuantity: 3), Meal("PumpkinSeeds", 0.25f), Meal("Oats", 0.2f)));
         container.packages.Add(Food("PACKAGE_FRUIT", featured: false,
             Meal("AppleSlice", 0.3f), Meal("Blueberries", 0.2f), Meal("Strawberry", 0.3f)));

@@ -28,10 +28,10 @@ public sealed class HamsterCareTests
         var panel = EngineObject.FindObjectOfType<PackagesPanel>()!;
         var tray = EngineObject.FindObjectOfType<ItemsPanel>()!;
 
-        // The favourites first: the treats and the hats, the treats in the tray.
-        Assert.Equal(["PACKAGE_TREATS", "PACKAGE_HATS"], Shown(panel).Select(element => element.AssignedPackage!.Label));
-        Assert.Equal("PACKAGE_TREATS", tray.CurrentPackage?.Label);
-        Assert.Equal(["Corn", "Peanut", "HoneyBiscuit"], tray.Entries.Select(entry => entry.ManagementItem!.Name));
+        // The favourites first: the seeds a new hamster has, the treats and the hats, the seeds in the tray.
+        Assert.Equal(["PACKAGE_SEEDS", "PACKAGE_TREATS", "PACKAGE_HATS"], Shown(panel).Select(element => element.AssignedPackage!.Label));
+        Assert.Equal("PACKAGE_SEEDS", tray.CurrentPackage?.Label);
+        Assert.Equal(["SunflowerSeeds", "PumpkinSeeds", "Oats"], tray.Entries.Select(entry => entry.ManagementItem!.Name));
 
         menu.Tap("Wearables");
         menu.Host.RunFor(0.8f);
