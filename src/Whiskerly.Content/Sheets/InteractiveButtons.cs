@@ -26,9 +26,12 @@ public static class InteractiveButtons
     {
         if (EngineObject.FindObjectOfType<EventSystem>() is null) new GameObject("EventSystem").AddComponent<EventSystem>();
         var root = new GameObject(CanvasName);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        var elements = root.AddComponent<InteractiveElementsCanvas>();
+        elements._canvas = canvas;
+        elements._canvasScaler = root.AddComponent<CanvasScaler>();
+        elements._graphicRaycaster = root.AddComponent<GraphicRaycaster>();
 
         var rect = RectTransform.Create(nameof(InteractiveElementButton), root.Transform);
         // Pinned to the bottom-left corner: the button's anchored position is a screen point in canvas units.

@@ -8,8 +8,8 @@ namespace Fernquist.Game.UI.IngameUI;
 /// <summary>
 /// A button that floats over an interactive story step while the story waits for the child: it shows itself ("Show")
 /// where the step is on the screen, follows it there as the camera moves, and a tap hides it ("Hide") and continues
-/// the story. It sits on a canvas pinned to the screen's bottom-left corner, so its anchored position is the step's
-/// screen point in canvas units.
+/// the story. It sits on the interactive elements' canvas, pinned to the screen's bottom-left corner, so its anchored
+/// position is the step's screen point in that canvas's units.
 /// </summary>
 public sealed class InteractiveElementButton : Behaviour
 {
@@ -17,6 +17,7 @@ public sealed class InteractiveElementButton : Behaviour
     public const string HIDE_ANIM = "Hide";
 
     public InteractiveStoryElement? interactiveStoryElement;
+    public InteractiveElementsCanvas? interactiveElementsCanvas;
 
     [NonSerialized] public bool isActivated;
     [NonSerialized] private SceneEvent? _onInteractionEvent;
@@ -33,6 +34,7 @@ public sealed class InteractiveElementButton : Behaviour
 
     protected override void Awake()
     {
+        interactiveElementsCanvas = GetComponentInParent<InteractiveElementsCanvas>();
         InteractiveStoryElement.OnStartInteraction += HandleOnStartInteraction;
         GetButton?.Clicked.AddListener(HandleOnClick);
         Deactivate();
@@ -83,6 +85,6 @@ public sealed class InteractiveElementButton : Behaviour
         var onScreen = new Vector2(screen.X, screen.Y);
         if (onScreen == _lastPositionOnScreen || GetRectTransform is not { } rect) return;
         _lastPositionOnScreen = onScreen;
-        rect.AnchoredPosition = onScreen / (rect.RootCanvas?.ScaleFactor ?? 1);
+        rect.AnchoredPosition = onScreen / (interactiveElementsCanvas?.ScaleFactor ?? 1);
     }
 }
