@@ -3,12 +3,16 @@ using Whiskerly.Bench;
 
 // dotnet run -c Release --project bench/Whiskerly.Bench -- --filter '*'
 // dotnet run -c Release --project bench/Whiskerly.Bench -- --sheet-memory
+// dotnet run -c Release --project bench/Whiskerly.Bench -- --sheet-draws
 // dotnet run -c Release --project bench/Whiskerly.Bench -- --gif-frames DIR   (the GIF benchmark's frames as PNGs)
 // xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Whiskerly.Bench -- --window-frames [ROUNDS]
 switch (args)
 {
     case ["--sheet-memory"]:
         SheetMemoryReport.Run();
+        break;
+    case ["--sheet-draws"]:
+        SheetDrawsReport.Run();
         break;
     case ["--gif-frames", var folder]:
         GifBenchmarks.WriteFrames(folder);
