@@ -15,10 +15,6 @@ namespace Whiskerly.Game.Tests.RenderSupport;
 /// </summary>
 public sealed class FigurePictureTests
 {
-    private sealed record DrawnTriangle(string Shader, Texture Texture, StencilState Stencil, Corner A, Corner B, Corner C);
-
-    private sealed record Corner(Vector2 Clip, Vector2 Uv, Color32 Color);
-
     [Theory]
     [InlineData("Lighthouse")]
     [InlineData("SunnyMeadow")]
@@ -66,7 +62,7 @@ public sealed class FigurePictureTests
         play.Host.RunFrame();
         var oneByOne = play.Host.LastFrame.Passes[0];
         Assert.Same(Camera.Main, oneByOne.Camera);
-        var expected = Triangles(oneByOne.Draws.Where(draw => parts.Contains(draw.Renderer)), oneByOne.ViewProjection, clip => clip);
+        var expected = DrawnTriangle.Of(oneByOne.Draws.Where(draw => parts.Contains(draw.Renderer)), oneByOne.ViewProjection);
         var corners = quad.Geometry.Mesh!.Vertices;
         var (low, high) = (corners[0], corners[2]);
         Vector2 ThroughPicture(Vector2 pictureClip)
@@ -75,10 +71,10 @@ public sealed class FigurePictureTests
             var clip = Vector4.Transform(new Vector4(Vector3.Transform(local, quad.LocalToWorld), 1), shown.ViewProjection);
             return new Vector2(clip.X, clip.Y) / clip.W;
         }
-        var inPicture = Triangles(drawn.Draws, drawn.ViewProjection, ThroughPicture);
+        var inPicture = DrawnTriangle.Of(drawn.Draws, drawn.ViewProjection, ThroughPicture);
         Assert.NotEmpty(expected);
         Assert.Equal(expected.Count, inPicture.Count);
-        for (var i = 0; i < expected.Count; i++) Assert.True(Same(expected[i], inPicture[i]), $"triangle {i}: {expected[i]} against {inPicture[i]}");
+        for (var i = 0; i < expected.Count; i++) Assert.True(expected[i].SameAs(inPicture[i]), $"triangle {i}: {expected[i]} against {inPicture[i]}");
     }
 
     [Fact]
@@ -117,45 +113,4 @@ public sealed class FigurePictureTests
         MainPass(play.Host.LastFrame).Draws.Single(draw => draw.Renderer == picture.Picture);
 
     private static CameraPass MainPass(FrameRecording frame) => frame.Passes.Single(pass => pass.Camera == Camera.Main);
-
-    /// <summary>The draws' triangles in drawing order, their corners taken to the screen's clip space by <paramref name="toScreen"/>.</summary>
-    private static List<DrawnTriangle> Triangles(IEnumerable<DrawCommand> draws, Matrix4x4 viewProjection, Func<Vector2, Vector2> toScreen)
-    {
-        var triangles = new List<DrawnTriangle>();
-        foreach (var draw in draws)
-        {
-            if (draw.Geometry.Mesh is not { } mesh) continue;
-            var (vertices, uv, colors) = (mesh.Vertices, mesh.Uv, mesh.Colors32);
-            var materialColor = draw.Shader.HasProperty(Material.ColorName) ? draw.Material.ResolveNumber(Material.ColorName) : Vector4.One;
-            var tint = draw.Geometry.Tint * new Color(materialColor.X, materialColor.Y, materialColor.Z, materialColor.W);
-            Corner CornerOf(int index)
-            {
-                var clip = Vector4.Transform(new Vector4(Vector3.Transform(vertices[index], draw.LocalToWorld), 1), viewProjection);
-                var color = (Color)(colors.Length > 0 ? colors[index] : new Color32(255, 255, 255, 255)) * tint;
-                return new Corner(toScreen(new Vector2(clip.X, clip.Y) / clip.W), uv.Length > 0 ? uv[index] : Vector2.Zero, color);
-            }
-            var indices = mesh.Triangles;
-            for (var i = 0; i < indices.Length; i += 3)
-            {
-                var triangle = new DrawnTriangle(draw.Shader.Name, draw.MainTexture, draw.Stencil,
-                    CornerOf(indices[i]), CornerOf(indices[i + 1]), CornerOf(indices[i + 2]));
-                if (InView(triangle)) triangles.Add(triangle);
-            }
-        }
-        return triangles;
-    }
-
-    // The screen draws only what reaches into it; the picture holds its whole figure.
-    private static bool InView(DrawnTriangle t) =>
-        MathF.Min(t.A.Clip.X, MathF.Min(t.B.Clip.X, t.C.Clip.X)) <= 1 && MathF.Max(t.A.Clip.X, MathF.Max(t.B.Clip.X, t.C.Clip.X)) >= -1 &&
-        MathF.Min(t.A.Clip.Y, MathF.Min(t.B.Clip.Y, t.C.Clip.Y)) <= 1 && MathF.Max(t.A.Clip.Y, MathF.Max(t.B.Clip.Y, t.C.Clip.Y)) >= -1;
-
-    private static bool Same(DrawnTriangle a, DrawnTriangle b) =>
-        a.Shader == b.Shader && ReferenceEquals(a.Texture, b.Texture) && a.Stencil == b.Stencil && Same(a.A, b.A) && Same(a.B, b.B) && Same(a.C, b.C);
-
-    // A thousandth of the screen's half width is well under a pixel.
-    private static bool Same(Corner a, Corner b) =>
-        Vector2.Distance(a.Clip, b.Clip) < 1e-3f && Vector2.Distance(a.Uv, b.Uv) < 1e-5f &&
-        Math.Abs(a.Color.R - b.Color.R) <= 1 && Math.Abs(a.Color.G - b.Color.G) <= 1 && Math.Abs(a.Color.B - b.Color.B) <= 1 &&
-        Math.Abs(a.Color.A - b.Color.A) <= 1;
 }

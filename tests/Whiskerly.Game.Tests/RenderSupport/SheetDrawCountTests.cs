@@ -11,7 +11,7 @@ namespace Whiskerly.Game.Tests.RenderSupport;
 /// </summary>
 public sealed class SheetDrawCountTests
 {
-    public static readonly TheoryData<string> Sheets =
+    private static readonly IReadOnlyList<string> Sheets =
         ["SunnyMeadow", "BerryGarden", "PondDay", "Sandcastle", "LittleBoat", "Lighthouse", "CosyKitchen", "TinyWorkshop", "StarrySpace"];
 
     // The most a sheet in free play draws a frame: scenery, a shadow and a picture per figure, the two panels, the
