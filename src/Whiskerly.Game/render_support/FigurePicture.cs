@@ -72,7 +72,8 @@ public sealed class FigurePicture : Behaviour
         var scale = main.PixelsPerUnit;
         var zooming = MathF.Abs(scale - _lastScale) > scale * StillZoom;
         _lastScale = scale;
-        if (IsShown && MathF.Abs(scale / _composedScale - 1) <= ZoomKept && looks.SequenceEqual(_composedLooks)) return;
+        // Shown, or given up on (nothing left to draw, too large), for these looks.
+        if (MathF.Abs(scale / _composedScale - 1) <= ZoomKept && looks.SequenceEqual(_composedLooks)) return;
         // While the camera zooms the parts draw on their own; the picture is made again once it holds still.
         if (zooming)
         {
@@ -153,20 +154,16 @@ public sealed class FigurePicture : Behaviour
         (Transform.LocalScale, Transform.LocalRotation) = (Vector3.One, Quaternion.Identity);
         try
         {
-            if (!DrawPicture(main, scale))
-            {
-                Release();
-                return;
-            }
+            var drawn = DrawPicture(main, scale);
+            if (!drawn) Release();
+            else foreach (var part in _drawnParts) part.ForceRenderingOff = true;
+            (_composedLooks, _composedScale) = (looks.ToArray(), scale);
+            if (drawn) Compositions++;
         }
         finally
         {
             (Transform.LocalScale, Transform.LocalRotation) = (localScale, localRotation);
         }
-        foreach (var part in _drawnParts) part.ForceRenderingOff = true;
-        _composedLooks = looks.ToArray();
-        _composedScale = scale;
-        Compositions++;
     }
 
     /// <summary>Draws the parts into the picture and fits the quad to it; false when there is nothing to draw or it is too large.</summary>
@@ -253,6 +250,6 @@ public sealed class FigurePicture : Behaviour
         foreach (var part in _parts ?? [])
             if (IsAlive(part)) part.ForceRenderingOff = false;
         if (_quad is not null) _quad.Enabled = false;
-        _composedLooks = [];
+        (_composedLooks, _composedScale) = ([], 0);
     }
 }

@@ -98,6 +98,30 @@ public sealed class FigurePictureTests
     }
 
     [Fact]
+    public void A_figure_cut_in_free_play_leaves_its_picture_and_its_pieces_draw_on_their_own()
+    {
+        using var play = new FreePlayFixture("TinyWorkshop");
+        var log = EngineObject.FindObjectsOfType<FigurePicture>().Single(picture => picture.Name == "log");
+        Assert.True(log.IsShown);
+        var split = EngineObject.FindObjectOfType<Fernquist.Game.Level.Mechanics.SplitMechanic>()!;
+        Assert.True(play.Host.RunUntil(() => split.IsWaitingForCut, 5), "the cut never started");
+        var parts = log.Parts.ToList();
+
+        // Across the guide line, as a finger would cut.
+        var (from, to) = split.GuideLine;
+        var middle = (from + to) / 2;
+        var across = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitZ)) * 0.6f;
+        play.Host.InputQueue.Drag(share => play.ScreenOf(Vector3.Lerp(middle - across, middle + across, share)), 20).Run();
+        play.Host.RunFor(1);
+
+        Assert.Equal(1, split.CutCount);
+        Assert.False(log.IsShown);
+        Assert.All(parts, part => Assert.False(part.ForceRenderingOff));
+        var drawn = play.Host.LastFrame.Draws.Select(draw => draw.Renderer).ToHashSet();
+        Assert.All(split.Pieces, piece => Assert.Contains(piece.GetComponentsInChildren<MeshRenderer>(), drawn.Contains));
+    }
+
+    [Fact]
     public void While_a_sheet_is_painted_its_figures_draw_part_by_part()
     {
         using var game = new GameFixture();
