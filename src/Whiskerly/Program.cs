@@ -99,6 +99,10 @@ using GameHost host = options.Headless || options.ListSheets
 
 GameContent.Register();
 if (options.ListSheets) return SheetList.Print();
+// A game in a window compiles its code on a worker while the logo and the menu play, so the first sheet the child
+// opens is built without waiting for the compiler (headless runs and tests have no one waiting).
+if (host is RaylibHost)
+    _ = CodeWarmUp.Start(typeof(GameContent).Assembly, typeof(Fernquist.Game.SceneSystem.SceneBase).Assembly, typeof(SceneManager).Assembly);
 // Only a game in a window reminds the child through the desktop; a headless run records its reminders.
 if (host is RaylibHost)
 {

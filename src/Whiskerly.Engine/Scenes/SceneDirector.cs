@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Whiskerly.Engine;
 
 /// <summary>Scene registry and loading, behind <see cref="SceneManager"/>.</summary>
@@ -89,6 +91,7 @@ internal sealed class SceneDirector
         if (mode == LoadSceneMode.Single || _loaded.Count == 1) ActiveScene = loaded;
         var previous = SceneUnderConstruction;
         SceneUnderConstruction = loaded;
+        var started = Stopwatch.GetTimestamp();
         try
         {
             _builders[name].Build(loaded, prepared);
@@ -97,6 +100,7 @@ internal sealed class SceneDirector
         {
             SceneUnderConstruction = previous;
         }
+        Log.Debug($"Scene {name} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         SceneBuilt(loaded);
         return loaded;
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Whiskerly.Engine;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class SceneLoadOperation
 
     private Task<object?>? _preparation;
     private float _progress;
+    private TimeSpan _preparationTime;
 
     internal SceneLoadOperation(string sceneName, LoadSceneMode mode)
     {
@@ -38,7 +41,18 @@ public sealed class SceneLoadOperation
     internal int FramesWaited { get; set; }
 
     internal void StartPreparing(Func<Action<float>, object?> prepare) =>
-        _preparation = Task.Run(() => prepare(share => Report(PreparedProgress * Math.Clamp(share, 0, 1))));
+        _preparation = Task.Run(() =>
+        {
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                return prepare(share => Report(PreparedProgress * Math.Clamp(share, 0, 1)));
+            }
+            finally
+            {
+                _preparationTime = Stopwatch.GetElapsedTime(started);
+            }
+        });
 
     /// <summary>
     /// Whether the scene can be built: its preparation has finished (or is to be waited for), or the frames of a load
@@ -56,7 +70,13 @@ public sealed class SceneLoadOperation
         return FramesWaited >= framesWithoutPreparation;
     }
 
-    internal object? TakePrepared() => _preparation?.GetAwaiter().GetResult();
+    internal object? TakePrepared()
+    {
+        if (_preparation is null) return null;
+        var prepared = _preparation.GetAwaiter().GetResult();
+        Log.Debug($"Scene {SceneName} was prepared in {_preparationTime.TotalMilliseconds:F0} ms on a worker");
+        return prepared;
+    }
 
     internal void Finish(Scene scene)
     {

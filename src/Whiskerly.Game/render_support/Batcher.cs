@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Fernquist.Paint.PaintableCanvasModule;
 using Whiskerly.Engine;
 
@@ -53,7 +54,9 @@ public sealed class Batcher : Behaviour
     {
         for (var i = 0; i < FramesBeforeBatching; i++) yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(SecondsBeforeBatching);
+        var started = Stopwatch.GetTimestamp();
         Batch();
+        Log.Debug($"Batched the scene's meshes in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         OnDone?.Invoke();
     }
 

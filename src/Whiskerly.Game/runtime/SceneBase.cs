@@ -90,6 +90,7 @@ public class SceneBase : Behaviour
     private IEnumerator RaiseReadyAtEndOfFrame()
     {
         yield return new WaitForEndOfFrame();
+        Log.Debug($"Scene {GameObject.Scene?.Name} is ready");
         OnSceneIsReady();
     }
 }

@@ -218,6 +218,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
         _isHidden = false;
         yield return new WaitUntil(() => ReadyToLoadScene);
+        Log.Debug($"The panel covers the screen for {sceneName}");
         StartWait();
         yield return null;
         OnWillLoadSceneHandlers.Value?.Invoke();
