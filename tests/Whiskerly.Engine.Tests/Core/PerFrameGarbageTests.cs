@@ -44,6 +44,29 @@ public class PerFrameGarbageTests
     }
 
     [Fact]
+    public void Rounding_the_triangles_of_a_mesh_that_bends_every_frame_allocates_nothing()
+    {
+        // A flat ellipse cut as a fan: slivers that flip, moved a little each frame as water bends.
+        var outline = Enumerable.Range(0, 24)
+            .Select(i => new Vector3(MathF.Cos(i * MathF.Tau / 24) * 10, MathF.Sin(i * MathF.Tau / 24) * 2, 0)).ToArray();
+        var mesh = new Mesh { Vertices = outline, Triangles = Enumerable.Range(1, 22).SelectMany(i => new[] { 0, i, i + 1 }).ToArray() };
+        var flips = new TriangleFlips();
+        var bent = outline.ToArray();
+        flips.Of(mesh);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 100; frame++)
+        {
+            for (var i = 0; i < bent.Length; i++) bent[i] = outline[i] + new Vector3(0, 0.01f * MathF.Sin(frame + i), 0);
+            mesh.SetVertices(bent);
+            flips.Of(mesh);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(TriangleFlips.Flip(bent, mesh.Triangles), flips.Of(mesh).ToArray());
+    }
+
+    [Fact]
     public void Laying_out_a_row_again_allocates_nothing()
     {
         using var ui = new UiScene();
