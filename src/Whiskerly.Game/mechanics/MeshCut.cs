@@ -98,15 +98,24 @@ public static class MeshCut
             return copy;
         }
 
-        // Measured from the edge's lower index, so the triangle on the other side gets the very same point.
+        // Measured from the same end whichever triangle asks, so both get the very same point; that end is found by
+        // place, so the twin edges of a slit (separate vertices at the same places) are crossed at the same point too.
         private int Between(int a, int b, Func<int, float> side)
         {
-            var (from, to) = a < b ? (a, b) : (b, a);
+            var (from, to) = Comes(a, b) ? (a, b) : (b, a);
             if (_crossings.TryGetValue((from, to), out var crossing)) return crossing;
             float dFrom = side(from), share = dFrom / (dFrom - side(to));
             crossing = Add(Vector3.Lerp(_positions[from], _positions[to], share), Vector2.Lerp(Uv(from), Uv(to), share),
                 (Color32)Color.Lerp(ColorOf(from), ColorOf(to), share));
             return _crossings[(from, to)] = crossing;
+        }
+
+        private bool Comes(int a, int b)
+        {
+            var (pa, pb) = (_positions[a], _positions[b]);
+            if (pa.X != pb.X) return pa.X < pb.X;
+            if (pa.Y != pb.Y) return pa.Y < pb.Y;
+            return pa.Z != pb.Z ? pa.Z < pb.Z : a < b;
         }
 
         private Vector2 Uv(int index) => index < _uv.Length ? _uv[index] : Vector2.Zero;
