@@ -18,9 +18,9 @@ namespace Whiskerly.Engine.Raylib;
 /// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
 /// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
 /// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. A
-/// frame that is drawn is drawn into a <see cref="ScreenCopy"/> with a scissor around its
-/// <see cref="ChangedArea.Damage"/>, and the copy goes to the window whole: the pixels outside keep the last frame's
-/// colours. Reading pixels draws the held passes first, everywhere.
+/// frame that is drawn starts from the last one, put back from a <see cref="ScreenCopy"/>, and is drawn only within
+/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours. Reading
+/// pixels draws the held passes first, everywhere.
 /// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
@@ -62,9 +62,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private Matrix4x4 _viewProjection;
     private Matrix3x2 _worldToPixels;
     private RectInt _viewport;
-    // Where screen passes draw (the screen copy's framebuffer, or 0 for the window's), and the part they may touch in
-    // GL's pixels from the bottom-left (empty: no scissor).
-    private uint _screenFramebuffer;
+    // The part of the screen the screen passes may touch, in GL's pixels from the bottom-left (empty: no scissor).
     private RectInt _scissor;
     // The same part in pixels from the top-left, grown by what a draw may reach past its rectangle.
     private RectInt _reach;
@@ -108,10 +106,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
             ClearBackground(_screenColor);
             return true;
         }
-        var kept = _screenCopy.Fit(_screenWidth, _screenHeight);
-        _screenFramebuffer = _screenCopy.Framebuffer;
-        Rlgl.EnableFramebuffer(_screenFramebuffer);
-        return kept;
+        return _screenCopy.Fit(_screenWidth, _screenHeight);
     }
 
     /// <summary>Limits the screen's drawing to this part (pixels from the top-left) and clears it to the screen colour.</summary>
@@ -120,7 +115,6 @@ public sealed unsafe class RaylibBackend : RenderBackend
         var whole = new RectInt(0, 0, _screenWidth, _screenHeight);
         _scissor = part == whole ? default : part with { Y = _screenHeight - part.YMax };
         _reach = new RectInt(part.X - ChangedArea.Margin, part.Y - ChangedArea.Margin, part.Width + 2 * ChangedArea.Margin, part.Height + 2 * ChangedArea.Margin);
-        Rlgl.EnableFramebuffer(_screenFramebuffer);
         ApplyScissor(whole);
         ClearBackground(_screenColor);
         Rlgl.DisableScissorTest();
@@ -152,6 +146,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         {
             _wholeScreen[0] = new RectInt(0, 0, _screenWidth, _screenHeight);
             var parts = damage is not null && kept ? damage : _wholeScreen;
+            if (parts != _wholeScreen) _screenCopy.ShowOnWindow();
             for (var part = 0; part < parts.Count; part++)
             {
                 StartPart(parts[part]);
@@ -167,7 +162,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private void DrawNow(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(pass.Target is { } target ? _textures.FramebufferOf(target) : _screenFramebuffer);
+        if (pass.Target is { } target) Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
         var viewport = pass.Viewport;
         (_viewProjection, _viewport) = (pass.ViewProjection, viewport);
         var (vp, halfWidth, halfHeight) = (pass.ViewProjection, viewport.Width * 0.5f, viewport.Height * 0.5f);
@@ -197,7 +192,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.DisableScissorTest();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableFramebuffer(_screenFramebuffer);
+        if (pass.Target is not null) Rlgl.DisableFramebuffer();
         RestoreScreenProjection();
     }
 
@@ -231,8 +226,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         if (_keepUnchangedFrames)
         {
             Rlgl.DrawRenderBatchActive();
-            _screenCopy.Present();
-            (_screenFramebuffer, _scissor) = (0, default);
+            _screenCopy.TakeFromWindow();
+            _scissor = default;
         }
         EndDrawing();
         _drawingStarted = false;
@@ -247,11 +242,11 @@ public sealed unsafe class RaylibBackend : RenderBackend
         var inside = area.Intersect(bounds);
         rgbaBottomUp.Clear();
         if (inside.IsEmpty) return true;
-        Rlgl.EnableFramebuffer(source is null ? _screenFramebuffer : _textures.FramebufferOf(source));
+        if (source is not null) Rlgl.EnableFramebuffer(_textures.FramebufferOf(source));
         var rows = new byte[inside.Width * inside.Height * 4];
         Gl.PixelStore(Gl.PackAlignment, 1);
         fixed (byte* pixels = rows) Gl.ReadPixels(inside.X, inside.Y, inside.Width, inside.Height, Gl.Rgba, Gl.UnsignedByte, pixels);
-        Rlgl.EnableFramebuffer(_screenFramebuffer);
+        if (source is not null) Rlgl.DisableFramebuffer();
         for (var row = 0; row < inside.Height; row++)
             rows.AsSpan(row * inside.Width * 4, inside.Width * 4)
                 .CopyTo(rgbaBottomUp[(((inside.Y - area.Y + row) * area.Width + inside.X - area.X) * 4)..]);
