@@ -20,15 +20,18 @@ internal static class FrameFingerprint
         var hash = new HashCode();
         hash.Add(screenWidth);
         hash.Add(screenHeight);
-        foreach (var pass in passes)
+        // By index: a foreach over the read-only lists would box an enumerator per pass every frame.
+        for (var p = 0; p < passes.Count; p++)
         {
+            var pass = passes[p];
             var passHash = HashCode.Combine(pass.Target?.Id ?? -1, pass.Viewport, pass.ClearFlags, pass.BackgroundColor, pass.ViewProjection);
             hash.Add(passHash);
             // A camera's clear reaches its whole viewport, even with nothing drawn over it.
             if (pass.Target is null) changes.Add(passHash, FromTop(pass.Viewport, screenHeight));
             else changes.AddOffscreen(passHash);
-            foreach (var draw in pass.Draws)
+            for (var d = 0; d < pass.Draws.Count; d++)
             {
+                var draw = pass.Draws[d];
                 var shapeHash = new HashCode();
                 shapeHash.Add(passHash);
                 AddDraw(ref shapeHash, draw, shaders.Get(draw.Shader, draw.Material));

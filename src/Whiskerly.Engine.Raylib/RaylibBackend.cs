@@ -180,8 +180,10 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Clear(pass, limited);
 
         (_program, _material, _stencil) = (null, null, null);
-        foreach (var draw in pass.Draws)
+        // By index: a foreach over the read-only list would box an enumerator per pass every frame.
+        for (var i = 0; i < pass.Draws.Count; i++)
         {
+            var draw = pass.Draws[i];
             // A draw wholly outside the changed part would be cut away by the scissor: it is not sent at all.
             if (limited && FrameFingerprint.OnScreen(draw, pass, _screenHeight).Intersect(_reach).IsEmpty) continue;
             Draw(draw);
@@ -280,11 +282,13 @@ public sealed unsafe class RaylibBackend : RenderBackend
     {
         var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
         var program = _shaders.Get(draw.Shader, draw.Material);
-        if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
+        // By reference: the record's own equality compares raylib's shader struct by reflection, boxing it per draw.
+        var newProgram = !ReferenceEquals(program, _program);
+        if (newProgram || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
             Rlgl.DrawRenderBatchActive();
             if (draw.Stencil != _stencil) ApplyStencil(draw.Stencil);
-            if (program != _program) Rlgl.SetShader(program.Program.Id, program.Program.Locs);
+            if (newProgram) Rlgl.SetShader(program.Program.Id, program.Program.Locs);
             SetInputs(program, draw);
             (_program, _material, _stencil) = (program, draw.Material, draw.Stencil);
         }
