@@ -52,6 +52,7 @@ public static class WindowFrameReport
         using var data = new TemporaryData();
         using var host = new RaylibHost(new HostSettings { DataFolder = data.Path, LogToFile = false, Seed = 1 },
             new WindowOptions { Width = frameCase.Width, Height = frameCase.Height });
+        host.Drive(new QueuedInputOnly());
         frameCase.Prepare(host, seconds =>
         {
             var clock = Stopwatch.StartNew();

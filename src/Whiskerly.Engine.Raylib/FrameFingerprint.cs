@@ -8,8 +8,9 @@ namespace Whiskerly.Engine.Raylib;
 /// A hash of everything a frame's passes would send to the graphics card: each pass's target, viewport, clear and
 /// camera; each draw's program (one per set of keywords), the values of the inputs that program reads (so the time
 /// goes in only for programs that read it), its stencil, transform, tint, pictures (with their version, so a painted
-/// picture, or one a camera drew again, counts as changed) and its triangles or text. Two frames with the same
-/// fingerprint draw the same pixels; the draws' own hashes tell how much of the screen changed (<see cref="ChangedArea"/>).
+/// picture, or one a camera drew again, counts as changed) and its triangles or text; a mesh's points are hashed
+/// apart, so that a draw that only moved points is known as such. Two frames with the same fingerprint draw the same
+/// pixels; the draws' own hashes tell how much of the screen changed (<see cref="ChangedArea"/>).
 /// </summary>
 internal static class FrameFingerprint
 {
@@ -25,25 +26,45 @@ internal static class FrameFingerprint
             var pass = passes[p];
             var passHash = HashCode.Combine(pass.Target?.Id ?? -1, pass.Viewport, pass.ClearFlags, pass.BackgroundColor, pass.ViewProjection);
             hash.Add(passHash);
+            // A camera's clear reaches its whole viewport, even with nothing drawn over it.
+            if (pass.Target is null) changes.Add(passHash, FromTop(pass.Viewport, screenHeight));
+            else changes.AddOffscreen(passHash);
             for (var d = 0; d < pass.Draws.Count; d++)
             {
                 var draw = pass.Draws[d];
+                var shapeHash = new HashCode();
+                shapeHash.Add(passHash);
+                AddDraw(ref shapeHash, draw, shaders.Get(draw.Shader, draw.Material));
+                var shape = shapeHash.ToHashCode();
                 var drawHash = new HashCode();
-                drawHash.Add(passHash);
-                AddDraw(ref drawHash, draw, shaders.Get(draw.Shader, draw.Material));
+                drawHash.Add(shape);
+                if (draw.Geometry.Mesh is { } points) drawHash.AddBytes(MemoryMarshal.AsBytes(points.VertexSpan));
                 var drawn = drawHash.ToHashCode();
                 hash.Add(drawn);
-                // What a pass draws into a picture reaches the screen through the draws that show the picture.
-                changes.Add(drawn, pass.Target is null ? OnScreen(draw, pass, screenHeight) : default);
+                if (pass.Target is not null)
+                {
+                    changes.AddOffscreen(drawn);
+                    continue;
+                }
+                RectInt? changedPart = null;
+                if (draw.Geometry.Mesh is { } moving && changes.MovedPart(shape, moving.VertexSpan, moving.TriangleSpan) is { } moved)
+                    changedPart = OnScreen(moved.Transformed(draw.LocalToWorld), pass, screenHeight);
+                changes.Add(drawn, OnScreen(draw, pass, screenHeight), changedPart);
             }
         }
         return hash.ToHashCode();
     }
 
+    private static RectInt FromTop(RectInt viewport, int screenHeight) =>
+        viewport with { Y = screenHeight - viewport.YMax };
+
     /// <summary>The draw's rectangle in screen pixels from the top-left.</summary>
-    private static RectInt OnScreen(DrawCommand draw, CameraPass pass, int screenHeight)
+    public static RectInt OnScreen(DrawCommand draw, CameraPass pass, int screenHeight) =>
+        OnScreen(draw.Geometry.Mesh is { } mesh ? mesh.Bounds.Transformed(draw.LocalToWorld) : draw.Renderer.Bounds, pass, screenHeight);
+
+    /// <summary>A box's rectangle in screen pixels from the top-left.</summary>
+    private static RectInt OnScreen(Bounds bounds, CameraPass pass, int screenHeight)
     {
-        var bounds = draw.Geometry.Mesh is { } mesh ? mesh.Bounds.Transformed(draw.LocalToWorld) : draw.Renderer.Bounds;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < 8; i++)
         {
@@ -78,7 +99,6 @@ internal static class FrameFingerprint
         hash.Add(draw.Geometry.Tint);
         if (draw.Geometry.Mesh is { } mesh)
         {
-            hash.AddBytes(MemoryMarshal.AsBytes(mesh.VertexSpan));
             hash.AddBytes(MemoryMarshal.AsBytes(mesh.TriangleSpan));
             hash.AddBytes(MemoryMarshal.AsBytes(mesh.ColorSpan));
             hash.AddBytes(MemoryMarshal.AsBytes(mesh.UvSpan));

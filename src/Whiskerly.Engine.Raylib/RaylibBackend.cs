@@ -17,8 +17,10 @@ namespace Whiskerly.Engine.Raylib;
 /// <para>
 /// With unchanged frames kept, a frame's passes are held until its end and drawn only when their
 /// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
-/// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. Reading
-/// pixels draws the held passes first.
+/// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. A
+/// frame that is drawn starts from the last one, put back from a <see cref="ScreenCopy"/>, and is drawn only within
+/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours. Reading
+/// pixels draws the held passes first, everywhere.
 /// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
@@ -46,6 +48,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly EdgeFringe _fringe = new();
     private readonly TriangleFlips _flips = new();
     private readonly ChangedArea _changes = new();
+    private readonly ScreenCopy _screenCopy = new();
     private bool _inFrame;
     private bool _drawingStarted;
     private int? _shownFingerprint;
@@ -59,6 +62,11 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private Matrix4x4 _viewProjection;
     private Matrix3x2 _worldToPixels;
     private RectInt _viewport;
+    // The part of the screen the screen passes may touch, in GL's pixels from the bottom-left (empty: no scissor).
+    private RectInt _scissor;
+    // The same part in pixels from the top-left, grown by what a draw may reach past its rectangle.
+    private RectInt _reach;
+    private readonly RectInt[] _wholeScreen = new RectInt[1];
 
     /// <param name="screenColor">What shows where no camera draws.</param>
     /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
@@ -86,13 +94,38 @@ public sealed unsafe class RaylibBackend : RenderBackend
         if (!_keepUnchangedFrames) StartDrawing();
     }
 
-    private void StartDrawing()
+    /// <summary>Begins the frame's drawing; false when the screen copy was made anew and holds nothing.</summary>
+    private bool StartDrawing()
     {
-        if (_drawingStarted) return;
+        if (_drawingStarted) return true;
         _drawingStarted = true;
         _textures.Sweep();
         BeginDrawing();
+        if (!_keepUnchangedFrames)
+        {
+            ClearBackground(_screenColor);
+            return true;
+        }
+        return _screenCopy.Fit(_screenWidth, _screenHeight);
+    }
+
+    /// <summary>Limits the screen's drawing to this part (pixels from the top-left) and clears it to the screen colour.</summary>
+    private void StartPart(RectInt part)
+    {
+        var whole = new RectInt(0, 0, _screenWidth, _screenHeight);
+        _scissor = part == whole ? default : part with { Y = _screenHeight - part.YMax };
+        _reach = new RectInt(part.X - ChangedArea.Margin, part.Y - ChangedArea.Margin, part.Width + 2 * ChangedArea.Margin, part.Height + 2 * ChangedArea.Margin);
+        ApplyScissor(whole);
         ClearBackground(_screenColor);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Limits drawing to the frame's changed part within this area (GL pixels from the bottom-left).</summary>
+    private void ApplyScissor(RectInt area)
+    {
+        var inside = _scissor.IsEmpty ? area : area.Intersect(_scissor);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(inside.X, inside.Y, inside.Width, inside.Height);
     }
 
     public override void DrawPass(CameraPass pass)
@@ -101,10 +134,28 @@ public sealed unsafe class RaylibBackend : RenderBackend
         else DrawNow(pass);
     }
 
-    private void DrawHeldPasses()
+    /// <summary>Draws the held passes in each changed part of the screen (everywhere without parts or a kept picture).</summary>
+    private void DrawHeldPasses(IReadOnlyList<RectInt>? damage = null)
     {
-        StartDrawing();
-        foreach (var pass in _heldPasses) DrawNow(pass);
+        var kept = StartDrawing();
+        if (!_keepUnchangedFrames)
+        {
+            foreach (var pass in _heldPasses) DrawNow(pass);
+        }
+        else
+        {
+            _wholeScreen[0] = new RectInt(0, 0, _screenWidth, _screenHeight);
+            var parts = damage is not null && kept ? damage : _wholeScreen;
+            if (parts != _wholeScreen) _screenCopy.ShowOnWindow();
+            for (var part = 0; part < parts.Count; part++)
+            {
+                StartPart(parts[part]);
+                // Pictures off the screen are drawn once, with the first part.
+                foreach (var pass in _heldPasses)
+                    if (part == 0 || pass.Target is null) DrawNow(pass);
+            }
+            _scissor = default;
+        }
         _heldPasses.Clear();
     }
 
@@ -124,14 +175,23 @@ public sealed unsafe class RaylibBackend : RenderBackend
         // Colour blends by alpha; alpha itself only grows, so what was opaque stays opaque (screenshots, GIF frames).
         Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, FuncAdd, FuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        Clear(pass);
+        // Pictures off the screen are drawn whole; the screen only where the frame changed.
+        var limited = pass.Target is null && !_scissor.IsEmpty;
+        Clear(pass, limited);
 
         (_program, _material, _stencil) = (null, null, null);
         // By index: a foreach over the read-only list would box an enumerator per pass every frame.
-        for (var i = 0; i < pass.Draws.Count; i++) Draw(pass.Draws[i]);
+        for (var i = 0; i < pass.Draws.Count; i++)
+        {
+            var draw = pass.Draws[i];
+            // A draw wholly outside the changed part would be cut away by the scissor: it is not sent at all.
+            if (limited && FrameFingerprint.OnScreen(draw, pass, _screenHeight).Intersect(_reach).IsEmpty) continue;
+            Draw(draw);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Gl.Disable(Gl.StencilTest);
+        Rlgl.DisableScissorTest();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
         if (pass.Target is not null) Rlgl.DisableFramebuffer();
@@ -145,7 +205,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         {
             var fingerprint = FrameFingerprint.Of(_heldPasses, _shaders, _screenWidth, _screenHeight, _changes);
             ChangedShare = _changes.Finish(_screenWidth, _screenHeight);
-            // Still drawn now and then: a window uncovered on a desktop without a compositor needs its pixels again.
+            // Still shown now and then: a window uncovered on a desktop without a compositor needs its pixels again.
             if (fingerprint == _shownFingerprint && ++_framesKept < MaxFramesKept)
             {
                 _heldPasses.Clear();
@@ -153,8 +213,10 @@ public sealed unsafe class RaylibBackend : RenderBackend
                 PollInputEvents();
                 return;
             }
+            // A frame shown again only goes to the window again.
+            IReadOnlyList<RectInt> damage = fingerprint == _shownFingerprint ? [] : _changes.Damage;
             (_shownFingerprint, _framesKept) = (fingerprint, 0);
-            DrawHeldPasses();
+            DrawHeldPasses(damage);
         }
         // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
         else
@@ -162,6 +224,12 @@ public sealed unsafe class RaylibBackend : RenderBackend
             _shownFingerprint = null;
             _changes.Forget();
             ChangedShare = 1;
+        }
+        if (_keepUnchangedFrames)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _screenCopy.TakeFromWindow();
+            _scissor = default;
         }
         EndDrawing();
         _drawingStarted = false;
@@ -187,12 +255,17 @@ public sealed unsafe class RaylibBackend : RenderBackend
         return true;
     }
 
-    private static void Clear(CameraPass pass)
+    /// <summary>Clears the pass's viewport as its camera asks; a limited pass keeps the scissor on for its draws.</summary>
+    private void Clear(CameraPass pass, bool limited)
     {
-        if (pass.ClearFlags == CameraClearFlags.Nothing) return;
         var viewport = pass.Viewport;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (limited) ApplyScissor(viewport);
+        if (pass.ClearFlags == CameraClearFlags.Nothing) return;
+        if (!limited)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        }
         Gl.StencilMask(0xFF);
         Gl.ClearStencil(0);
         if (pass.ClearFlags == CameraClearFlags.SolidColor)
@@ -202,7 +275,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
             Gl.Clear(ColorBufferBit | DepthBufferBit | Gl.StencilBufferBit);
         }
         else Gl.Clear(DepthBufferBit | Gl.StencilBufferBit);
-        Rlgl.DisableScissorTest();
+        if (!limited) Rlgl.DisableScissorTest();
     }
 
     private void Draw(DrawCommand draw)
@@ -439,6 +512,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     protected override void Dispose(bool disposing)
     {
         _textures.Dispose();
+        _screenCopy.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();
     }

@@ -16,10 +16,14 @@ internal static unsafe class Gl
     public const int PackAlignment = 0x0D05;
     public const int Framebuffer = 0x8D40;
     public const int Renderbuffer = 0x8D41;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int ColorBufferBit = 0x4000;
+    public const int Nearest = 0x2600;
     public const int Depth24Stencil8 = 0x88F0;
     public const int DepthStencilAttachment = 0x821A;
 
-    private static readonly Lazy<RenderbufferCalls> Renderbuffers = new(RenderbufferCalls.Load);
+    private static readonly Lazy<FramebufferCalls> Framebuffers = new(FramebufferCalls.Load);
 
     private static int[] Comparisons => [0x0207, 0x0200, 0x0201, 0x0202, 0x0203, 0x0204, 0x0205, 0x0206, 0x0207];
 
@@ -60,7 +64,7 @@ internal static unsafe class Gl
     /// <summary>A depth-and-stencil render buffer attached to a framebuffer, so masks work in render textures.</summary>
     public static uint AttachDepthStencil(uint framebuffer, int width, int height)
     {
-        var calls = Renderbuffers.Value;
+        var calls = Framebuffers.Value;
         uint buffer;
         calls.Gen(1, &buffer);
         calls.Bind(Renderbuffer, buffer);
@@ -72,9 +76,19 @@ internal static unsafe class Gl
         return buffer;
     }
 
-    public static void DeleteRenderbuffer(uint buffer) => Renderbuffers.Value.Delete(1, &buffer);
+    public static void DeleteRenderbuffer(uint buffer) => Framebuffers.Value.Delete(1, &buffer);
 
-    private sealed class RenderbufferCalls
+    /// <summary>Copies the colour of one framebuffer's rectangle into another's, pixel for pixel.</summary>
+    public static void CopyColor(uint from, uint to, int width, int height)
+    {
+        var calls = Framebuffers.Value;
+        calls.BindFramebuffer(ReadFramebuffer, from);
+        calls.BindFramebuffer(DrawFramebuffer, to);
+        calls.Blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        calls.BindFramebuffer(Framebuffer, to);
+    }
+
+    private sealed class FramebufferCalls
     {
         public delegate* unmanaged<int, uint*, void> Gen { get; private init; }
         public delegate* unmanaged<int, uint, void> Bind { get; private init; }
@@ -82,8 +96,9 @@ internal static unsafe class Gl
         public delegate* unmanaged<int, uint, void> BindFramebuffer { get; private init; }
         public delegate* unmanaged<int, int, int, uint, void> Attach { get; private init; }
         public delegate* unmanaged<int, uint*, void> Delete { get; private init; }
+        public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> Blit { get; private init; }
 
-        public static RenderbufferCalls Load() => new()
+        public static FramebufferCalls Load() => new()
         {
             Gen = (delegate* unmanaged<int, uint*, void>)GlLibrary.Function("glGenRenderbuffers"),
             Bind = (delegate* unmanaged<int, uint, void>)GlLibrary.Function("glBindRenderbuffer"),
@@ -91,6 +106,7 @@ internal static unsafe class Gl
             BindFramebuffer = (delegate* unmanaged<int, uint, void>)GlLibrary.Function("glBindFramebuffer"),
             Attach = (delegate* unmanaged<int, int, int, uint, void>)GlLibrary.Function("glFramebufferRenderbuffer"),
             Delete = (delegate* unmanaged<int, uint*, void>)GlLibrary.Function("glDeleteRenderbuffers"),
+            Blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlLibrary.Function("glBlitFramebuffer"),
         };
     }
 }
