@@ -35,6 +35,9 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private const int MaxExtraTextures = 4;
     private const int TrianglesPerChunk = 1024;
     private const int MaxFramesKept = 30;
+    // While the window is being mapped and placed its back buffer may not hold what was drawn, so the first frames
+    // are drawn whole rather than kept in parts.
+    private const int WholeFramesAtStart = 60;
     // Meshes of more triangles than this are drawn with rounder triangles (see TriangleFlips).
     private const int RoundedAbove = 8;
 
@@ -53,6 +56,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private bool _drawingStarted;
     private int? _shownFingerprint;
     private int _framesKept;
+    private int _framesDrawn;
     private Vector3[] _worldVertices = new Vector3[256];
     private int _screenWidth;
     private int _screenHeight;
@@ -213,10 +217,11 @@ public sealed unsafe class RaylibBackend : RenderBackend
                 PollInputEvents();
                 return;
             }
-            // A frame shown again only goes to the window again.
-            IReadOnlyList<RectInt> damage = fingerprint == _shownFingerprint ? [] : _changes.Damage;
+            // A frame shown again is drawn whole, so a kept picture that lost pixels (a window mapped late, uncovered,
+            // moved off the screen and back) mends itself within a second.
+            var whole = fingerprint == _shownFingerprint || ++_framesDrawn <= WholeFramesAtStart;
             (_shownFingerprint, _framesKept) = (fingerprint, 0);
-            DrawHeldPasses(damage);
+            DrawHeldPasses(whole ? null : _changes.Damage);
         }
         // A frame drawn early (its pixels were read) was not fingerprinted: the next one is drawn whatever it holds.
         else
