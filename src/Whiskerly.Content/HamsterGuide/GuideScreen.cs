@@ -39,7 +39,7 @@ public static class GuideScreen
     // nearer bottom (bottom panels) or top (top panels) corner is.
     private static readonly Vector2 BottomHamsterAt = new(380, 6);
     private static readonly Vector2 BottomBubbleAt = new(500, 8);
-    private static readonly Vector2 TopHamsterAt = new(170, 350);
+    private static readonly Vector2 TopHamsterAt = new(170, 372);
     private static readonly Vector2 TopBubbleAt = new(290, 132);
     private static readonly Vector2 BottomBubbleSize = new(740, 200);
     private static readonly Vector2 TopBubbleSize = new(560, 200);

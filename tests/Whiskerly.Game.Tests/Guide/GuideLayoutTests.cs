@@ -1,4 +1,7 @@
 using Fernquist.Game.HamsterGuide;
+using Fernquist.Game.TutorialSystem;
+using Fernquist.Game.UI.ProgressBars;
+using Fernquist.Paint.UI;
 using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.PopUps;
 using Whiskerly.Content.HamsterGuide;
@@ -8,7 +11,7 @@ using Whiskerly.Game.Tests.Sheets;
 
 namespace Whiskerly.Game.Tests.Guide;
 
-/// <summary>Where the guide stands: clear of what it talks about, on screens of 4:3, 16:9 and 21:9.</summary>
+/// <summary>Where the guide stands: clear of what it talks about and of what the finger shows, on screens of 4:3, 16:9 and 21:9.</summary>
 public sealed class GuideLayoutTests
 {
     public static TheoryData<int, int> Screens => new() { { 1024, 768 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
@@ -56,6 +59,43 @@ public sealed class GuideLayoutTests
         var buttons = new[] { "GoBackToMenu", "Restart", "GoToNextSheet" }.Select(name => (name, Extent(Named(name).GameObject))).ToList();
         AssertApart([.. answers, .. guide], buttons);
         AssertOnScreen([.. answers, .. guide], width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_tutorials_hamster_and_bubble_keep_clear_of_the_house_the_brush_the_bar_and_the_finger_on_the_bar(int width, int height)
+    {
+        using var sheet = new SheetFixture(firstStart: true, screen: (width, height));
+        var tutorial = EngineObject.FindObjectOfType<InteractiveTutorial>()!;
+        var away = new System.Numerics.Vector2(width * 0.75f, height * 0.55f);
+        void WaitForStep() => Assert.True(sheet.RunUntil(() => tutorial.ActiveStep is { IsWaitingForTap: true }, 20), "a step never came");
+        WaitForStep();
+        sheet.Host.RunFor(0.8f);
+        sheet.Host.InputQueue.Tap(away).Run();
+        sheet.Host.RunFor(0.8f);
+        var colour = EngineObject.FindObjectsOfType<ColorPicker>().First(picker => picker.GameObject.ActiveInHierarchy && !picker.IsPicked);
+        sheet.Host.InputQueue.Tap(colour.GetComponent<RectTransform>()!).Run();
+        WaitForStep();
+        sheet.Host.RunFor(0.8f);
+        sheet.Host.InputQueue.Tap(away).Run();
+        sheet.Host.RunFor(0.8f);
+        var ears = sheet.Element("hamster-ears");
+        for (var share = 0f; share < 1 && tutorial.ActiveStep is null; share += 0.05f) sheet.PaintRows(ears, share, share + 0.05f);
+        WaitForStep();
+        sheet.Host.RunFor(1);
+
+        var panel = TheGuide.CurrentPanel!;
+        Assert.Equal("TUTORIAL_WATCH_BAR", panel.CurrentElement?.key);
+        var guide = new[] { ("bubble", Bubble(panel)), ("hamster", Extent(panel.Hamster!.GameObject)) };
+        var hand = EngineObject.FindObjectsOfType<PointerFinger>().Single(finger => finger.IsShown).GetComponentInChildren<Image>()!;
+        var sheetParts = new[]
+        {
+            ("the house", Fernquist.Game.SceneSystem.SceneLoadingSystem.Instance!.GetBackToMenuButton!.GetComponent<RectTransform>()!.ScreenRect),
+            ("the brush", Named("BrushTool").ScreenRect), ("the bar", EngineObject.FindObjectOfType<ScenarioElementProgressBar>()!.GetComponent<RectTransform>()!.ScreenRect),
+            ("the finger", hand.RectTransform.ScreenRect),
+        };
+        AssertApart(guide, sheetParts);
+        AssertOnScreen(guide, width, height);
     }
 
     private static RectTransform Named(string name) =>
