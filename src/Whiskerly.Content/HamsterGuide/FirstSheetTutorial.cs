@@ -114,7 +114,7 @@ public static class FirstSheetTutorial
 
     private static Func<Place?>? Target(string name) => name switch
     {
-        "colours" => () => OnScreen(EngineObject.FindObjectsOfType<ColorPicker>().FirstOrDefault(picker => picker.GameObject.ActiveInHierarchy)),
+        "colours" => () => OnScreen(ColourToPick()),
         "bar" => () => OnScreen(EngineObject.FindObjectOfType<ScenarioElementProgressBar>()),
         "next" => () => OnScreen(EngineObject.FindObjectOfType<NextButton>()),
         "element" => () => Painted() is { GetPaintableCanvas: { } canvas } && Camera.Main is { } camera
@@ -122,6 +122,25 @@ public static class FirstSheetTutorial
             : null,
         _ => null,
     };
+
+    /// <summary>
+    /// The swatch the finger shows for "pick a colour": the colour in use when its swatch is on the screen, else the
+    /// leftmost one on the screen; while the palette is still sliding in, the one in use (the finger follows it in).
+    /// </summary>
+    private static ColorPicker? ColourToPick()
+    {
+        var swatches = EngineObject.FindObjectsOfType<ColorPicker>().Where(picker => picker.GameObject.ActiveInHierarchy).ToList();
+        var inView = swatches.Where(IsOnScreen).OrderBy(picker => picker.GetComponent<RectTransform>()!.ScreenCenter.X).ToList();
+        return inView.FirstOrDefault(picker => picker.IsPicked) ?? inView.FirstOrDefault()
+               ?? swatches.FirstOrDefault(picker => picker.IsPicked) ?? swatches.FirstOrDefault();
+    }
+
+    private static bool IsOnScreen(ColorPicker picker)
+    {
+        if (picker.GetComponent<RectTransform>() is not { } rect) return false;
+        var centre = rect.ScreenCenter;
+        return centre.X >= 0 && centre.X <= Screen.Width && centre.Y >= 0 && centre.Y <= Screen.Height;
+    }
 
     private static Place? OnScreen(Component? control) =>
         control?.GetComponent<RectTransform>() is { } rect ? new Place(rect.ScreenCenter, rect) : null;

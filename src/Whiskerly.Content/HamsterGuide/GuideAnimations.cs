@@ -81,11 +81,26 @@ public static class GuideAnimations
         return controller;
     }
 
-    /// <summary>The hint hand beside the bubble: it taps gently, over and over.</summary>
+    /// <summary>The joint the hint hand hangs from, and how far above the hand's resting fingertip it is.</summary>
+    public const string HINT_JOINT = "Joint";
+    public const float HintJointHeight = 400;
+
+    /// <summary>How far below the point the hint hand's fingertip rests between taps.</summary>
+    public const float HintLift = FingerLift;
+
+    /// <summary>
+    /// The hint hand beside the bubble: it taps gently, over and over, 1.1 s a tap, as the pointing finger does, but
+    /// by the scale of its joint alone (the fingertip comes up to the point as the joint squashes the hand towards it).
+    /// </summary>
     public static AnimatorController HintHand()
     {
+        var clip = new AnimationClip(PointerFinger.TAP_ANIM, isLooping: true);
+        var pressed = HintJointHeight / (HintJointHeight + HintLift);
+        clip.Animate(Bind.LocalScale(HINT_JOINT))
+            .Key(0, Vector3.One).Key(0.4f, new Vector3(1.04f, pressed, 1), Ease.InOutSine).Key(0.55f, new Vector3(1.04f, pressed, 1))
+            .Key(1.1f, Vector3.One, Ease.InOutSine);
         var controller = new AnimatorController("HintHand");
-        controller.BaseLayer.DefaultState = controller.BaseLayer.AddState("Tap", Tap());
+        controller.BaseLayer.DefaultState = controller.BaseLayer.AddState("Tap", clip);
         return controller;
     }
 

@@ -13,8 +13,12 @@ namespace Whiskerly.Content.HamsterGuide;
 /// <summary>
 /// The guide's template ("Prefabs/_HAMSTER_GUIDE"): its own canvas over the pop-ups, a clear full-screen catcher for
 /// the taps that move on, and one panel per corner. A panel holds the place where its hamster stands (a copy of the
-/// menu's, a little smaller), the speech bubble beside it (pointing at the hamster), a row of three answers over the
-/// bubble, and the hint hand that comes after a while by the bubble's corner.
+/// menu's, smaller) and the speech bubble beside it, low and flat, pointing at the hamster, so that what the hamster
+/// talks about in the middle of the screen stays in view: at the bottom the hamster stands clear of the corner
+/// buttons and the bubble under the middle ones, at the top the hamster stands under the corner button and the bubble
+/// ends before the screen's middle, where the finger shows the progress bar. A question's three answers come in a row
+/// in the middle of the opposite edge, clear of the pop-up under the guide; the hint hand comes after a while by the
+/// bubble's corner.
 /// </summary>
 public static class GuideScreen
 {
@@ -23,19 +27,30 @@ public static class GuideScreen
 
     public const string BUBBLE_FILE = "ui/guide/bubble.svg";
     public const string BUBBLE_RIGHT_FILE = "ui/guide/bubble-right.svg";
+    public const string NARROW_BUBBLE_FILE = "ui/guide/bubble-narrow.svg";
+    public const string NARROW_BUBBLE_RIGHT_FILE = "ui/guide/bubble-narrow-right.svg";
+    public const string ANSWER_CARD_FILE = "ui/guide/answer-card.svg";
 
-    private const float HamsterScale = 0.72f;
-    private const float TextSize = 40;
+    private const float HamsterScale = 0.6f;
+    private const float TextSize = 36;
     private const float AnswerTextSize = 34;
-    private static readonly Vector2 PanelSize = new(1180, 520);
-    private static readonly Vector2 BubbleSize = new(800, 340);
-    // The bubble's body within its picture (the tail takes the rest), from the picture's top left.
-    private static readonly Vector2 TextAt = new(106, 30);
-    private static readonly Vector2 TextSizeInBubble = new(650, 236);
-    private static readonly Vector2 AnswerSize = new(210, 250);
-    private static readonly Vector2 AnswerPicture = new(150, 150);
-    private const float AnswerGap = 24;
-    private const float Margin = 30;
+    private static readonly Vector2 PanelSize = new(1260, 340);
+    // Canvas units from the panel's corner (the screen's): where the hamster's feet are and where the bubble's
+    // nearer bottom (bottom panels) or top (top panels) corner is.
+    private static readonly Vector2 BottomHamsterAt = new(380, 6);
+    private static readonly Vector2 BottomBubbleAt = new(500, 8);
+    private static readonly Vector2 TopHamsterAt = new(170, 372);
+    private static readonly Vector2 TopBubbleAt = new(290, 132);
+    private static readonly Vector2 BottomBubbleSize = new(740, 200);
+    private static readonly Vector2 TopBubbleSize = new(560, 200);
+    // The words within the bubble's body, from the picture's edge by the tail and from its top (the tail takes the rest).
+    private static readonly Vector2 TextInset = new(60, 18);
+    private const float TextMarginFar = 28;
+    private const float TextHeight = 164;
+    private static readonly Vector2 AnswerSize = new(200, 200);
+    private static readonly Vector2 AnswerPicture = new(126, 126);
+    private const float AnswerGap = 28;
+    private const float AnswerEdgeGap = 10;
 
     public static void Register() => Resources.Register(Guide.PREFAB_PATH, Build);
 
@@ -49,7 +64,8 @@ public static class GuideScreen
         var guide = root.AddComponent<Guide>();
         guide.guideCanvas = canvas;
         guide.touchInterceptor = Catcher(root.Transform);
-        foreach (var corner in Enum.GetValues<GuidePanel.Direction>()) Panel(root.Transform, corner);
+        var card = Sprite.Create(SvgPicture.Load(ANSWER_CARD_FILE, (int)AnswerSize.X, (int)AnswerSize.Y));
+        foreach (var corner in Enum.GetValues<GuidePanel.Direction>()) Panel(root.Transform, corner, card);
         return root;
     }
 
@@ -66,41 +82,48 @@ public static class GuideScreen
         return catcher;
     }
 
-    private static void Panel(Transform root, GuidePanel.Direction corner)
+    private static void Panel(Transform root, GuidePanel.Direction corner, Sprite card)
     {
         var right = corner is GuidePanel.Direction.BOTTOM_RIGHT or GuidePanel.Direction.TOP_RIGHT;
         var top = corner is GuidePanel.Direction.TOP_LEFT or GuidePanel.Direction.TOP_RIGHT;
         var anchor = new Vector2(right ? 1 : 0, top ? 1 : 0);
-        var side = right ? -1 : 1;
+        // From the corner towards the middle of the screen.
+        var inwards = new Vector2(right ? -1 : 1, top ? -1 : 1);
         var rect = RectTransform.Create("GuidePanel " + corner, root);
-        var home = new Vector2(side * Margin, (top ? -1 : 1) * Margin);
-        rect.Place(anchor, home, PanelSize);
+        rect.Place(anchor, Vector2.Zero, PanelSize);
         rect.Pivot = anchor;
         rect.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         var panel = rect.GameObject.AddComponent<GuidePanel>();
         panel.panelDirection = corner;
 
-        // The hamster stands at the panel's bottom corner; the bubble is beside it, higher up, towards the middle.
         var place = RectTransform.Create("Hamster", rect.Transform);
-        place.Place(new Vector2(right ? 1 : 0, 0), new Vector2(side * 170, 10), Vector2.Zero);
+        place.Place(anchor, inwards * (top ? TopHamsterAt : BottomHamsterAt), Vector2.Zero);
         place.Pivot = new Vector2(0.5f, 0);
         place.Transform.LocalScale = new Vector3(HamsterScale, HamsterScale, 1);
         panel.hamsterPlaceholder = place.Transform;
 
-        var bubble = OnPaper("Bubble", rect.Transform, new Vector2(right ? 1 : 0, 0), new Vector2(side * 330, 130), BubbleSize,
-            Sprite.Create(SvgPicture.Load(right ? BUBBLE_RIGHT_FILE : BUBBLE_FILE, (int)BubbleSize.X, (int)BubbleSize.Y)));
-        bubble.RectTransform.Pivot = new Vector2(right ? 1 : 0, 0);
+        var size = top ? TopBubbleSize : BottomBubbleSize;
+        var file = (top, right) switch
+        {
+            (false, false) => BUBBLE_FILE,
+            (false, true) => BUBBLE_RIGHT_FILE,
+            (true, false) => NARROW_BUBBLE_FILE,
+            (true, true) => NARROW_BUBBLE_RIGHT_FILE,
+        };
+        var bubble = OnPaper("Bubble", rect.Transform, anchor, inwards * (top ? TopBubbleAt : BottomBubbleAt), size,
+            Sprite.Create(SvgPicture.Load(file, (int)size.X, (int)size.Y)));
+        bubble.RectTransform.Pivot = anchor;
         var text = RectTransform.Create("Text", bubble.Transform);
-        var textLeft = right ? BubbleSize.X - TextAt.X - TextSizeInBubble.X : TextAt.X;
-        text.Place(new Vector2(0, 1), new Vector2(textLeft, -TextAt.Y), TextSizeInBubble);
+        var textSize = new Vector2(size.X - TextInset.X - TextMarginFar, TextHeight);
+        text.Place(new Vector2(0, 1), new Vector2(right ? TextMarginFar : TextInset.X, -TextInset.Y), textSize);
         text.Pivot = new Vector2(0, 1);
         panel.textField = Words(text, TextSize);
 
-        panel.questionPanel = Answers(rect.Transform, bubble.RectTransform, right);
+        panel.questionPanel = Answers(root, corner, top, card);
         panel.skipHand = HintHand(bubble.Transform, right);
 
         var edge = right ? ScreenEdge.Right : ScreenEdge.Left;
-        rect.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Panel(ShowHideClips.ForPanel(edge, home), "Bubble");
+        rect.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Panel(ShowHideClips.ForPanel(edge, Vector2.Zero), "Bubble");
     }
 
     /// <summary>A picture that takes the sketchbook's paper grain, as the page under it does; it catches no taps.</summary>
@@ -115,36 +138,40 @@ public static class GuideScreen
         return image;
     }
 
-    /// <summary>Three answers in a row over the bubble: a cream card each, its picture and its word.</summary>
-    private static QuestionPanel Answers(Transform panel, RectTransform bubble, bool right)
+    /// <summary>
+    /// Three answers in a row in the middle of the screen's edge opposite the panel's (the top for a bottom panel),
+    /// clear of a pop-up in the middle: a white card each in the brown outline, its picture and its word.
+    /// </summary>
+    private static QuestionPanel Answers(Transform root, GuidePanel.Direction corner, bool top, Sprite card)
     {
-        var rect = RectTransform.Create("Answers", panel);
+        var rect = RectTransform.Create("Answers " + corner, root);
+        var edge = new Vector2(0.5f, top ? 0 : 1);
         var width = 3 * AnswerSize.X + 2 * AnswerGap;
-        rect.Place(new Vector2(right ? 1 : 0, 0), new Vector2((right ? -1 : 1) * (330 + (BubbleSize.X - width) / 2 + 40), 130 + BubbleSize.Y + 10),
-            new Vector2(width, AnswerSize.Y));
-        rect.Pivot = new Vector2(right ? 1 : 0, 0);
+        rect.Place(edge, new Vector2(0, (top ? 1 : -1) * AnswerEdgeGap), new Vector2(width, AnswerSize.Y));
+        rect.Pivot = edge;
         var question = rect.GameObject.AddComponent<QuestionPanel>();
         var answers = new AnswerButton[3];
-        for (var i = 0; i < 3; i++) answers[i] = Answer(rect.Transform, i);
+        for (var i = 0; i < 3; i++) answers[i] = Answer(rect.Transform, i, card);
         (question.firstAnswer, question.secondAnswer, question.thirdAnswer) = (answers[0], answers[1], answers[2]);
         return question;
     }
 
-    private static AnswerButton Answer(Transform row, int index)
+    private static AnswerButton Answer(Transform row, int index, Sprite card)
     {
-        var card = UiParts.Panel("Answer" + (index + 1), row, AnswerSize);
-        card.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(AnswerSize.X / 2 + index * (AnswerSize.X + AnswerGap), 0), AnswerSize);
-        card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        var icon = UiParts.Picture("Picture", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -AnswerPicture.Y / 2 - 18), AnswerPicture, null);
+        var face = UiParts.Picture("Answer" + (index + 1), row, new Vector2(0, 0.5f),
+            new Vector2(AnswerSize.X / 2 + index * (AnswerSize.X + AnswerGap), 0), AnswerSize, card);
+        face.RaycastTarget = true;
+        face.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var icon = UiParts.Picture("Picture", face.Transform, new Vector2(0.5f, 1), new Vector2(0, -AnswerPicture.Y / 2 - 16), AnswerPicture, null);
         icon.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         icon.PreserveAspect = true;
-        var label = RectTransform.Create("Word", card.Transform);
-        label.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(AnswerSize.X - 16, 60));
+        var label = RectTransform.Create("Word", face.Transform);
+        label.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(AnswerSize.X - 20, 50));
         label.Pivot = new Vector2(0.5f, 0.5f);
         var word = Words(label, AnswerTextSize);
-        UiParts.GameButton<MenuButton>(card.GameObject);
-        card.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Answer();
-        var answer = card.GameObject.AddComponent<AnswerButton>();
+        UiParts.GameButton<MenuButton>(face.GameObject);
+        face.GameObject.AddComponent<Animator>().Controller = GuideAnimations.Answer();
+        var answer = face.GameObject.AddComponent<AnswerButton>();
         answer.answerText = word;
         answer.icon = icon;
         return answer;
@@ -161,13 +188,21 @@ public static class GuideScreen
         return words;
     }
 
-    /// <summary>A small hand tapping by the bubble's outer bottom corner: "tap to go on".</summary>
+    /// <summary>
+    /// A small hand tapping by the bubble's outer bottom corner: "tap to go on". It hangs from a joint high above it
+    /// that its taps squash and stretch (see <see cref="GuideAnimations.HintHand"/>): a moving place would lay the
+    /// whole guide out again every frame, a joint's scale only redraws the hand.
+    /// </summary>
     private static GameObject HintHand(Transform bubble, bool right)
     {
         var place = RectTransform.Create("HintHand", bubble);
         place.Place(new Vector2(right ? 0 : 1, 0), new Vector2(right ? 40 : -40, 40), Vector2.Zero);
         place.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        PointerFingerBuilder.Hand(place.Transform);
+        var joint = RectTransform.Create(GuideAnimations.HINT_JOINT, place.Transform);
+        joint.Place(new Vector2(0.5f, 0.5f), new Vector2(0, GuideAnimations.HintJointHeight), Vector2.Zero);
+        joint.Pivot = new Vector2(0.5f, 0.5f);
+        var hand = PointerFingerBuilder.Hand(joint.Transform);
+        hand.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -GuideAnimations.HintJointHeight - GuideAnimations.HintLift);
         place.GameObject.AddComponent<CanvasGroup>();
         place.GameObject.AddComponent<Animator>().Controller = GuideAnimations.HintHand();
         return place.GameObject;

@@ -58,7 +58,10 @@ public static class MenuGuide
         foreach (var candidate in candidates)
         {
             if (candidate.GetComponent<RectTransform>() is not { } rect || !rect.GameObject.ActiveInHierarchy) continue;
-            var hit = EventSystem.RaycastAll(rect.ScreenCenter).GameObject;
+            // A page slid away still answers a ray sent to where it is now, off the screen.
+            var centre = rect.ScreenCenter;
+            if (centre.X < 0 || centre.X > Screen.Width || centre.Y < 0 || centre.Y > Screen.Height) continue;
+            var hit = EventSystem.RaycastAll(centre).GameObject;
             for (var node = hit?.Transform; node is not null; node = node.Parent)
                 if (node == rect.Transform) return rect;
         }

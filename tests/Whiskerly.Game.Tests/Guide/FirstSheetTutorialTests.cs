@@ -83,6 +83,22 @@ public sealed class FirstSheetTutorialTests
     }
 
     [Theory]
+    [InlineData(5, "ColorPicker5")]
+    [InlineData(0, "ColorPicker1")]
+    public void Pick_a_colour_shows_the_colour_in_use_or_with_none_the_leftmost_on_the_screen(int inUse, string shown)
+    {
+        using var sheet = new SheetFixture(firstStart: true);
+        sheet.Host.RunFor(0.5f);
+        var swatches = EngineObject.FindObjectsOfType<ColorPicker>().OrderBy(picker => picker.Name).ToList();
+        foreach (var swatch in swatches) swatch.GetComponent<ToggleBase>()!.SetIsOnWithoutNotify(false);
+        if (inUse > 0) swatches.Single(picker => picker.Name == $"ColorPicker{inUse}").Pick();
+
+        Assert.True(sheet.RunUntil(() => Tutorial.ActiveStep is { IsWaitingForTap: true }, 20), "the colour step never came");
+        Assert.Equal("TUTORIAL_PICK_COLOUR", Said);
+        Assert.Equal(shown, EngineObject.FindObjectOfType<PointerFinger>()!.Followed?.Name);
+    }
+
+    [Theory]
     [InlineData("continue")]
     [InlineData("free play")]
     public void Going_on_or_free_play_never_start_the_tutorial(string mode)

@@ -79,6 +79,30 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void After_the_hello_the_finger_shows_the_way_home_from_the_hamsters_corner_and_then_lets_paint()
+    {
+        using var menu = FirstStart();
+        Assert.True(menu.Host.RunUntil(() => TheGuide.GuideSeries is not null, 5), "the hamster never said hello");
+        for (var line = 0; line < 2; line++)
+        {
+            menu.Host.RunFor(1);
+            TapAway(menu.Host);
+        }
+        menu.Host.RunFor(2);
+        var finger = EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.PointerFinger>()!;
+        Assert.Equal("Paint", finger.Followed?.Name);
+
+        menu.Tap("HamsterCorner");
+        menu.Host.RunFor(2);
+        Assert.Equal("Home", finger.Followed?.Name);
+        Assert.True(finger.IsShown);
+        Assert.InRange(finger.Followed!.ScreenCenter.X, 0, Screen.Width);
+        menu.Tap(finger.Followed!);
+        menu.Host.RunFor(2);
+        Assert.Equal("Paint", finger.Followed?.Name);
+    }
+
+    [Fact]
     public void A_question_takes_wrong_answers_as_tries_reports_the_right_one_and_a_tap_goes_on_whether_or_not_it_was_answered()
     {
         using var menu = new MenuFixture();
