@@ -21,8 +21,11 @@ public sealed class FiguresView : ICameraControllable
         _orthoSize = orthoSize;
     }
 
-    /// <summary>The view of the figures' areas as the camera sees them; null when none has an area.</summary>
-    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera)
+    /// <summary>
+    /// The view of the figures' areas as the camera sees them, above a band of <paramref name="bottomShare"/> of the
+    /// view's height kept free along the bottom (for buttons there); null when none has an area.
+    /// </summary>
+    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera, float bottomShare = 0)
     {
         var areas = figures.Select(figure => figure.GetMainCanvas).OfType<Paint.PaintableCanvasModule.MainCanvas>().ToList();
         if (areas.Count == 0) return null;
@@ -30,7 +33,10 @@ public sealed class FiguresView : ICameraControllable
         var max = new Vector2(areas.Max(area => area.GetTopRight.X), areas.Max(area => area.GetTopRight.Y));
         var half = (max - min) / 2 * Margin;
         var keptAspect = camera.MinimumAspect > 0 ? camera.MinimumAspect : camera.Aspect;
-        return new FiguresView(new Vector3((min + max) / 2, 0), MathF.Max(half.Y, half.X / keptAspect));
+        var size = MathF.Max(half.Y / (1 - bottomShare), half.X / keptAspect);
+        var center = (min + max) / 2;
+        // The figures sit in the middle of what is left above the band.
+        return new FiguresView(new Vector3(center.X, center.Y - bottomShare * size, 0), size);
     }
 
     public float GetOrthoSize() => _orthoSize;
