@@ -22,8 +22,9 @@ public sealed class FiguresView : ICameraControllable
     }
 
     /// <summary>
-    /// The view of the figures' areas as the camera sees them, above a band of <paramref name="bottomShare"/> of the
-    /// view's height kept free along the bottom (for buttons there); null when none has an area.
+    /// The view of the figures' areas as the camera sees them, keeping them above a band of
+    /// <paramref name="bottomShare"/> of the view's height along the bottom (for buttons there) and, to keep the
+    /// view balanced, as far from the top; null when none has an area.
     /// </summary>
     public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera, float bottomShare = 0)
     {
@@ -31,12 +32,10 @@ public sealed class FiguresView : ICameraControllable
         if (areas.Count == 0) return null;
         var min = new Vector2(areas.Min(area => area.GetBottomLeft.X), areas.Min(area => area.GetBottomLeft.Y));
         var max = new Vector2(areas.Max(area => area.GetTopRight.X), areas.Max(area => area.GetTopRight.Y));
-        var half = (max - min) / 2 * Margin;
+        var half = (max - min) / 2;
         var keptAspect = camera.MinimumAspect > 0 ? camera.MinimumAspect : camera.Aspect;
-        var size = MathF.Max(half.Y / (1 - bottomShare), half.X / keptAspect);
-        var center = (min + max) / 2;
-        // The figures sit in the middle of what is left above the band.
-        return new FiguresView(new Vector3(center.X, center.Y - bottomShare * size, 0), size);
+        var size = MathF.Max(MathF.Max(half.Y * Margin, half.Y / (1 - 2 * bottomShare)), half.X * Margin / keptAspect);
+        return new FiguresView(new Vector3((min + max) / 2, 0), size);
     }
 
     public float GetOrthoSize() => _orthoSize;

@@ -11,8 +11,8 @@ namespace Fernquist.Game.ScenarioSystem;
 /// </summary>
 public sealed class Scenario : ScenarioElement, IScenarioExecutor
 {
-    /// <summary>The share of the screen's height the free-mode buttons take along the bottom, with room to spare.</summary>
-    private const float FreeModeButtonsShare = 0.15f;
+    /// <summary>The share of the screen's height the free-mode buttons take along the bottom, with a little room.</summary>
+    private const float FreeModeButtonsShare = 0.13f;
 
     /// <summary>An element began: true for a figure, false for a story; false again when the scenario ends.</summary>
     public static event Action<bool> OnPaintableEntityActive
