@@ -8,8 +8,8 @@ namespace Whiskerly.Engine.Raylib;
 /// A hash of everything a frame's passes would send to the graphics card: each pass's target, viewport, clear and
 /// camera; each draw's program (one per set of keywords), the values of the inputs that program reads (so the time
 /// goes in only for programs that read it), its stencil, transform, tint, pictures (with their version, so a painted
-/// picture counts as changed) and its triangles or text. Two frames with the same fingerprint draw the same pixels;
-/// the draws' own hashes tell how much of the screen changed (<see cref="ChangedArea"/>).
+/// picture, or one a camera drew again, counts as changed) and its triangles or text. Two frames with the same
+/// fingerprint draw the same pixels; the draws' own hashes tell how much of the screen changed (<see cref="ChangedArea"/>).
 /// </summary>
 internal static class FrameFingerprint
 {
@@ -97,5 +97,6 @@ internal static class FrameFingerprint
         hash.Add(texture.FilterMode);
         hash.Add(texture.WrapMode);
         if (texture is Texture2D picture) hash.Add(picture.Version);
+        else if (texture is RenderTexture drawn) hash.Add(drawn.Version);
     }
 }

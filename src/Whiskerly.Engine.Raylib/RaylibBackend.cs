@@ -231,8 +231,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         var triangles = mesh.TriangleSpan.Length > RoundedAbove * 3 ? _flips.Of(mesh) : mesh.TriangleSpan;
         var texture = _textures.Prepare(draw.MainTexture);
         TransformVertices(mesh.VertexSpan, draw.LocalToWorld);
-        // A single quad's edges are its picture's, faded out by the picture itself.
-        var smoothEdges = triangles.Length > 6;
+        // A single quad's edges are its picture's, faded out by the picture itself; so are a canvas's pictures drawn together.
+        var smoothEdges = triangles.Length > 6 && !draw.Geometry.PictureEdges;
         if (smoothEdges) _fringe.Prepare(mesh, _worldVertices.AsSpan(0, mesh.VertexCount), _worldToPixels);
         var colors = mesh.ColorSpan;
         var uv = mesh.UvSpan;

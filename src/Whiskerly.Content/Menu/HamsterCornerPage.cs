@@ -8,7 +8,6 @@ using Whiskerly.Content.Audio;
 using Whiskerly.Content.Hamster;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
-using Whiskerly.Content.ProgressBars;
 using Whiskerly.Content.Ui;
 using Whiskerly.Engine;
 
@@ -16,8 +15,8 @@ namespace Whiskerly.Content.Menu;
 
 /// <summary>
 /// The left page of the menu, the hamster's own: it stands in its cosy corner on the meadow beside its house and bed,
-/// under a word of how to play with it, and the way back home is at the right. On the left a card tells how full
-/// its tummy is and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
+/// under a word of how to play with it, and the way back home is at the right. On the left a card says in words
+/// whether it is hungry (the menu's tummy bar above shows how full) and how many marbles of the day are found; the house, the bowl, the bottle and the bed answer a tap
 /// and hide the marbles. The first time in a run the hamster says hello. "Food & clothes" at the bottom right opens its care page over the corner (see
 /// <see cref="HamsterCare"/>), and everything else of the corner steps aside meanwhile.
 /// </summary>
@@ -26,8 +25,7 @@ public static class HamsterCornerPage
     private const float BackSide = 128;
     private const float CareSide = 128;
     private const float Margin = 40;
-    private static readonly Vector2 CardSize = new(400, 440);
-    private static readonly Vector2 BarSize = new(340, 52);
+    private static readonly Vector2 CardSize = new(400, 335);
     private const float CardInset = 30;
     private const float InfoFontSize = 30;
     private const float TapVolume = 0.6f;
@@ -80,7 +78,10 @@ public static class HamsterCornerPage
         });
     }
 
-    /// <summary>The tummy's bar with its word, then the marbles of the day: a marble, "1/3" and what to do.</summary>
+    /// <summary>
+    /// The tummy in words, then the marbles of the day: a marble, "1/3" and what to do. The tummy's bar is the menu's
+    /// own, at the top left of every page: a second bar here would show it twice.
+    /// </summary>
     private static void BuildCard(Transform page)
     {
         var card = UiParts.Panel("HamsterStatus", page, CardSize);
@@ -88,22 +89,10 @@ public static class HamsterCornerPage
         card.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(Margin, -40), CardSize);
         var inner = CardSize.X - 2 * CardInset;
 
-        UiParts.Picture("Seed", card.Transform, new Vector2(0, 1), new Vector2(CardInset, -CardInset), new Vector2(64, 64),
-            HamsterUiArt.Load(HamsterUiArt.SEED)).PreserveAspect = true;
-        var (bar, fill) = ProgressBarBuilder.BuildPlainBar("HungerMenuSlider", card.Transform, new Vector2(inner - 80, BarSize.Y), tinted: true);
-        bar.Place(new Vector2(0, 1), new Vector2(CardInset + 80, -CardInset - 6), new Vector2(inner - 80, BarSize.Y));
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
-        var hungerInfo = InfoText("HungerInfo", card.Transform, new Vector2(CardInset, -CardInset - 80), inner);
-        var hunger = bar.GameObject.AddComponent<HungerMenuSlider>();
-        hunger.slider = slider;
-        hunger.fill = fill;
-        hunger.infoText = hungerInfo;
-        hunger.fullColor = HungerSystemTemplate.FullColor;
-        hunger.hungryColor = HungerSystemTemplate.StarveColor;
+        var hungerInfo = InfoText("HungerInfo", card.Transform, new Vector2(CardInset, -CardInset), inner);
+        hungerInfo.GameObject.AddComponent<HungerMenuSlider>().infoText = hungerInfo;
 
-        var challengeTop = CardInset + 210;
+        var challengeTop = CardInset + 105;
         UiParts.Picture("Marble", card.Transform, new Vector2(0, 1), new Vector2(CardInset, -challengeTop), new Vector2(72, 72),
             HamsterUiArt.Load(HamsterUiArt.MARBLE)).PreserveAspect = true;
         var countRect = RectTransform.Create("ChallengeCount", card.Transform);

@@ -25,6 +25,7 @@ public static partial class GameShaders
     {
         Add(SpriteRenderer.DefaultShaderName, "sprite.fs", usesStencil: false, [], Picture(Color.White));
         Add(UiDefault, "sprite.fs", usesStencil: true, [], Picture(Color.White));
+        Add(Fernquist.Utils.BatchingSystem.FigurePicture.SHADER_NAME, "sprite_premultiplied.fs", usesStencil: false, [], Picture(Color.White));
         Add(PaperUiPanel, "paper_ui_panel.fs", usesStencil: true,
             [Fernquist.Game.UI.IngameUI.PaperImage.FIRST_MAP_PAPER_SHADER_KEYWORD, Fernquist.Game.UI.IngameUI.PaperImage.SECOND_MAP_PAPER_SHADER_KEYWORD],
         [

@@ -164,6 +164,8 @@ public static class SheetBuilder
         {
             FigureSounds.Add(entity, entry.Voice);
             FigureShadow.Add(figure, compiled.Backing, sortingOrder - 2);
+            // In free play the finished figure draws as one picture.
+            figure.AddComponent<Fernquist.Utils.BatchingSystem.FigurePicture>();
         }
 
         var backing = Child(figure, "Paper");

@@ -43,6 +43,8 @@ public sealed partial class SheetManifest
         public bool Last { get; set; } = true;
         /// <summary>Drag without physics: the figure the pieces join once in place, so that they move with it.</summary>
         public string? Attach { get; set; }
+        /// <summary>Drag: the figure the pieces go into (a bowl, a crate); dropped, they are drawn behind it, so its front hides them.</summary>
+        public string? Into { get; set; }
         /// <summary>Drag: the pieces are what this split mechanic cut.</summary>
         public string? PiecesFrom { get; set; }
         /// <summary>Orbit: the centre in SVG units, [x, y], and the pace (degrees a second at one world unit away).</summary>

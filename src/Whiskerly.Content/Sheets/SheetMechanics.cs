@@ -135,6 +135,11 @@ internal static class SheetMechanics
             if (figures.TryGetValue(attach, out var figure)) drag.attachTo = figure.Transform;
             else Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" attaches its pieces to \"{attach}\", which is not a figure; they stay where they are put");
         }
+        if (entry.Into is { } into)
+        {
+            if (figures.TryGetValue(into, out var container)) drag.dropInto = container.Transform;
+            else Log.Warning($"Sheet {manifest.Name}: mechanic \"{entry.Id}\" drops its pieces into \"{into}\", which is not a figure; they are drawn in front of it");
+        }
 
         var target = entry.Target is { } targetId && props.TryGetValue(targetId, out var targetProp) ? targetProp : null;
         if (target is null)

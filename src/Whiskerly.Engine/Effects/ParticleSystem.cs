@@ -197,10 +197,13 @@ public sealed class ParticleSystem : Behaviour
         _version++;
     }
 
+    /// <summary>The renderer this system gave itself when it woke without one: it gives way to one added by hand after.</summary>
+    internal ParticleSystemRenderer? OwnRenderer { get; set; }
+
     protected override void Awake()
     {
         if (GetComponent<ParticleSystemRenderer>() is null && GetComponent<ParticleGraphic>() is null)
-            GameObject.AddComponent<ParticleSystemRenderer>();
+            OwnRenderer = GameObject.AddComponent<ParticleSystemRenderer>();
     }
 
     protected override void OnEnable()

@@ -5,7 +5,8 @@ namespace Whiskerly.Engine;
 /// <summary>
 /// Draws the particles of the <see cref="ParticleSystem"/> on its object in the world: each one a square picture (the
 /// material's "_MainTex", whole) facing the camera, turned by its rotation, in its colour and size of the moment. The
-/// particles are drawn oldest first, so newer ones lie on top. Without a material they draw as plain white squares.
+/// particles are drawn oldest first, so newer ones lie on top. Without a material they draw as plain white squares. A
+/// system has one: one added by hand to a live object whose system already gave itself one takes that one's place.
 /// Inside a canvas, a <see cref="ParticleGraphic"/> draws them instead.
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
@@ -27,6 +28,17 @@ public sealed class ParticleSystemRenderer : Renderer
 
     internal override DrawGeometry? GetGeometry(in DrawContext context) =>
         Build()?.Mesh is { VertexCount: > 0 } mesh ? MeshGeometry(mesh, Color.White) : null;
+
+    protected override void Awake()
+    {
+        // A system built on a live object woke first and gave itself a renderer without a material: left beside this
+        // one, it would draw every particle again as a plain square.
+        if (System is { OwnRenderer: { } own } system && own != this)
+        {
+            system.OwnRenderer = null;
+            DestroyImmediate(own);
+        }
+    }
 
     private ParticleMeshBuilder? Build()
     {

@@ -194,6 +194,20 @@ public sealed class Camera : Behaviour
     /// <summary>Draws this camera now, into its target texture (or the screen), outside the frame's own drawing.</summary>
     public void Render() => World.Current.Rendering.RenderCamera(this);
 
+    /// <summary>
+    /// Draws this camera now with only these renderers, those kept out of the cameras' drawing
+    /// (<see cref="Renderer.ForceRenderingOff"/>) among them: this is how something else draws them, into a picture of
+    /// their own. The culling mask still applies.
+    /// </summary>
+    public void RenderOnly(IReadOnlyList<Renderer> renderers) => World.Current.Rendering.RenderCamera(this, renderers);
+
+    /// <summary>
+    /// The screen size shaders see ("_ScreenParams") while this camera draws; null for its viewport's. A camera that
+    /// draws a piece of the screen into a picture shown pixel for pixel gives the screen's, so that patterns laid out
+    /// in screen units (a paper grain) keep their size.
+    /// </summary>
+    public Vector2? ShaderScreenSize { get; set; }
+
     private (int Width, int Height) TargetSize =>
         TargetTexture is { } target ? (target.Width, target.Height) : (Screen.Width, Screen.Height);
 

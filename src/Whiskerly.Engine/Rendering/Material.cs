@@ -16,10 +16,11 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> _numbers;
     private readonly Dictionary<string, Texture?> _textures;
     private readonly HashSet<string> _keywords;
+    private Shader _shader;
 
     public Material(Shader shader)
     {
-        Shader = shader ?? throw new ArgumentNullException(nameof(shader));
+        _shader = shader ?? throw new ArgumentNullException(nameof(shader));
         Name = shader.Name;
         _numbers = new Dictionary<string, Vector4>(StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(StringComparer.Ordinal);
@@ -30,7 +31,7 @@ public sealed class Material
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        Shader = source.Shader;
+        _shader = source.Shader;
         Name = source.Name;
         _numbers = new Dictionary<string, Vector4>(source._numbers, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
@@ -39,7 +40,22 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get => _shader;
+        set
+        {
+            if (ReferenceEquals(_shader, value)) return;
+            _shader = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever the shader, a value or a keyword set on this material changes (setting the value it already
+    /// has changes nothing), so whoever keeps a picture drawn with it knows when to draw it again.
+    /// </summary>
+    public int Version { get; private set; }
 
     /// <summary>"_Color".</summary>
     public Color Color
@@ -60,15 +76,25 @@ public sealed class Material
     /// <summary>Whether the shader declares an input of this name.</summary>
     public bool HasProperty(string name) => Shader.HasProperty(name);
 
-    public void SetFloat(string name, float value) => _numbers[name] = new Vector4(value, 0, 0, 0);
+    public void SetFloat(string name, float value) => SetVector(name, new Vector4(value, 0, 0, 0));
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
-    public void SetVector(string name, Vector4 value) => _numbers[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        if (_numbers.TryGetValue(name, out var old) && old == value) return;
+        _numbers[name] = value;
+        Version++;
+    }
 
     public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.R, value.G, value.B, value.A));
 
-    public void SetTexture(string name, Texture? value) => _textures[name] = value;
+    public void SetTexture(string name, Texture? value)
+    {
+        if (_textures.TryGetValue(name, out var old) && ReferenceEquals(old, value)) return;
+        _textures[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => Number(name).X;
 
@@ -109,9 +135,15 @@ public sealed class Material
         return new Vector2(st.X, st.Y);
     }
 
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword)
+    {
+        if (_keywords.Add(keyword)) Version++;
+    }
 
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword)
+    {
+        if (_keywords.Remove(keyword)) Version++;
+    }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
@@ -124,6 +156,7 @@ public sealed class Material
         foreach (var (name, value) in source._numbers) _numbers[name] = value;
         foreach (var (name, value) in source._textures) _textures[name] = value;
         _keywords.UnionWith(source._keywords);
+        Version++;
     }
 
     // What a draw actually uses: material, then global, then the shader's default.

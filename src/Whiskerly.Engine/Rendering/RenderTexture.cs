@@ -14,6 +14,9 @@ public sealed class RenderTexture : Texture
 
     public int DepthBits { get; }
 
+    /// <summary>Moves on each time a camera draws into this texture, so a frame that shows it knows it changed.</summary>
+    public int Version { get; internal set; }
+
     /// <summary>Where <see cref="Texture2D.ReadPixels"/> reads from; null means the screen.</summary>
     public static RenderTexture? Active
     {

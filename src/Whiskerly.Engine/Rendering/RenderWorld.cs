@@ -122,9 +122,9 @@ internal sealed class RenderWorld
 
     public void EndFrame() => Backend?.EndFrame();
 
-    public void RenderCamera(Camera camera)
+    public void RenderCamera(Camera camera, IReadOnlyList<Renderer>? only = null)
     {
-        if (Backend is { } backend) DrawCamera(backend, camera);
+        if (Backend is { } backend) DrawCamera(backend, camera, only);
     }
 
     public void ReadPixels(RenderTexture? source, RectInt area, Span<byte> rgbaBottomUp)
@@ -133,15 +133,17 @@ internal sealed class RenderWorld
             Log.Warning($"Pixels of {(source is null ? "the screen" : source.ToString())} cannot be read here: the picture stays empty");
     }
 
-    private void DrawCamera(RenderBackend backend, Camera camera)
+    private void DrawCamera(RenderBackend backend, Camera camera, IReadOnlyList<Renderer>? only = null)
     {
-        var pass = PlanPass(camera);
-        Globals.Numbers[ScreenParamsName] = new Vector4(pass.Viewport.Width, pass.Viewport.Height,
-            1f + 1f / pass.Viewport.Width, 1f + 1f / pass.Viewport.Height);
+        var pass = PlanPass(camera, only);
+        var screen = camera.ShaderScreenSize ?? new Vector2(pass.Viewport.Width, pass.Viewport.Height);
+        Globals.Numbers[ScreenParamsName] = new Vector4(screen.X, screen.Y, 1f + 1f / screen.X, 1f + 1f / screen.Y);
+        if (pass.Target is { } target) target.Version++;
         backend.DrawPass(pass);
     }
 
-    public CameraPass PlanPass(Camera camera)
+    /// <summary>The camera's pass: of all enabled renderers, or of <paramref name="only"/> these (forced off or not).</summary>
+    public CameraPass PlanPass(Camera camera, IReadOnlyList<Renderer>? only = null)
     {
         var cameraPosition = camera.Transform.Position;
         var forward = camera.Forward;
@@ -152,16 +154,14 @@ internal sealed class RenderWorld
         var context = new DrawContext(camera, camera.PixelsPerUnit);
         var draws = _plannedDraws;
         draws.Clear();
-        foreach (var renderer in _renderers)
+        if (only is null)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.ForceRenderingOff || !camera.CullingMask.Contains(renderer.GameObject.Layer)) continue;
-            if (renderer.GetGeometry(context) is not { } geometry) continue;
-            var localToWorld = renderer.GeometryToWorld;
-            if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) continue;
-            var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
-            var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
-            draws.Add((CommandOf(renderer, material, material.ResolveStencil(), SortingLayer.GetLayerValueFromId(renderer.SortingLayerId),
-                depth, localToWorld, geometry), renderer.Sequence));
+            foreach (var renderer in _renderers)
+                if (!renderer.ForceRenderingOff) Plan(renderer, camera, context, view, viewBox, cameraPosition, forward, draws);
+        }
+        else
+        {
+            for (var i = 0; i < only.Count; i++) Plan(only[i], camera, context, view, viewBox, cameraPosition, forward, draws);
         }
         draws.Sort(static (a, b) =>
         {
@@ -176,6 +176,19 @@ internal sealed class RenderWorld
             && last.BackgroundColor == background && last.ViewProjection == viewProjection && SameDraws(last.Draws, draws))
             return last;
         return camera.LastPass = new CameraPass(camera, target, viewport, clear, background, viewProjection, draws.ConvertAll(d => d.Command));
+    }
+
+    private static void Plan(Renderer renderer, Camera camera, in DrawContext context, Matrix4x4 view, Bounds viewBox,
+        Vector3 cameraPosition, Vector3 forward, List<(DrawCommand Command, long Sequence)> draws)
+    {
+        if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.GameObject.Layer)) return;
+        if (renderer.GetGeometry(context) is not { } geometry) return;
+        var localToWorld = renderer.GeometryToWorld;
+        if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) return;
+        var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
+        var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
+        draws.Add((CommandOf(renderer, material, material.ResolveStencil(), SortingLayer.GetLayerValueFromId(renderer.SortingLayerId),
+            depth, localToWorld, geometry), renderer.Sequence));
     }
 
     /// <summary>The renderer's draw: its last one again when nothing about it changed.</summary>

@@ -6,7 +6,9 @@ namespace Whiskerly.Engine;
 /// The draws of a root canvas, one for each graphic it met walking its tree, kept from frame to frame: a graphic's
 /// draw is built again when its geometry version moved on (see <see cref="CanvasChange"/>), when it changes on its
 /// own (particles) or when its material's stencil values changed; after a change to the layout or the tree every draw
-/// is. The pass is made anew only when a draw changed.
+/// is. The pass is made anew only when a draw changed. In the pass, pictures that follow one another with the same
+/// material, stencil and texture (icons of one atlas on their buttons' faces) are drawn together as one mesh, in
+/// their order; each is a single quad, so nothing about how it looks changes.
 /// </summary>
 internal sealed class CanvasDraws(Canvas canvas)
 {
@@ -19,6 +21,11 @@ internal sealed class CanvasDraws(Canvas canvas)
     private DrawCommand?[] _draws = [];
     private int[] _drawnAt = [];
     private List<DrawCommand> _passDraws = new();
+
+    // The pictures waiting to be drawn together, and the meshes that draw them, reused from pass to pass.
+    private readonly List<DrawCommand> _run = new();
+    private readonly List<Mesh> _joinedMeshes = new();
+    private int _joined;
 
     /// <summary>The pass last made, or null before the first.</summary>
     public CameraPass? Pass { get; private set; }
@@ -58,9 +65,53 @@ internal sealed class CanvasDraws(Canvas canvas)
         if (!changed && Pass is not null) return Pass;
         // A new list each time: the passes handed out before stay as they were drawn.
         _passDraws = new List<DrawCommand>(items.Count);
+        _joined = 0;
         foreach (var draw in _draws.AsSpan(0, items.Count))
-            if (draw is not null) _passDraws.Add(draw);
+        {
+            if (draw is null) continue;
+            var picture = IsSingleQuad(draw);
+            if (_run.Count > 0 && !(picture && DrawnAlike(_run[0], draw))) FlushRun();
+            if (picture) _run.Add(draw);
+            else _passDraws.Add(draw);
+        }
+        FlushRun();
         return Pass = new CameraPass(null, null, viewport, CameraClearFlags.Nothing, Color.Clear, projection, _passDraws);
+    }
+
+    private static bool IsSingleQuad(DrawCommand draw) =>
+        draw.Geometry is { Mesh: { } mesh, Text: null, PictureEdges: false } geometry && geometry.Tint == Color.White &&
+        mesh.TriangleSpan.Length == 6 && mesh.VertexCount == 4 && mesh.ColorSpan.Length == 4 && mesh.UvSpan.Length == 4 &&
+        draw.LocalToWorld.IsIdentity;
+
+    private static bool DrawnAlike(DrawCommand a, DrawCommand b) =>
+        ReferenceEquals(a.Material, b.Material) && a.Stencil == b.Stencil && ReferenceEquals(a.MainTexture, b.MainTexture);
+
+    private void FlushRun()
+    {
+        if (_run.Count == 1) _passDraws.Add(_run[0]);
+        else if (_run.Count > 1) _passDraws.Add(Joined(_run));
+        _run.Clear();
+    }
+
+    /// <summary>One draw of the run's quads, by the first picture's graphic, in their order.</summary>
+    private DrawCommand Joined(List<DrawCommand> run)
+    {
+        if (_joined == _joinedMeshes.Count) _joinedMeshes.Add(new Mesh { Name = canvas.Name + " pictures" });
+        var mesh = _joinedMeshes[_joined++];
+        var (vertices, triangles, colors, uv) = mesh.StreamBuffers(run.Count * 4, run.Count * 6);
+        for (var i = 0; i < run.Count; i++)
+        {
+            var part = run[i].Geometry.Mesh!;
+            part.VertexSpan.CopyTo(vertices.AsSpan(i * 4));
+            part.ColorSpan.CopyTo(colors.AsSpan(i * 4));
+            part.UvSpan.CopyTo(uv.AsSpan(i * 4));
+            var quad = part.TriangleSpan;
+            for (var t = 0; t < 6; t++) triangles[i * 6 + t] = quad[t] + i * 4;
+        }
+        mesh.SetStreamed(vertices, triangles, colors, uv, Bounds.Enclosing(vertices));
+        var first = run[0];
+        return new DrawCommand(first.Renderer, first.Material, first.Stencil, 0, canvas.SortingOrder, 0, Matrix4x4.Identity,
+            new DrawGeometry(mesh, null, Color.White, first.Geometry.MainTexture, PictureEdges: true));
     }
 
     private static bool ChangedOnItsOwn(CanvasItem item, DrawCommand? draw) =>

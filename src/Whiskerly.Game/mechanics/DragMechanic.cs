@@ -12,7 +12,9 @@ namespace Fernquist.Game.Level.Mechanics;
 /// it falls under 2D physics (<see cref="physicDrop"/>) or stays, and it may first move to the target
 /// (<see cref="snapToTarget"/>). A piece let go anywhere else, or outside the window, goes back to where it was
 /// picked up. The mechanic is done once every piece is in, each counted once, and only when the last has come to
-/// its place; a dropped piece that falls far out of the zone is put back on the target.
+/// its place; a dropped piece that falls far out of the zone is put back on the target. A piece dropped into a
+/// container (<see cref="dropInto"/>: a bowl, a crate) is drawn behind it from then on, so its front hides what lies
+/// inside.
 /// </summary>
 public sealed class DragMechanic : Mechanic
 {
@@ -41,6 +43,9 @@ public sealed class DragMechanic : Mechanic
     /// <summary>What a piece dropped without physics joins once in its place (the cake a candle stands on), to move with it.</summary>
     public Transform? attachTo;
 
+    /// <summary>What the dropped pieces go into (a figure seen from the front): each is drawn just behind all of it.</summary>
+    public Transform? dropInto;
+
     [NonSerialized] private Slice[] _slices = [];
     [NonSerialized] private Slice? _draggedSlice;
     [NonSerialized] private Bounds _targetBounds;
@@ -49,6 +54,7 @@ public sealed class DragMechanic : Mechanic
     [NonSerialized] private Vector3 _originPos;
     [NonSerialized] private readonly HashSet<Transform> _dropped = new();
     [NonSerialized] private readonly List<Transform> _fallen = new();
+    [NonSerialized] private readonly HashSet<Transform> _inside = new();
     [NonSerialized] private int _snapping;
     [NonSerialized] private float _hintTime;
     [NonSerialized] private InputSystem? _input;
@@ -205,6 +211,18 @@ public sealed class DragMechanic : Mechanic
     private void Count(Slice slice)
     {
         if (_dropped.Add(slice.Transform)) currCount++;
+        PutInside(slice.Transform);
+    }
+
+    // The whole piece moves below the container's lowest renderer, keeping its own parts' order among themselves.
+    private void PutInside(Transform piece)
+    {
+        if (dropInto is null || !_inside.Add(piece)) return;
+        var container = dropInto.GetComponentsInChildren<Renderer>(includeInactive: true);
+        var parts = piece.GetComponentsInChildren<Renderer>(includeInactive: true);
+        if (container.Count == 0 || parts.Count == 0) return;
+        var shift = container.Min(r => r.SortingOrder) - 1 - parts.Max(r => r.SortingOrder);
+        foreach (var part in parts) part.SortingOrder += shift;
     }
 
     // The mechanic ends only once its last piece is where it goes: not while a piece is still gliding there.

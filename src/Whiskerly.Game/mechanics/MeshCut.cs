@@ -60,7 +60,11 @@ public static class MeshCut
     private static Vector3 Nonzero(Vector3 scale) =>
         new(MathF.Abs(scale.X) < 1e-6f ? 1 : scale.X, MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y, MathF.Abs(scale.Z) < 1e-6f ? 1 : scale.Z);
 
-    /// <summary>Collects the kept part of each triangle (a polygon of up to four corners) as a fan.</summary>
+    /// <summary>
+    /// Collects the kept part of each triangle (a polygon of up to four corners) as a fan. Triangles share their
+    /// vertices as in the source, and a point where the plane crosses an edge is made once for both triangles of that
+    /// edge: two points a rounding apart would open the edge, and the window smooths open edges into faint seams.
+    /// </summary>
     private sealed class MeshBuilder(Mesh source)
     {
         private readonly Vector3[] _positions = source.Vertices;
@@ -70,6 +74,8 @@ public static class MeshCut
         private readonly List<Vector2> _newUv = new();
         private readonly List<Color32> _newColors = new();
         private readonly List<int> _triangles = new();
+        private readonly Dictionary<int, int> _copies = new();
+        private readonly Dictionary<(int, int), int> _crossings = new();
 
         /// <summary>Keeps the part of a triangle where <paramref name="side"/> is not negative.</summary>
         public void AddClipped(int[] corners, Func<int, float> side)
@@ -80,15 +86,37 @@ public static class MeshCut
                 int a = corners[i], b = corners[(i + 1) % 3];
                 float da = side(a), db = side(b);
                 if (da >= 0) polygon.Add(Copy(a));
-                if (da >= 0 != db >= 0) polygon.Add(Between(a, b, da / (da - db)));
+                if (da >= 0 != db >= 0) polygon.Add(Between(a, b, side));
             }
             for (var i = 1; i + 1 < polygon.Count; i++) _triangles.AddRange([polygon[0], polygon[i], polygon[i + 1]]);
         }
 
-        private int Copy(int index) => Add(_positions[index], Uv(index), ColorOf(index));
+        private int Copy(int index)
+        {
+            if (!_copies.TryGetValue(index, out var copy))
+                _copies[index] = copy = Add(_positions[index], Uv(index), ColorOf(index));
+            return copy;
+        }
 
-        private int Between(int a, int b, float share) => Add(Vector3.Lerp(_positions[a], _positions[b], share),
-            Vector2.Lerp(Uv(a), Uv(b), share), (Color32)Color.Lerp(ColorOf(a), ColorOf(b), share));
+        // Measured from the same end whichever triangle asks, so both get the very same point; that end is found by
+        // place, so the twin edges of a slit (separate vertices at the same places) are crossed at the same point too.
+        private int Between(int a, int b, Func<int, float> side)
+        {
+            var (from, to) = Comes(a, b) ? (a, b) : (b, a);
+            if (_crossings.TryGetValue((from, to), out var crossing)) return crossing;
+            float dFrom = side(from), share = dFrom / (dFrom - side(to));
+            crossing = Add(Vector3.Lerp(_positions[from], _positions[to], share), Vector2.Lerp(Uv(from), Uv(to), share),
+                (Color32)Color.Lerp(ColorOf(from), ColorOf(to), share));
+            return _crossings[(from, to)] = crossing;
+        }
+
+        private bool Comes(int a, int b)
+        {
+            var (pa, pb) = (_positions[a], _positions[b]);
+            if (pa.X != pb.X) return pa.X < pb.X;
+            if (pa.Y != pb.Y) return pa.Y < pb.Y;
+            return pa.Z != pb.Z ? pa.Z < pb.Z : a < b;
+        }
 
         private Vector2 Uv(int index) => index < _uv.Length ? _uv[index] : Vector2.Zero;
 

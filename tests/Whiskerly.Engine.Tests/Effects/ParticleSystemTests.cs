@@ -321,6 +321,27 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Single(Host.LastFrame.DrawsOf("Praise"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_system_built_on_a_live_object_draws_once_with_its_renderer_s_picture(bool rendererAddedByHand)
+    {
+        MainCamera();
+        var sparkle = new Material(Shader.Find(SpriteRenderer.DefaultShaderName)) { MainTexture = new Texture2D(8, 8) { Name = "sparkle" } };
+        var dust = new GameObject("Dust");
+        var system = dust.AddComponent<ParticleSystem>();
+        var renderer = rendererAddedByHand ? dust.AddComponent<ParticleSystemRenderer>() : dust.GetComponent<ParticleSystemRenderer>()!;
+        renderer.SharedMaterial = sparkle;
+        system.Emit(3);
+
+        Host.RunFrame();
+
+        Assert.Same(renderer, Assert.Single(dust.GetComponents<ParticleSystemRenderer>()));
+        var draw = Assert.Single(Host.LastFrame.DrawsOf("Dust"));
+        Assert.Same(sparkle, draw.Material);
+        Assert.Same(sparkle.MainTexture, draw.MainTexture);
+    }
+
     [Fact]
     public void Play_and_is_alive_reach_the_systems_below()
     {

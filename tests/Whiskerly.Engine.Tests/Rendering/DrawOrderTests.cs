@@ -176,6 +176,32 @@ public sealed class DrawOrderTests : IDisposable
         Assert.Equal(["Picture"], DrawnNames());
     }
 
+    [Fact]
+    public void A_camera_rendered_with_only_some_renderers_draws_them_even_kept_out_of_drawing_with_the_screen_size_it_is_given()
+    {
+        MainCamera();
+        var picture = new GameObject("Picture camera").AddComponent<Camera>();
+        picture.Enabled = false;
+        picture.Transform.Position = new Vector3(0, 0, -10);
+        picture.TargetTexture = new RenderTexture(64, 32);
+        picture.ShaderScreenSize = new Vector2(1280, 720);
+        var kept = Sprite("KeptOut");
+        kept.ForceRenderingOff = true;
+        var given = Sprite("Given");
+        Sprite("NotGiven");
+
+        picture.RenderOnly([given, kept]);
+        var screenParams = Shader.GetGlobalVector("_ScreenParams");
+        _engine.Host.RunFrame();
+
+        var passes = _engine.Host.LastFrame.Passes;
+        Assert.Same(picture.TargetTexture, passes[0].Target);
+        Assert.Equal(["KeptOut", "Given"], passes[0].Draws.Select(d => d.Renderer.Name));
+        Assert.Equal(new Vector4(1280, 720, 1 + 1f / 1280, 1 + 1f / 720), screenParams);
+        Assert.Equal(1, picture.TargetTexture.Version);
+        Assert.Equal(["Given", "NotGiven"], passes[1].Draws.Select(d => d.Renderer.Name));
+    }
+
     public void Dispose()
     {
         _engine.Dispose();

@@ -98,4 +98,20 @@ public sealed class MaterialTests : IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_material_moves_on_its_version_only_when_a_value_or_keyword_really_changes()
+    {
+        var material = new Material(new Shader("Test/Versioned", [ShaderProperty.Float("_Amount", 1)], ["GLOW"], null));
+        var version = material.Version;
+        material.SetFloat("_Amount", 2);
+        material.EnableKeyword("GLOW");
+        material.SetTexture("_MainTex", Texture2D.White);
+        Assert.Equal(version + 3, material.Version);
+
+        material.SetFloat("_Amount", 2);
+        material.EnableKeyword("GLOW");
+        material.SetTexture("_MainTex", Texture2D.White);
+        Assert.Equal(version + 3, material.Version);
+    }
 }

@@ -170,6 +170,8 @@ public sealed class CanvasChangeTests : IDisposable
     public void A_breathing_button_is_drawn_at_its_size_of_every_frame()
     {
         var tile = _screen.Tiles[1];
+        // A picture of its own, so that it is not drawn together with its neighbour.
+        tile.Sprite = Sprite.Create(new Texture2D(4, 4));
         _ui.Host.RunFrames(5);
         for (var frame = 1; frame <= 5; frame++)
         {

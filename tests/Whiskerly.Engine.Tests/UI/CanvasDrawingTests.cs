@@ -14,8 +14,10 @@ public sealed class CanvasDrawingTests : IDisposable
         camera.Transform.Position = new Vector3(0, 0, -10);
         var top = UiScene.NewCanvas("PopUp", 10);
         UiScene.Box("Dialog", top.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        // Each with a picture of its own, so that none is drawn together with the one before.
         var panel = UiScene.Box("Panel", _ui.Canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
-        UiScene.Box("Icon", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
+        panel.Sprite = Sprite.Create(new Texture2D(4, 4));
+        UiScene.Box("Icon", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88)).Sprite = Sprite.Create(new Texture2D(4, 4));
         UiScene.Box("Label", _ui.Canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
 
         _ui.Host.RunFrame();
@@ -25,6 +27,45 @@ public sealed class CanvasDrawingTests : IDisposable
         Assert.Equal(["Panel", "Icon", "Label"], passes[1].Draws.Select(d => d.Renderer.Name));
         Assert.Equal(["Dialog"], passes[2].Draws.Select(d => d.Renderer.Name));
         Assert.Equal(CameraClearFlags.Nothing, passes[1].ClearFlags);
+    }
+
+    [Fact]
+    public void Pictures_of_one_texture_that_follow_one_another_are_one_draw_of_their_quads_in_order()
+    {
+        var page = new Texture2D(64, 64);
+        Image Icon(string name, float x, Rect rect)
+        {
+            var image = UiScene.Box(name, _ui.Canvas.Transform, new Vector2(0, 0), new Vector2(x, 0), new Vector2(40, 40));
+            image.Sprite = Sprite.Create(page, rect, new Vector2(0.5f, 0.5f));
+            return image;
+        }
+        Icon("Face", 0, new Rect(0, 0, 32, 32)).Color = new Color(1, 0, 0, 1);
+        Icon("Home", 0, new Rect(32, 0, 32, 32));
+        Icon("Zoom", 50, new Rect(0, 32, 32, 32));
+        var label = RectTransform.Create("Label", _ui.Canvas.Transform);
+        label.Place(Vector2.Zero, new Vector2(100, 0), new Vector2(40, 40));
+        label.GameObject.AddComponent<Text>().Value = "Hi";
+        Icon("Restart", 150, new Rect(32, 32, 32, 32));
+        var alone = UiScene.Box("Alone", _ui.Canvas.Transform, Vector2.Zero, new Vector2(200, 0), new Vector2(40, 40));
+        alone.Sprite = Sprite.Create(new Texture2D(4, 4));
+
+        _ui.Host.RunFrame();
+
+        var draws = _ui.Host.LastFrame.Passes[^1].Draws;
+        Assert.Equal(["Face", "Label", "Restart", "Alone"], draws.Select(d => d.Renderer.Name));
+        var together = draws[0].Geometry.Mesh!;
+        Assert.Same(page, draws[0].MainTexture);
+        Assert.True(draws[0].Geometry.PictureEdges);
+        Assert.Equal(12, together.VertexCount);
+        Assert.Equal(18, together.Triangles.Length);
+        // In order, each with its own corners, picture coordinates and colour.
+        Assert.Equal([new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(0, 0.5f)], new[] { 0, 4, 8 }.Select(i => Vector2.Min(together.Uv[i],
+            Vector2.Min(together.Uv[i + 1], Vector2.Min(together.Uv[i + 2], together.Uv[i + 3])))));
+        Assert.Equal(new Color32(255, 0, 0, 255), together.Colors32[0]);
+        Assert.Equal(new Color32(255, 255, 255, 255), together.Colors32[4]);
+        Assert.Equal(50, together.Vertices.Skip(8).Min(v => v.X), 3);
+        Assert.All(together.Triangles.Chunk(6).Select((quad, i) => quad.All(index => index / 4 == i)), Assert.True);
+        Assert.False(draws[2].Geometry.PictureEdges);
     }
 
     [Fact]

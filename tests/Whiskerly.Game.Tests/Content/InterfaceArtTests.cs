@@ -22,12 +22,14 @@ public sealed partial class InterfaceArtTests
         return log.Errors.ToList();
     }
 
-    private static bool DrawsSomething(Texture2D texture) => texture.GetPixels32(0, 0, texture.Width, texture.Height).Any(p => p.A > 0);
+    private static bool DrawsSomething(Texture2D texture) => DrawsSomething(texture, new RectInt(0, 0, texture.Width, texture.Height));
+
+    private static bool DrawsSomething(Texture2D texture, RectInt area) => texture.GetPixels32(area.X, area.Y, area.Width, area.Height).Any(p => p.A > 0);
 
     [Fact]
     public void Every_picture_of_the_catalogues_is_drawn_from_its_file()
     {
-        var pictures = new List<(string Name, Texture2D Texture)>();
+        var pictures = new List<(string Name, Texture2D Texture, RectInt Square)>();
         var errors = ErrorsDuring(() =>
         {
             foreach (var method in Catalogues.SelectMany(type => type.GetMethods(BindingFlags.Public | BindingFlags.Static)))
@@ -39,34 +41,51 @@ public sealed partial class InterfaceArtTests
                     _ => null,
                 };
                 if (arguments is null) continue;
-                var texture = method.Invoke(null, arguments) switch
+                // An icon is its square of an atlas page.
+                var shown = method.Invoke(null, arguments) switch
                 {
-                    Sprite sprite => sprite.Texture,
-                    Texture2D picture => picture,
-                    _ => null,
+                    Sprite sprite => (sprite.Texture, new RectInt((int)sprite.Rect.X, (int)sprite.Rect.Y, (int)sprite.Rect.Width, (int)sprite.Rect.Height)),
+                    Texture2D picture => (picture, new RectInt(0, 0, picture.Width, picture.Height)),
+                    _ => ((Texture2D, RectInt)?)null,
                 };
-                if (texture is not null) pictures.Add(($"{method.DeclaringType!.Name}.{method.Name}", texture));
+                if (shown is var (texture, square)) pictures.Add(($"{method.DeclaringType!.Name}.{method.Name}", texture, square));
             }
         });
 
         Assert.DoesNotContain(errors, e => e.Contains(".svg"));
         Assert.True(pictures.Count > 60, $"only {pictures.Count} pictures found");
-        Assert.All(pictures, picture => Assert.True(DrawsSomething(picture.Texture), picture.Name + " is blank"));
+        Assert.All(pictures, picture => Assert.True(DrawsSomething(picture.Texture, picture.Square), picture.Name + " is blank"));
     }
 
     [Fact]
     public void An_icon_comes_out_the_right_way_up_in_the_palettes_colours()
     {
-        var home = GameIcons.Home().Texture;
-        Assert.Equal((IconPicture.Side, IconPicture.Side), (home.Width, home.Height));
+        // The icon's square on its atlas page.
+        var home = GameIcons.Home();
+        var (page, square) = (home.Texture, home.Rect);
+        Assert.Equal((IconPicture.Side, IconPicture.Side), ((int)square.Width, (int)square.Height));
 
         // Points of the 100 × 100 icon box (y down) in the texture (rows from the bottom).
-        Color32 At(float x, float y) => home.GetPixel32((int)(x / 100 * home.Width), (int)((100 - y) / 100 * home.Height));
+        Color32 At(float x, float y) => page.GetPixel32((int)(square.X + x / 100 * square.Width), (int)(square.Y + (100 - y) / 100 * square.Height));
         Assert.Equal((Color32)UiPalette.Butter, At(50, 76));
         Assert.Equal((Color32)UiPalette.Named("rose"), At(30, 70));
         Assert.Equal((Color32)UiPalette.Outline, At(50, 19));
         Assert.Equal(0, At(50, 95).A);
         Assert.Equal(new Color32(0xFF, 0xD3, 0x6E), (Color32)UiPalette.Butter);
+    }
+
+    [Fact]
+    public void Icons_share_a_page_once_a_run_each_as_drawn_alone_and_ringed_by_its_own_edge_pixels()
+    {
+        var home = GameIcons.Home();
+        Assert.Same(home.Texture, GameIcons.ZoomIn().Texture);
+        Assert.Same(home, GameIcons.Home());
+        using var alone = SvgPicture.Load("ui/icons/game/home.svg", IconPicture.Side, IconPicture.Side);
+        var (page, x0, y0) = (home.Texture, (int)home.Rect.X, (int)home.Rect.Y);
+        var last = IconPicture.Side - 1;
+        for (var y = -2; y <= last + 2; y++)
+        for (var x = -2; x <= last + 2; x++)
+            Assert.Equal(alone.GetPixel32(Math.Clamp(x, 0, last), Math.Clamp(y, 0, last)), page.GetPixel32(x0 + x, y0 + y));
     }
 
     [GeneratedRegex("(?:fill|stroke|stop-color)=\"(#[0-9A-Fa-f]{6})\"")]

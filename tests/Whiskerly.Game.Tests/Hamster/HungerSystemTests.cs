@@ -1,6 +1,10 @@
 using Fernquist.Game.Hamster;
 using Fernquist.Game.HamsterManagement;
+using Fernquist.Game.UI.Menu;
+using Whiskerly.Content.Hamster;
 using Whiskerly.Engine;
+using Whiskerly.Game.Tests.Menu;
+using Whiskerly.Game.Tests.UI;
 using Whiskerly.Testing;
 
 namespace Whiskerly.Game.Tests.Hamster;
@@ -69,6 +73,27 @@ public sealed class HungerSystemTests
         Assert.Equal(global::Locale.LocaleManager.GetLocaleText(run.Hunger.fullKey), run.Hunger.infoText.Value);
         Assert.False(run.Hunger.warning.ActiveSelf);
         Assert.Equal(0.5f, run.Hunger.progressImage.FillAmount, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(Full, HungerMenuSlider.HUNGER_INFO_FULL)]
+    [InlineData(0f, HungerMenuSlider.HUNGER_INFO_HUNGRY)]
+    public void On_the_hamster_s_corner_the_tummy_shows_once_the_menu_s_bar_above_and_the_card_s_words_beside(float hunger, string words)
+    {
+        using var menu = new MenuFixture(beforeMenu: () => HungerRun.Store(hunger, Clock.UtcNow));
+        menu.Tap("HamsterCorner");
+        menu.Host.RunFor(1f);
+
+        var seed = HamsterUiArt.Load(HamsterUiArt.SEED);
+        var colour = hunger > 0 ? HungerSystemTemplate.FullColor : HungerSystemTemplate.StarveColor;
+        var inView = EngineObject.FindObjectsOfType<Image>()
+            .Where(image => ScreenFit.Shown(image.GameObject) && ScreenFit.Overlaps(image.RectTransform.ScreenRect, Screen.Width, Screen.Height)).ToList();
+        var seeds = inView.Where(image => image.Sprite == seed).ToList();
+        var bars = inView.Where(image => image.Color == colour).ToList();
+        Assert.True(seeds.Count == 1 && bars.Count == 1, $"seeds {seeds.Count}, tummy bars {bars.Count}");
+        Assert.Same(HungerSystem.Instance!.progressImage, bars[0]);
+        var card = EngineObject.FindObjectsOfType<Text>().Single(text => text.Name == "HungerInfo");
+        Assert.Equal(global::Locale.LocaleManager.GetLocaleText(words), card.Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.Level.Mechanics;
+using Fernquist.Game.ScenarioSystem;
 using Whiskerly.Engine;
 
 namespace Whiskerly.Game.Tests.Mechanics;
@@ -76,20 +77,41 @@ public class DragMechanicTests
     }
 
     [Fact]
-    public void Pieces_dropped_with_physics_fall_into_the_bowl_and_come_to_rest_there()
+    public void Pieces_dropped_with_physics_fall_into_the_bowl_and_come_to_rest_there_drawn_behind_its_front()
     {
         using var sheet = new MechanicSheet("""
-            [{ "id": "task", "kind": "drag", "pieces": ["plum", "pear"], "target": "bowl-glow", "zone": [690, 370, 320, 200] }]
+            [{ "id": "task", "kind": "drag", "pieces": ["plum", "pear"], "target": "bowl-glow", "zone": [690, 370, 320, 200], "into": "bowl" }]
             """);
         var drag = sheet.Mechanic<DragMechanic>("task");
         sheet.RunUntilStarted(drag);
         var zone = drag.DropZone;
-        sheet.Drag(sheet.At("plum"), new Vector2(zone.Center.X, zone.Center.Y));
+        var bowl = EngineObject.FindObjectsOfType<ScenarioEntity>().Single(figure => figure.Name == "bowl").Transform;
+        // Where in this frame's drawing order a prop is drawn, against the first and the last draw of the bowl.
+        (int Piece, int BowlFirst, int BowlLast) Order(string piece)
+        {
+            var draws = sheet.Host.LastFrame.Draws.ToList();
+            var bowlDraws = draws.Select((draw, index) => (draw, index)).Where(d => d.draw.Renderer.Transform.IsChildOf(bowl)).Select(d => d.index).ToList();
+            Assert.NotEmpty(bowlDraws);
+            return (draws.FindIndex(draw => draw.Renderer.Name == piece), bowlDraws.Min(), bowlDraws.Max());
+        }
+
+        // Carried over the bowl, the plum is drawn over it.
+        var plumStart = MechanicSheet.ScreenOf(sheet.At("plum"));
+        sheet.Host.InputQueue.Press(plumStart).MoveAlong(plumStart, MechanicSheet.ScreenOf(new Vector2(zone.Center.X, zone.Center.Y)), 20).Run();
+        var carried = Order("plum");
+        Assert.True(carried.Piece > carried.BowlLast, $"carried, the plum is drawn at {carried}");
+        sheet.Host.InputQueue.Release().Run();
         sheet.Drag(sheet.At("pear"), new Vector2(zone.Center.X + 0.5f, zone.Center.Y + 0.5f));
         Assert.True(drag.IsDone);
         var plum = sheet.Prop("plum");
         sheet.Host.RunFor(0.3f);
         Assert.True(plum.Transform.Position.Y < zone.Center.Y - 0.3f, "the plum does not fall");
+        // In the bowl both lie behind all of it: its front hides them.
+        foreach (var name in new[] { "plum", "pear" })
+        {
+            var dropped = Order(name);
+            Assert.True(dropped.Piece >= 0 && dropped.Piece < dropped.BowlFirst, $"dropped, the {name} is drawn at {dropped}");
+        }
 
         sheet.Host.RunFor(3);
         // The bowl's bottom is 1.7 units below the page's middle, its sides 1.08 left and 2.08 right of it; the pear

@@ -28,6 +28,39 @@ public class SplitMechanicTests
         return area;
     }
 
+    /// <summary>
+    /// The edges only one triangle has, in world space, telling vertices apart by place, colour and UV as the window's
+    /// edge smoothing does: it draws a soft seam along each.
+    /// </summary>
+    private static List<(Vector3 A, Vector3 B)> OpenEdges(MeshFilter part)
+    {
+        var mesh = part.Mesh!;
+        var (v, t, uv, colors) = (mesh.Vertices, mesh.Triangles, mesh.Uv, mesh.Colors32);
+        var places = new Dictionary<(Vector3, Color32, Vector2), int>();
+        var place = v.Select((p, i) => (p, colors.Length > 0 ? colors[i] : default, uv.Length > 0 ? uv[i] : default))
+            .Select(looks => places.TryGetValue(looks, out var first) ? first : places[looks] = places.Count).ToArray();
+        var ends = new Dictionary<(int, int), (int A, int B)>();
+        var uses = new Dictionary<(int, int), int>();
+        for (var i = 0; i < t.Length; i += 3)
+        for (var c = 0; c < 3; c++)
+        {
+            var (a, b) = (t[i + c], t[i + (c + 1) % 3]);
+            var key = (Math.Min(place[a], place[b]), Math.Max(place[a], place[b]));
+            uses[key] = uses.GetValueOrDefault(key) + 1;
+            ends[key] = (a, b);
+        }
+        var matrix = part.Transform.LocalToWorldMatrix;
+        return uses.Where(u => u.Value == 1).Select(u => ends[u.Key])
+            .Select(e => (Vector3.Transform(v[e.A], matrix), Vector3.Transform(v[e.B], matrix))).ToList();
+    }
+
+    private static bool Lies(Vector3 point, (Vector3 A, Vector3 B) on)
+    {
+        var along = on.B - on.A;
+        var share = Math.Clamp(Vector3.Dot(point - on.A, along) / along.LengthSquared(), 0, 1);
+        return Vector3.Distance(point, on.A + along * share) < 1e-3f;
+    }
+
     [Fact]
     public void A_stroke_along_the_line_cuts_once_where_it_first_touches_and_one_half_slides_away_as_a_piece_to_drag()
     {
@@ -146,5 +179,62 @@ public class SplitMechanicTests
             }
         }
         Assert.True(sheet.Host.RunUntil(() => sheet.StoryWentOn, 5), "the story did not go on");
+    }
+
+    [Theory]
+    [InlineData(1180)]
+    [InlineData(1280)]
+    [InlineData(1415)]
+    public void The_parts_of_a_cut_painted_figure_are_whole_inside_their_only_open_edges_are_the_figures_outline_and_the_cut(int line)
+    {
+        // Cut where the cake stands still, so its parts stay where they were cut.
+        using var sheet = new MechanicSheet($$"""
+            [{ "id": "task", "kind": "split", "pieces": ["cake"], "line": [{{line}}, 500, {{line}}, 730], "spread": [0, 0] }]
+            """);
+        var split = sheet.Mechanic<SplitMechanic>("task");
+        var cake = EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>().Single(e => e.Name == "cake");
+        Assert.True(sheet.Host.RunUntil(() => split.IsWaitingForCut, 5), "the cut never started");
+        var outlines = cake.GetComponentsInChildren<MeshFilter>().SelectMany(OpenEdges).ToList();
+        var at = new Vector2((line - 800) / 100f, 0);
+        sheet.Drag(at + new Vector2(0, -1.2f), at + new Vector2(0, -2.6f));
+        Assert.Equal(2, split.Pieces.Count);
+
+        foreach (var piece in split.Pieces)
+        foreach (var part in piece.GetComponentsInChildren<MeshFilter>())
+        {
+            var bounds = part.Mesh!.Bounds.Transformed(part.Transform.LocalToWorldMatrix);
+            var cut = bounds.Center.X < at.X ? bounds.Max.X : bounds.Min.X;
+            var seams = OpenEdges(part).Where(e => MathF.Abs(e.A.X - cut) > 1e-3f || MathF.Abs(e.B.X - cut) > 1e-3f)
+                .Count(e => !outlines.Any(o => Lies(e.A, o) && Lies(e.B, o)));
+            Assert.True(seams == 0, $"{part.Name} has {seams} open edges inside it, each a faint seam in the window");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.31f)]
+    [InlineData(0.7f)]
+    [InlineData(1.09f)]
+    public void A_cut_through_a_slit_crosses_its_twin_edges_at_the_very_same_point(float x)
+    {
+        using var game = new GameFixture();
+        // A square whose diagonal is a slit: the two triangles have separate vertices at its ends, listed the other way round.
+        var square = new GameObject("square");
+        var filter = square.AddComponent<MeshFilter>();
+        filter.Mesh = new Mesh
+        {
+            Vertices = [new(0, 0, 0), new(1.37f, 0, 0), new(1.37f, 1.13f, 0), new(1.37f, 1.13f, 0), new(0, 0, 0), new(0, 1.13f, 0)],
+            Uv = [new(0, 0), new(1, 0), new(1, 1), new(1, 1), new(0, 0), new(0, 1)],
+            Triangles = [0, 1, 2, 3, 4, 5],
+        };
+        var outline = OpenEdges(filter);
+        Assert.Equal(4, outline.Count);
+
+        var parts = Fernquist.Utils.MeshCutter.MeshCut.Cut(square, new Vector3(x, 0, 0), Vector3.UnitX, smallestShare: 0)!;
+        foreach (var part in parts)
+        {
+            var inside = OpenEdges(part.GetComponent<MeshFilter>()!).Count(e => !outline.Any(o => Lies(e.A, o) && Lies(e.B, o))
+                && (MathF.Abs(e.A.X - x) > 1e-4f || MathF.Abs(e.B.X - x) > 1e-4f));
+            Assert.True(inside == 0, $"{part.Name} has {inside} open edges inside it");
+        }
     }
 }

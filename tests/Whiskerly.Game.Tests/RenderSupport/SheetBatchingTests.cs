@@ -13,11 +13,6 @@ namespace Whiskerly.Game.Tests.RenderSupport;
 /// </summary>
 public sealed class SheetBatchingTests
 {
-    /// <summary>A triangle as it reaches the screen: what draws it and its three corners.</summary>
-    private sealed record DrawnTriangle(string Shader, Texture Texture, StencilState Stencil, Corner A, Corner B, Corner C);
-
-    private sealed record Corner(Vector2 Clip, Vector2 Uv, Color32 Color);
-
     [Theory]
     [InlineData("SunnyMeadow", "butterfly-1 picture")]
     [InlineData("BerryGarden", "butterfly-1 picture")]
@@ -58,50 +53,11 @@ public sealed class SheetBatchingTests
         Assert.Equal(oneByOne.Draws.Count - sceneryDraws + 1, batched.Draws.Count);
         var expected = Triangles(oneByOne);
         Assert.Equal(expected.Count, batchedTriangles.Count);
-        for (var i = 0; i < expected.Count; i++) Assert.True(Same(expected[i], batchedTriangles[i]), $"triangle {i}: {expected[i]} against {batchedTriangles[i]}");
+        for (var i = 0; i < expected.Count; i++) Assert.True(expected[i].SameAs(batchedTriangles[i]), $"triangle {i}: {expected[i]} against {batchedTriangles[i]}");
     }
 
     private static CameraPass MainPass(FrameRecording frame) => frame.Passes.Single(pass => pass.Camera == Camera.Main);
 
     /// <summary>The pass's triangles that reach into the view, in drawing order, with their colours as the shader sees them.</summary>
-    private static List<DrawnTriangle> Triangles(CameraPass pass)
-    {
-        var triangles = new List<DrawnTriangle>();
-        foreach (var draw in pass.Draws)
-        {
-            if (draw.Geometry.Mesh is not { } mesh) continue;
-            var vertices = mesh.Vertices;
-            var uv = mesh.Uv;
-            var colors = mesh.Colors32;
-            var materialColor = draw.Shader.HasProperty(Material.ColorName) ? draw.Material.ResolveNumber(Material.ColorName) : Vector4.One;
-            var tint = draw.Geometry.Tint * new Color(materialColor.X, materialColor.Y, materialColor.Z, materialColor.W);
-            Corner CornerOf(int index)
-            {
-                var clip = Vector4.Transform(new Vector4(Vector3.Transform(vertices[index], draw.LocalToWorld), 1), pass.ViewProjection);
-                var color = (Color)(colors.Length > 0 ? colors[index] : new Color32(255, 255, 255, 255)) * tint;
-                return new Corner(new Vector2(clip.X, clip.Y) / clip.W, uv.Length > 0 ? uv[index] : Vector2.Zero, color);
-            }
-            var triangleIndices = mesh.Triangles;
-            for (var i = 0; i < triangleIndices.Length; i += 3)
-            {
-                var triangle = new DrawnTriangle(draw.Shader.Name, draw.MainTexture, draw.Stencil,
-                    CornerOf(triangleIndices[i]), CornerOf(triangleIndices[i + 1]), CornerOf(triangleIndices[i + 2]));
-                if (InView(triangle)) triangles.Add(triangle);
-            }
-        }
-        return triangles;
-    }
-
-    private static bool InView(DrawnTriangle t) =>
-        MathF.Min(t.A.Clip.X, MathF.Min(t.B.Clip.X, t.C.Clip.X)) <= 1 && MathF.Max(t.A.Clip.X, MathF.Max(t.B.Clip.X, t.C.Clip.X)) >= -1 &&
-        MathF.Min(t.A.Clip.Y, MathF.Min(t.B.Clip.Y, t.C.Clip.Y)) <= 1 && MathF.Max(t.A.Clip.Y, MathF.Max(t.B.Clip.Y, t.C.Clip.Y)) >= -1;
-
-    private static bool Same(DrawnTriangle a, DrawnTriangle b) =>
-        a.Shader == b.Shader && ReferenceEquals(a.Texture, b.Texture) && a.Stencil == b.Stencil && Same(a.A, b.A) && Same(a.B, b.B) && Same(a.C, b.C);
-
-    // A thousandth of the screen's half width is well under a pixel.
-    private static bool Same(Corner a, Corner b) =>
-        Vector2.Distance(a.Clip, b.Clip) < 1e-3f && Vector2.Distance(a.Uv, b.Uv) < 1e-5f &&
-        Math.Abs(a.Color.R - b.Color.R) <= 1 && Math.Abs(a.Color.G - b.Color.G) <= 1 && Math.Abs(a.Color.B - b.Color.B) <= 1 &&
-        Math.Abs(a.Color.A - b.Color.A) <= 1;
+    private static List<DrawnTriangle> Triangles(CameraPass pass) => DrawnTriangle.Of(pass.Draws, pass.ViewProjection);
 }

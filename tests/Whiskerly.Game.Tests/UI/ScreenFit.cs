@@ -92,7 +92,8 @@ public sealed record ScreenFit(string Screen, IReadOnlyList<(string Path, Rect B
     public static bool Overlaps(Rect box, int width, int height) =>
         box.Max.X > Slack && box.Max.Y > Slack && box.X < width - Slack && box.Y < height - Slack;
 
-    private static bool Shown(GameObject gameObject)
+    /// <summary>Active, on an enabled canvas and not faded out.</summary>
+    public static bool Shown(GameObject gameObject)
     {
         if (!gameObject.ActiveInHierarchy) return false;
         var alpha = 1f;
