@@ -9,7 +9,7 @@ namespace Whiskerly.Game.Tests.Scenery;
 
 public sealed class TapRoomTests
 {
-    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (2520, 1080)];
+    private static readonly IReadOnlyList<(int Width, int Height)> Shapes = [(1280, 720), (1024, 768), (2520, 1080)];
 
     public static TheoryData<string, int, int> SheetsAndShapes()
     {
