@@ -19,12 +19,15 @@ internal static class FrameFingerprint
         var hash = new HashCode();
         hash.Add(screenWidth);
         hash.Add(screenHeight);
-        foreach (var pass in passes)
+        // By index: a foreach over the read-only lists would box an enumerator per pass every frame.
+        for (var p = 0; p < passes.Count; p++)
         {
+            var pass = passes[p];
             var passHash = HashCode.Combine(pass.Target?.Id ?? -1, pass.Viewport, pass.ClearFlags, pass.BackgroundColor, pass.ViewProjection);
             hash.Add(passHash);
-            foreach (var draw in pass.Draws)
+            for (var d = 0; d < pass.Draws.Count; d++)
             {
+                var draw = pass.Draws[d];
                 var drawHash = new HashCode();
                 drawHash.Add(passHash);
                 AddDraw(ref drawHash, draw, shaders.Get(draw.Shader, draw.Material));

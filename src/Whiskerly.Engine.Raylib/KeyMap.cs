@@ -12,10 +12,11 @@ internal static class KeyMap
     public static void Poll(InputState input)
     {
         // The pressed-key queue catches short presses (and injected keys) that polling the state can miss.
+        // By index: a foreach over the read-only list would box an enumerator every frame.
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
-            foreach (var (engine, raylib) in Keys)
-                if ((int)raylib == pressed) input.SetKey(engine, true);
-        foreach (var (engine, raylib) in Keys) input.SetKey(engine, IsKeyDown(raylib));
+            for (var i = 0; i < Keys.Count; i++)
+                if ((int)Keys[i].Raylib == pressed) input.SetKey(Keys[i].Engine, true);
+        for (var i = 0; i < Keys.Count; i++) input.SetKey(Keys[i].Engine, IsKeyDown(Keys[i].Raylib));
     }
 
     private static (EngineKey, KeyboardKey)[] Build()

@@ -127,7 +127,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Clear(pass);
 
         (_program, _material, _stencil) = (null, null, null);
-        foreach (var draw in pass.Draws) Draw(draw);
+        // By index: a foreach over the read-only list would box an enumerator per pass every frame.
+        for (var i = 0; i < pass.Draws.Count; i++) Draw(pass.Draws[i]);
 
         Rlgl.DrawRenderBatchActive();
         Gl.Disable(Gl.StencilTest);
@@ -208,11 +209,13 @@ public sealed unsafe class RaylibBackend : RenderBackend
     {
         var atlas = draw.Geometry.Text is { } text ? _fonts.Get(text.Block) : null;
         var program = _shaders.Get(draw.Shader, draw.Material);
-        if (program != _program || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
+        // By reference: the record's own equality compares raylib's shader struct by reflection, boxing it per draw.
+        var newProgram = !ReferenceEquals(program, _program);
+        if (newProgram || !ReferenceEquals(draw.Material, _material) || draw.Stencil != _stencil)
         {
             Rlgl.DrawRenderBatchActive();
             if (draw.Stencil != _stencil) ApplyStencil(draw.Stencil);
-            if (program != _program) Rlgl.SetShader(program.Program.Id, program.Program.Locs);
+            if (newProgram) Rlgl.SetShader(program.Program.Id, program.Program.Locs);
             SetInputs(program, draw);
             (_program, _material, _stencil) = (program, draw.Material, draw.Stencil);
         }

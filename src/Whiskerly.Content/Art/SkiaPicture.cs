@@ -6,7 +6,8 @@ namespace Whiskerly.Content;
 
 /// <summary>
 /// Pictures drawn in code with Skia, for the few that are computed (from a layout's sizes, a sheet's picture, the
-/// text face), and the one way every drawn picture becomes a texture.
+/// text face), and the one way every drawn picture becomes a texture. What <see cref="Draw"/> and <see cref="Kept"/>
+/// give is only ever shown: its memory copy goes once it is on the graphics card, so it is not held twice.
 /// </summary>
 internal static class SkiaPicture
 {
@@ -15,8 +16,12 @@ internal static class SkiaPicture
     /// take the colour <paramref name="clearColor"/>, so that smoothing at the picture's edges blends toward it and not
     /// toward black (pictures meant to be tinted are white at heart: their edges stay white).
     /// </summary>
-    public static Texture2D Draw(string name, int width, int height, Action<SKCanvas> draw, SKColor? clearColor = null) =>
-        Texture(name, width, height, Raster.Draw(width, height, SKRect.Create(width, height), draw), clearColor);
+    public static Texture2D Draw(string name, int width, int height, Action<SKCanvas> draw, SKColor? clearColor = null)
+    {
+        var texture = Texture(name, width, height, Raster.Draw(width, height, SKRect.Create(width, height), draw), clearColor);
+        texture.Apply(makeNoLongerReadable: true);
+        return texture;
+    }
 
     /// <summary>
     /// A picture drawn the same way each time it is asked for (<paramref name="key"/> says what it is, its size
@@ -32,6 +37,7 @@ internal static class SkiaPicture
         }, out _);
         if (made?.Decode(name) is not { } texture) return null;
         UseClearColor(texture, clearColor);
+        texture.Apply(makeNoLongerReadable: true);
         return texture;
     }
 

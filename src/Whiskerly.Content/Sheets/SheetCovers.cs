@@ -29,7 +29,10 @@ public static class SheetCovers
     private static Sprite? SheetCover(SheetSource source, bool done)
     {
         var name = $"{source.Name} {(done ? "done" : "empty")} cover";
-        return Decoded(source, done, picture => picture.Decode(name)) is { } texture ? Sprite.Create(texture) : null;
+        if (Decoded(source, done, picture => picture.Decode(name)) is not { } texture) return null;
+        // Only ever shown on a sheet's button.
+        texture.Apply(makeNoLongerReadable: true);
+        return Sprite.Create(texture);
     }
 
     /// <summary>A cover picture turned into a texture; cached bytes that do not decode are drawn again, once.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Whiskerly.Content.Sheets;
 using Whiskerly.Engine;
@@ -15,16 +16,38 @@ public static class PanelPictures
     /// <summary>A rounded panel of the given size (canvas units), white to be tinted, with a soft shadow below.</summary>
     public static Sprite Panel(string name, int width, int height, float radius = 36)
     {
-        var texture = SkiaPicture.Kept($"panel {radius}", name, width, height, () => Raster.Draw(width, height, SKRect.Create(width, height), canvas =>
-        {
-            using var shadow = SkiaPicture.Fill(Shadow);
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
-            canvas.DrawRoundRect(new SKRect(8, 14, width - 8, height - 4), radius, radius, shadow);
-            using var body = SkiaPicture.Fill(SKColors.White);
-            canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 12), radius, radius, body);
-        }))!;
+        var texture = SkiaPicture.Kept($"panel {radius}", name, width, height, () => DrawPanel(width, height, radius))!;
         return Sprite.Create(texture, width);
     }
+
+    /// <summary>
+    /// The same panel for an image of <see cref="ImageType.Sliced"/> (one canvas unit a pixel): a small picture whose
+    /// corners hold the rounding and the shadow's fall-off, and whose middle row and column stretch, so a dialog
+    /// across the screen holds a picture of a few kilobytes instead of megabytes. Null when the size is too small
+    /// for whole corners; the caller then uses <see cref="Panel"/>.
+    /// </summary>
+    public static Sprite? SlicedPanel(string name, Vector2 size, float radius = 36)
+    {
+        var border = (int)MathF.Ceiling(radius) + SlicedCornerMargin;
+        if (size.X < 2 * border || size.Y < 2 * border) return null;
+        var side = 2 * border + 2;
+        var texture = SkiaPicture.Kept($"sliced panel {radius}", name, side, side, () => DrawPanel(side, side, radius))!;
+        var sprite = Sprite.Create(texture, side);
+        sprite.Border = new Vector4(border, border, border, border);
+        return sprite;
+    }
+
+    // Past the rounding: the shadow's offset (14 at the top edge) and its blur's reach (three times its sigma of 6).
+    private const int SlicedCornerMargin = 14 + 18;
+
+    private static byte[]? DrawPanel(int width, int height, float radius) => Raster.Draw(width, height, SKRect.Create(width, height), canvas =>
+    {
+        using var shadow = SkiaPicture.Fill(Shadow);
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+        canvas.DrawRoundRect(new SKRect(8, 14, width - 8, height - 4), radius, radius, shadow);
+        using var body = SkiaPicture.Fill(SKColors.White);
+        canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 12), radius, radius, body);
+    });
 
     /// <summary>
     /// A rounded frame of paper around a picture of that size (canvas units), with a soft shadow outside and the brown

@@ -33,7 +33,12 @@ public static class UiParts
         var rect = RectTransform.Create(name, parent);
         rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = PanelPictures.Panel(name, (int)size.X, (int)size.Y);
+        if (PanelPictures.SlicedPanel(name, size) is { } sliced)
+        {
+            image.Sprite = sliced;
+            image.Type = ImageType.Sliced;
+        }
+        else image.Sprite = PanelPictures.Panel(name, (int)size.X, (int)size.Y);
         image.Color = UiPalette.Cream;
         return image;
     }

@@ -43,15 +43,19 @@ public abstract class EngineObject
     public static void DontDestroyOnLoad(GameObject gameObject) => World.Current.KeepAcrossLoads(gameObject);
 
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, or null.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var component in World.Current.EnumerateComponents<T>(includeInactive)) return component;
-        return null;
-    }
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        World.Current.FirstComponent<T>(includeInactive);
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> in the loaded scenes that passes <paramref name="match"/>,
+    /// or null: a question asked every frame ("is any pop-up open?") without making a list of them.
+    /// </summary>
+    public static T? FindObjectOfType<T>(Func<T, bool> match, bool includeInactive = false) where T : class =>
+        World.Current.FirstComponent(includeInactive, match);
 
     /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        World.Current.EnumerateComponents<T>(includeInactive).ToList();
+        World.Current.AllComponents<T>(includeInactive);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -155,14 +155,15 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first matching component on this object or its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var match in EnumerateInChildren<T>(includeInactive)) return match;
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FirstInChildren<T>(includeInactive, match: null);
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        EnumerateInChildren<T>(includeInactive).ToList();
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        AddInChildren(found, includeInactive);
+        return found;
+    }
 
     /// <summary>The first matching component on this object or its parents.</summary>
     public T? GetComponentInParent<T>() where T : class
@@ -175,22 +176,35 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal IEnumerable<T> EnumerateInChildren<T>(bool includeInactive) where T : class
+    // Searches walk the tree by hand rather than through nested iterators: a search run every frame (is a pop-up
+    // open?) would otherwise leave an iterator per object behind.
+
+    /// <summary>The first component of this object or its descendants, depth first, that is a T and passes the match.</summary>
+    internal T? FirstInChildren<T>(bool includeInactive, Func<T, bool>? match) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) yield break;
-        if (!includeInactive && IsTemplate && !_activeSelf) yield break;
+        if (!IsSearched(includeInactive)) return null;
         foreach (var component in _components)
-            if (component is T match) yield return match;
+            if (component is T candidate && (match is null || match(candidate))) return candidate;
         for (var i = 0; i < Transform.ChildCount; i++)
-            foreach (var match in Transform.GetChild(i).GameObject.EnumerateInChildren<T>(includeInactive))
-                yield return match;
+            if (Transform.GetChild(i).GameObject.FirstInChildren(includeInactive, match) is { } found) return found;
+        return null;
     }
+
+    /// <summary>Adds every T of this object and its descendants, depth first.</summary>
+    internal void AddInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!IsSearched(includeInactive)) return;
+        foreach (var component in _components)
+            if (component is T match) found.Add(match);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.AddInChildren(found, includeInactive);
+    }
+
+    /// <summary>Whether a search looks at this object and below: a template by its own flag, a scene object when active.</summary>
+    private bool IsSearched(bool includeInactive) => includeInactive || (IsTemplate ? _activeSelf : ActiveInHierarchy);
 
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (var transform in World.Current.EnumerateComponents<Transform>(includeInactive: false))
-            if (transform.GameObject.Name == name) return transform.GameObject;
-        return null;
+        return World.Current.FirstComponent<Transform>(includeInactive: false, transform => transform.GameObject.Name == name)?.GameObject;
     }
 }

@@ -308,13 +308,37 @@ internal sealed class World
         foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
     }
 
-    /// <summary>Every component of a type in the loaded scenes, scene by scene, depth first.</summary>
-    public IEnumerable<T> EnumerateComponents<T>(bool includeInactive) where T : class
+    /// <summary>The first component of a type in the loaded scenes (the kept objects last) that passes the match.</summary>
+    public T? FirstComponent<T>(bool includeInactive, Func<T, bool>? match = null) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenesWithPersistent.ToArray())
-        foreach (var root in scene.RootObjects.ToArray())
-        foreach (var match in root.EnumerateInChildren<T>(includeInactive))
-            yield return match;
+        var loaded = Scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++)
+            if (FirstComponent(loaded[i], includeInactive, match) is { } found) return found;
+        return FirstComponent(Scenes.PersistentScene, includeInactive, match);
+    }
+
+    /// <summary>Every component of a type in the loaded scenes, scene by scene (the kept objects last), depth first.</summary>
+    public List<T> AllComponents<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        var loaded = Scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++) AddComponents(loaded[i], found, includeInactive);
+        AddComponents(Scenes.PersistentScene, found, includeInactive);
+        return found;
+    }
+
+    private static T? FirstComponent<T>(Scene scene, bool includeInactive, Func<T, bool>? match) where T : class
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].FirstInChildren(includeInactive, match) is { } found) return found;
+        return null;
+    }
+
+    private static void AddComponents<T>(Scene scene, List<T> found, bool includeInactive) where T : class
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) roots[i].AddInChildren(found, includeInactive);
     }
 
     /// <summary>Destroys everything, persistent objects included: the end of a run.</summary>

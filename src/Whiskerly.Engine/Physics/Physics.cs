@@ -9,10 +9,11 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, LayerMask mask,
         QueryTriggers triggers = QueryTriggers.Collide)
     {
+        // Straight over the colliders, without the list of every hit: input casts a ray each frame.
         hit = default;
         var found = false;
-        foreach (var candidate in RaycastAll(ray, maxDistance, mask, triggers))
-            if (!found || candidate.Distance < hit.Distance)
+        foreach (var collider in World.Current.Colliders)
+            if (Hits(collider, ray, maxDistance, mask, triggers, out var candidate) && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
                 found = true;
@@ -26,11 +27,15 @@ public static class Physics
     {
         var hits = new List<RaycastHit>();
         foreach (var collider in World.Current.Colliders)
-        {
-            if (!mask.Contains(collider.GameObject.Layer)) continue;
-            if (collider.IsTrigger && triggers == QueryTriggers.Ignore) continue;
-            if (collider.Intersect(ray, maxDistance, out var hit)) hits.Add(hit);
-        }
+            if (Hits(collider, ray, maxDistance, mask, triggers, out var hit)) hits.Add(hit);
         return hits;
+    }
+
+    private static bool Hits(Collider collider, Ray ray, float maxDistance, LayerMask mask, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!mask.Contains(collider.GameObject.Layer)) return false;
+        if (collider.IsTrigger && triggers == QueryTriggers.Ignore) return false;
+        return collider.Intersect(ray, maxDistance, out hit);
     }
 }

@@ -15,13 +15,20 @@ internal sealed class TriangleFlips
 {
     private readonly ConditionalWeakTable<Mesh, Flipped> _ofMesh = new();
 
+    // A mesh whose vertices move every frame (bending water, a swaying bush) is flipped again every frame: the edge
+    // tables and the triangles of the last time are reused, so that makes no garbage.
+    private readonly Workspace _workspace = new();
+
     /// <summary>The triangles to draw for the mesh: its own, with inner edges flipped where that makes them rounder.</summary>
     public ReadOnlySpan<int> Of(Mesh mesh)
     {
         var flipped = _ofMesh.GetValue(mesh, static _ => new Flipped());
         if (flipped.Version != mesh.Version)
         {
-            flipped.Triangles = Flip(mesh.VertexSpan, mesh.TriangleSpan);
+            var triangles = mesh.TriangleSpan;
+            if (flipped.Triangles.Length != triangles.Length) flipped.Triangles = new int[triangles.Length];
+            triangles.CopyTo(flipped.Triangles);
+            Flip(mesh.VertexSpan, flipped.Triangles, _workspace);
             flipped.Version = mesh.Version;
         }
         return flipped.Triangles;
@@ -31,15 +38,25 @@ internal sealed class TriangleFlips
     public static int[] Flip(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
         var result = triangles.ToArray();
+        Flip(vertices, result, new Workspace());
+        return result;
+    }
+
+    /// <summary>Flips the inner edges of <paramref name="result"/> in place.</summary>
+    private static void Flip(ReadOnlySpan<Vector3> vertices, int[] result, Workspace workspace)
+    {
         var count = result.Length / 3;
         // Each edge by its two vertices: the triangles that have it (a third one makes the edge unflippable).
-        var sides = new Dictionary<long, (int First, int Second)>(result.Length);
+        var (sides, queue, queued) = workspace.Cleared();
         for (var t = 0; t < count; t++)
             for (var corner = 0; corner < 3; corner++)
                 AddSide(sides, Key(result[3 * t + corner], result[3 * t + (corner + 1) % 3]), t);
 
-        var queue = new Queue<long>(sides.Keys);
-        var queued = new HashSet<long>(sides.Keys);
+        foreach (var side in sides.Keys)
+        {
+            queue.Enqueue(side);
+            queued.Add(side);
+        }
         // Flips end on their own for a proper triangulation; the cap keeps a broken one from going round for ever.
         var flipsLeft = 8 * count + 16;
         while (queue.Count > 0 && flipsLeft > 0)
@@ -60,11 +77,17 @@ internal sealed class TriangleFlips
             sides[Key(c, d)] = (pair.First, pair.Second);
             Replace(sides, Key(b, c), pair.First, pair.Second);
             Replace(sides, Key(a, d), pair.Second, pair.First);
-            foreach (var neighbour in new[] { Key(a, c), Key(b, c), Key(a, d), Key(b, d) })
-                if (queued.Add(neighbour)) queue.Enqueue(neighbour);
+            Requeue(queue, queued, Key(a, c));
+            Requeue(queue, queued, Key(b, c));
+            Requeue(queue, queued, Key(a, d));
+            Requeue(queue, queued, Key(b, d));
             flipsLeft--;
         }
-        return result;
+    }
+
+    private static void Requeue(Queue<long> queue, HashSet<long> queued, long edge)
+    {
+        if (queued.Add(edge)) queue.Enqueue(edge);
     }
 
     /// <summary>
@@ -125,5 +148,21 @@ internal sealed class TriangleFlips
     {
         public int Version = -1;
         public int[] Triangles = [];
+    }
+
+    /// <summary>The tables one flipping works with: the edges with their triangles, and the edges still to look at.</summary>
+    private sealed class Workspace
+    {
+        private readonly Dictionary<long, (int First, int Second)> _sides = new();
+        private readonly Queue<long> _queue = new();
+        private readonly HashSet<long> _queued = new();
+
+        public (Dictionary<long, (int First, int Second)> Sides, Queue<long> Queue, HashSet<long> Queued) Cleared()
+        {
+            _sides.Clear();
+            _queue.Clear();
+            _queued.Clear();
+            return (_sides, _queue, _queued);
+        }
     }
 }

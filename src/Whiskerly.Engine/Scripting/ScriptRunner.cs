@@ -115,10 +115,6 @@ internal sealed class ScriptRunner : IInputDriver
     private static Vector2 ToScreen(ScriptCoordinate x, ScriptCoordinate y) =>
         new(x.Resolve(Screen.Width), Screen.Height - y.Resolve(Screen.Height));
 
-    private static Vector2? FindTarget(string name)
-    {
-        foreach (var target in World.Current.EnumerateComponents<IScreenTarget>(includeInactive: false))
-            if (((Component)target).GameObject.Name == name) return target.ScreenCenter;
-        return null;
-    }
+    private static Vector2? FindTarget(string name) =>
+        World.Current.FirstComponent<IScreenTarget>(includeInactive: false, target => ((Component)target).GameObject.Name == name)?.ScreenCenter;
 }

@@ -11,7 +11,8 @@ internal static class CanvasLayout
         node.ApplyPosition();
         if (node.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
         {
-            foreach (var child in LayoutGroup.ActiveChildren(node)) FitSize(child);
+            var placed = group.ActiveChildren();
+            for (var i = 0; i < placed.Count; i++) FitSize(placed[i]);
             group.ArrangeChildren();
         }
         // Laying out moves elements, it does not add or remove them: the children are walked in place.

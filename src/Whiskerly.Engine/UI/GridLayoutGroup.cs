@@ -42,7 +42,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var (columns, rows) = Grid(ActiveChildren(RectTransform).Count);
+            var (columns, rows) = Grid(ActiveChildren().Count);
             return new Vector2(Padding.Horizontal + Extent(columns, CellSize.X, Spacing.X),
                 Padding.Vertical + Extent(rows, CellSize.Y, Spacing.Y));
         }
@@ -50,7 +50,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     internal override void ArrangeChildren()
     {
-        var children = ActiveChildren(RectTransform);
+        var children = ActiveChildren();
         if (children.Count == 0) return;
         var (columns, rows) = Grid(children.Count);
         var inner = RectTransform.Size - new Vector2(Padding.Horizontal, Padding.Vertical);

@@ -15,6 +15,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool _childForceExpandWidth;
     private bool _childForceExpandHeight;
 
+    [NonSerialized]
+    private readonly List<Vector2> _sizes = new();
+
     public float Spacing
     {
         get => _spacing;
@@ -52,16 +55,20 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         get
         {
-            var children = ActiveChildren(RectTransform);
             var along = 0f;
             var across = 0f;
-            foreach (var child in children)
+            var count = 0;
+            // Walked here rather than through the group's list: a fitter may ask while the group arranges.
+            var transforms = RectTransform.Transform.Children;
+            for (var i = 0; i < transforms.Count; i++)
             {
+                if (PlacedChild(transforms[i]) is not { } child) continue;
                 var size = PreferredSizeOf(child);
                 along += Get(size, Axis);
                 across = Math.Max(across, Get(size, 1 - Axis));
+                count++;
             }
-            along += Math.Max(0, children.Count - 1) * Spacing;
+            along += Math.Max(0, count - 1) * Spacing;
             var padding = new Vector2(Padding.Horizontal, Padding.Vertical);
             return (Axis == 0 ? new Vector2(along, across) : new Vector2(across, along)) + padding;
         }
@@ -69,31 +76,35 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     internal override void ArrangeChildren()
     {
-        var children = ActiveChildren(RectTransform);
+        var children = ActiveChildren();
         if (children.Count == 0) return;
         var inner = RectTransform.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
-        var control = new[] { ChildControlWidth, ChildControlHeight };
-        var expand = new[] { ChildForceExpandWidth, ChildForceExpandHeight };
-        var sizes = children.ConvertAll(child =>
-        {
-            var preferred = PreferredSizeOf(child);
-            var current = child.Size;
-            return new Vector2(control[0] ? preferred.X : current.X, control[1] ? preferred.Y : current.Y);
-        });
         var along = Axis;
         var across = 1 - Axis;
-        var total = sizes.Sum(s => Get(s, along)) + (children.Count - 1) * Spacing;
+        var (controlAlong, controlAcross) = along == 0 ? (ChildControlWidth, ChildControlHeight) : (ChildControlHeight, ChildControlWidth);
+        var (expandAlong, expandAcross) = along == 0 ? (ChildForceExpandWidth, ChildForceExpandHeight) : (ChildForceExpandHeight, ChildForceExpandWidth);
+        _sizes.Clear();
+        var sum = 0d;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var preferred = PreferredSizeOf(children[i]);
+            var current = children[i].Size;
+            var size = new Vector2(ChildControlWidth ? preferred.X : current.X, ChildControlHeight ? preferred.Y : current.Y);
+            _sizes.Add(size);
+            sum += Get(size, along);
+        }
+        var total = (float)sum + (children.Count - 1) * Spacing;
         var free = Get(inner, along) - total;
-        var share = expand[along] && free > 0 ? free / children.Count : 0;
+        var share = expandAlong && free > 0 ? free / children.Count : 0;
         var alignAlong = along == 0 ? ChildAlignment.X : 1 - ChildAlignment.Y;
         var alignAcross = across == 0 ? ChildAlignment.X : 1 - ChildAlignment.Y;
         var position = share > 0 ? 0 : Math.Max(0, free) * alignAlong;
         for (var i = 0; i < children.Count; i++)
         {
-            var size = sizes[i];
+            var size = _sizes[i];
             var slot = Get(size, along) + share;
-            if (control[along]) size = Set(size, along, slot);
-            if (control[across] && expand[across]) size = Set(size, across, Get(inner, across));
+            if (controlAlong) size = Set(size, along, slot);
+            if (controlAcross && expandAcross) size = Set(size, across, Get(inner, across));
             var offsetAlong = position + (slot - Get(size, along)) * alignAlong;
             var offsetAcross = (Get(inner, across) - Get(size, across)) * alignAcross;
             var x = Padding.Left + (along == 0 ? offsetAlong : offsetAcross);

@@ -14,6 +14,9 @@ public abstract class LayoutGroup : Behaviour
     private RectOffset _padding;
     private Vector2 _childAlignment = new(0, 1);
 
+    [NonSerialized]
+    private readonly List<RectTransform> _activeChildren = new();
+
     public RectOffset Padding
     {
         get => _padding;
@@ -33,19 +36,24 @@ public abstract class LayoutGroup : Behaviour
 
     internal abstract void ArrangeChildren();
 
-    /// <summary>The children a group places: active, with a rect transform, not asking to be ignored.</summary>
-    internal static List<RectTransform> ActiveChildren(RectTransform parent)
+    /// <summary>
+    /// The children this group places, gathered anew into the group's own list (a layout pass runs every frame
+    /// something on the canvas moves; a list each time would be garbage): valid until the next call.
+    /// </summary>
+    internal List<RectTransform> ActiveChildren()
     {
-        var children = new List<RectTransform>();
-        var transforms = parent.Transform.Children;
+        _activeChildren.Clear();
+        var transforms = RectTransform.Transform.Children;
         for (var i = 0; i < transforms.Count; i++)
-        {
-            var child = transforms[i];
-            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
-            if (child.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true }) continue;
-            children.Add(rect);
-        }
-        return children;
+            if (PlacedChild(transforms[i]) is { } rect) _activeChildren.Add(rect);
+        return _activeChildren;
+    }
+
+    /// <summary>A child a group places: active, with a rect transform, not asking to be ignored; else null.</summary>
+    protected static RectTransform? PlacedChild(Transform child)
+    {
+        if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect) return null;
+        return child.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true } ? null : rect;
     }
 
     /// <summary>An element's preferred size: its layout element's wish, else its group's need, else its size now.</summary>

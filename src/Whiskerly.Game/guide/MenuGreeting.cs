@@ -60,6 +60,6 @@ public sealed class MenuGreeting : Behaviour
     private static bool IsMenuFree() =>
         FindObjectOfType<MenuScene>() is { AreTermsAccepted: true }
         && SceneLoadingSystem.Instance is not { slideCanvas.Enabled: true }
-        && !FindObjectsOfType<PopUp>().Any(popUp => popUp.IsPopUpVisible)
+        && FindObjectOfType<PopUp>(popUp => popUp.IsPopUpVisible) is null
         && Guide.Instance is { GuideSeries: null };
 }

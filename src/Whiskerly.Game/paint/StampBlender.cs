@@ -1,13 +1,15 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint;
 
 /// <summary>
 /// The compositing rule of one stamp, on raw RGBA bytes. <see cref="Blend"/> runs it eight pixels at a time on the
-/// processor's vector unit, with the same float operations in the same order as <see cref="BlendScalar"/>, so both
-/// give the same bytes.
+/// processor's vector unit, with results equal to <see cref="BlendScalar"/>'s float operations, so both give the same
+/// bytes.
 /// </summary>
 public static class StampBlender
 {
@@ -20,7 +22,8 @@ public static class StampBlender
     public static void Blend(Span<byte> picture, int pictureWidth, ReadOnlySpan<byte> stamp, int stampWidth, RectInt area,
         int stampX, int stampY, Color color, bool erase)
     {
-        if (!Vector256.IsHardwareAccelerated)
+        // A colour outside 0..1 overshoots the byte range, which only the scalar rule's saturating casts handle.
+        if (!Vector256.IsHardwareAccelerated || !Fma.IsSupported || !EightPixels.Handles(color))
         {
             BlendScalar(picture, pictureWidth, stamp, stampWidth, area, stampX, stampY, color, erase);
             return;
@@ -31,10 +34,23 @@ public static class StampBlender
             var target = MemoryMarshal.Cast<byte, uint>(picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4));
             var source = MemoryMarshal.Cast<byte, uint>(stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4));
             var vectorPixels = target.Length & ~7;
-            for (var i = 0; i < vectorPixels; i += 8) rule.Blend(target.Slice(i, 8), source.Slice(i, 8));
-            BlendRow(MemoryMarshal.AsBytes(target[vectorPixels..]), MemoryMarshal.AsBytes(source[vectorPixels..]), color, erase);
+            // The slices above checked the bounds once for the whole row.
+            ref var targetStart = ref MemoryMarshal.GetReference(target);
+            ref var sourceStart = ref MemoryMarshal.GetReference(source);
+            // A round stamp's corners leave the picture as it is: the row's untouched runs at both ends are skipped.
+            var start = 0;
+            while (start < vectorPixels && Untouched(ref Unsafe.Add(ref sourceStart, start))) start += 8;
+            var end = vectorPixels;
+            while (end > start && Untouched(ref Unsafe.Add(ref sourceStart, end - 8))) end -= 8;
+            for (var i = start; i < end; i += 8) rule.Blend(ref Unsafe.Add(ref targetStart, i), ref Unsafe.Add(ref sourceStart, i));
+            if (vectorPixels < target.Length) rule.BlendFewer(target[vectorPixels..], source[vectorPixels..]);
         }
     }
+
+    /// <summary>Whether the eight stamp pixels from here are all see-through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Untouched(ref uint stampPixels) =>
+        (Vector256.LoadUnsafe(ref stampPixels) & Vector256.Create(0xFF000000u)) == Vector256<uint>.Zero;
 
     /// <summary>The same rule one channel at a time: what the vector path must match.</summary>
     public static void BlendScalar(Span<byte> picture, int pictureWidth, ReadOnlySpan<byte> stamp, int stampWidth, RectInt area,
@@ -67,42 +83,92 @@ public static class StampBlender
 
     /// <summary>
     /// The rule on eight pixels at once: each channel of the eight in a vector of its own (one pixel a lane), so one
-    /// division serves eight pixels where the scalar rule makes one per pixel.
+    /// step serves eight pixels where the scalar rule makes one per pixel.
     /// </summary>
+    [InlineArray(8)]
+    private struct EightValues
+    {
+        private uint _first;
+    }
+
     private readonly struct EightPixels(Color color, bool erase)
     {
-        private static readonly Vector256<float> Full = Vector256.Create(255f);
-        private static readonly Vector256<float> Half = Vector256.Create(0.5f);
-        private static readonly Vector256<uint> Byte = Vector256.Create(0xFFu);
-
         private readonly Vector256<float> _red = Vector256.Create(color.R * 255f);
         private readonly Vector256<float> _green = Vector256.Create(color.G * 255f);
         private readonly Vector256<float> _blue = Vector256.Create(color.B * 255f);
         private readonly Vector256<float> _alpha = Vector256.Create(Math.Clamp(color.A, 0f, 1f));
-        private readonly Vector256<float> _erase = Vector256.Create(erase ? 1f : 0f);
+        private readonly bool _erase = erase;
 
-        public void Blend(Span<uint> target, ReadOnlySpan<uint> source)
+        public static bool Handles(Color color) => InRange(color.R) && InRange(color.G) && InRange(color.B);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Blend(ref uint target, ref uint source)
         {
-            var pixels = Vector256.Create<uint>(target);
-            var stampAlpha = Vector256.Create<uint>(source) >> 24;
-            var a = Channel(stampAlpha) / Full;
+            var pixels = Vector256.LoadUnsafe(ref target);
+            var stampAlpha = Vector256.LoadUnsafe(ref source) >> 24;
+            var a = Fraction(stampAlpha);
             var red = Move(Channel(pixels & Byte), _red, a);
             var green = Move(Channel((pixels >> 8) & Byte), _green, a);
             var blue = Move(Channel((pixels >> 16) & Byte), _blue, a);
-            var coverage = Channel(pixels >> 24) / Full + a * _alpha - a * _erase;
-            var alpha = ToByte(Vector256.Min(Vector256.Max(coverage, Vector256<float>.Zero), Vector256<float>.One) * Full);
-            var blended = red | (green << 8) | (blue << 16) | (alpha << 24);
-            // A pixel the stamp does not touch keeps its bytes.
-            Vector256.ConditionalSelect(Vector256.Equals(stampAlpha, Vector256<uint>.Zero), pixels, blended).CopyTo(target);
+            var coverage = Fraction(pixels >> 24) + a * _alpha;
+            // Taking nothing away leaves the sum exactly as it is, so only the eraser subtracts.
+            if (_erase) coverage -= a;
+            var alpha = ToByte(Vector256.MinNative(Vector256.MaxNative(coverage, Vector256<float>.Zero), Vector256<float>.One) * Full);
+            // Where the stamp does not touch (a = 0) every step above gives the picture's own bytes back, so the
+            // lanes need no mask of their own.
+            (red | (green << 8) | (blue << 16) | (alpha << 24)).StoreUnsafe(ref target);
         }
 
+        /// <summary>
+        /// The end of a row shorter than eight pixels, through the same rule: the missing stamp pixels are empty, so
+        /// the lanes past the row keep their bytes, and they are not copied back.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void BlendFewer(Span<uint> target, ReadOnlySpan<uint> source)
+        {
+            // Mostly the row ends in a see-through corner, which leaves the picture as it is.
+            if (!source.ContainsAnyInRange(0x01000000u, 0xFFFFFFFFu)) return;
+            var pixels = new EightValues();
+            var stamp = new EightValues();
+            target.CopyTo(pixels);
+            source.CopyTo(stamp);
+            Blend(ref pixels[0], ref stamp[0]);
+            ((ReadOnlySpan<uint>)pixels)[..target.Length].CopyTo(target);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector256<float> Channel(Vector256<uint> bytes) => Vector256.ConvertToSingle(bytes.AsInt32());
 
+        /// <summary>
+        /// A byte over 255, rounded exactly as the division rounds it, without a division: the product with 1/255
+        /// is off by an ulp for about half of the 256 bytes, and one fused step on its exact remainder mends every one.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector256<float> Fraction(Vector256<uint> bytes)
+        {
+            var value = Channel(bytes);
+            var estimate = value * OneOverFull;
+            var remainder = Vector256.FusedMultiplyAdd(-estimate, Full, value);
+            return Vector256.FusedMultiplyAdd(remainder, OneOverFull, estimate);
+        }
+
+        // Moving a byte toward a colour inside 0..1 stays inside 0..255 (plus rounding), so unlike the scalar cast it
+        // needs no saturation, and the processor's own truncation gives the same byte.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector256<uint> Move(Vector256<float> from, Vector256<float> toward, Vector256<float> a) =>
             ToByte(from + (toward - from) * a);
 
-        // Capped at 255 as the scalar cast to a byte saturates, so a channel never spills into the next.
-        private static Vector256<uint> ToByte(Vector256<float> value) =>
-            Vector256.Min(Vector256.ConvertToInt32(value + Half).AsUInt32(), Byte);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector256<uint> ToByte(Vector256<float> value) => Vector256.ConvertToInt32Native(value + Half).AsUInt32();
+
+        private static bool InRange(float channel) => channel is >= 0f and <= 1f;
+
+        private static Vector256<float> Full => Vector256.Create(255f);
+
+        private static Vector256<float> OneOverFull => Vector256.Create(1f / 255f);
+
+        private static Vector256<float> Half => Vector256.Create(0.5f);
+
+        private static Vector256<uint> Byte => Vector256.Create(0xFFu);
     }
 }

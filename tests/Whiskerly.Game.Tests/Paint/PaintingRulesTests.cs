@@ -111,6 +111,7 @@ public class PaintingRulesTests
     [InlineData(1f, 1f, 1f, 1f, true, 20, false)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, true, 5, false)]
     [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 30, true)]
+    [InlineData(1.2f, -0.3f, 0.5f, 1f, false, 11, false)]
     public void The_vector_blend_gives_the_scalar_rules_bytes(float r, float g, float b, float a, bool erase, int side, bool emptyLeft)
     {
         var random = new Random(side * 31 + (erase ? 1 : 0));
@@ -129,6 +130,33 @@ public class PaintingRulesTests
 
         StampBlender.BlendScalar(expected, 64, stamp, side, area, 1, 2, color, erase);
         StampBlender.Blend(picture, 64, stamp, side, area, 1, 2, color, erase);
+
+        Assert.Equal(expected, picture);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.2f, 0.2f, 1f, false)]
+    [InlineData(0f, 1f, 0.5f, 0.35f, false)]
+    [InlineData(1f, 1f, 1f, 0.5f, true)]
+    public void The_vector_blend_matches_the_scalar_rule_for_every_picture_byte_under_every_stamp_alpha(
+        float r, float g, float b, float a, bool erase)
+    {
+        // Column = the stamp's alpha, row = the picture's byte (each channel a different one), so every pair of the
+        // 256 × 256 a pixel can meet is blended once.
+        var stamp = new byte[256 * 256 * 4];
+        var picture = new byte[256 * 256 * 4];
+        for (var row = 0; row < 256; row++)
+        for (var column = 0; column < 256; column++)
+        {
+            var i = (row * 256 + column) * 4;
+            stamp[i + 3] = (byte)column;
+            (picture[i], picture[i + 1], picture[i + 2], picture[i + 3]) = ((byte)row, (byte)(255 - row), (byte)(row * 7), (byte)(row ^ 0x5A));
+        }
+        var expected = picture.ToArray();
+        var area = new RectInt(0, 0, 256, 256);
+
+        StampBlender.BlendScalar(expected, 256, stamp, 256, area, 0, 0, new Color(r, g, b, a), erase);
+        StampBlender.Blend(picture, 256, stamp, 256, area, 0, 0, new Color(r, g, b, a), erase);
 
         Assert.Equal(expected, picture);
     }
