@@ -20,6 +20,7 @@ public sealed class RaylibHost : GameHost
     private const int SmallestWidth = 320;
     private const int SmallestHeight = 240;
     private readonly Stopwatch _frameClock = new();
+    private readonly float? _fixedFrameTime;
     private int _targetFrameRate = -1;
     private bool _hadFocus;
     private bool _wasInBackground;
@@ -30,6 +31,7 @@ public sealed class RaylibHost : GameHost
         ScreenHeight = window.Height,
     }, new RaylibBackend(Paper, keepUnchangedFrames: true))
     {
+        _fixedFrameTime = window.FixedFrameTime;
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor's size is known only once the window system is open: the window opens small and hidden, and
         // is shown at the size asked for, or at the monitor's size if that is smaller (a window larger than the
@@ -91,9 +93,10 @@ public sealed class RaylibHost : GameHost
 
     // raylib's frame time of the second frame counts everything since the window opened (the content, the first
     // scene): a logo would be over before it was seen. Measured here from frame to frame, the first taking none.
+    // A fixed frame time (a script's screenshots on a busy machine) is counted the same way, the first frame taking none.
     private float NextFrameTime()
     {
-        var seconds = _frameClock.IsRunning ? (float)_frameClock.Elapsed.TotalSeconds : 0;
+        var seconds = _frameClock.IsRunning ? _fixedFrameTime ?? (float)_frameClock.Elapsed.TotalSeconds : 0;
         _frameClock.Restart();
         return seconds;
     }

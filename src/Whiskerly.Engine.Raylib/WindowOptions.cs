@@ -11,6 +11,9 @@ public sealed record WindowOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>Seconds every frame moves the game on, however long it took; null measures each frame.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>The size asked for, made no larger than the monitor each way (a monitor of unknown size limits nothing).</summary>
     public static (int Width, int Height) FitInto(int width, int height, int monitorWidth, int monitorHeight) =>
         (monitorWidth > 0 ? Math.Min(width, monitorWidth) : width, monitorHeight > 0 ? Math.Min(height, monitorHeight) : height);

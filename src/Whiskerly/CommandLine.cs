@@ -20,6 +20,9 @@ public sealed record CommandLine
           --screenshot FILE    write a PNG of the screen after the last frame
           --windowed WxH       open a window of W by H pixels (default 1280x720; no larger than the monitor)
           --fullscreen         open full screen
+          --fixed-frames       in a window too, let every frame move the game on by 1/60 s however long it
+                               took, so a script's waits and screenshots land on the same moments on a slow
+                               machine as on a fast one
           --autoplay           let a bot play like a child: on a sheet to its end pop-up (on a finished
                                sheet: free play, sixteen taps), from anywhere else through the menu and a
                                sheet back to the menu (exit 1 if not within --seconds, default 600)
@@ -54,6 +57,7 @@ public sealed record CommandLine
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool FullScreen { get; init; }
+    public bool FixedFrames { get; init; }
     public bool DumpPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool ListSheets { get; init; }
@@ -92,6 +96,7 @@ public sealed record CommandLine
                 "--screenshot" => options with { Screenshot = Value() },
                 "--windowed" => WithWindowSize(options, option, Value()),
                 "--fullscreen" => options with { FullScreen = true },
+                "--fixed-frames" => options with { FixedFrames = true },
                 "--dump-prefs" => options with { DumpPrefs = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--list-sheets" => options with { ListSheets = true },

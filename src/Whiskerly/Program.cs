@@ -95,6 +95,7 @@ using GameHost host = options.Headless || options.ListSheets
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         FullScreen = options.FullScreen,
+        FixedFrameTime = options.FixedFrames ? HeadlessHost.DefaultFrameTime : null,
     });
 
 GameContent.Register();

@@ -182,6 +182,7 @@ public enum SceneryPieceKind
     Tappable = 3,
     Water = 4,
     Bush = 5,
+    Waves = 6,
 }
 
 /// <summary>

@@ -69,6 +69,7 @@ public static class SheetBuilder
         var entities = new Dictionary<string, ScenarioEntity>();
         for (var i = 0; i < manifest.Figures.Count; i++)
             entities[manifest.Figures[i].Id] = AddFigure(manifest.Figures[i], sheet, pictures, i * FigureOrderStep);
+        SheetTrails.Build(manifest, entities);
         var points = manifest.FollowPoints.ToDictionary(p => p.Id, p => AddFollowPoint(p, manifest, sheet));
         var stories = manifest.Stories.ToDictionary(s => s.Id, s => AddStory(s, points, entities, manifest, sheet));
         var steps = stories.Values.SelectMany(story => story.StoryElements).ToList();

@@ -28,7 +28,8 @@ public static class SheetCompiler
     private const int MaxSceneryPixels = 12288;
 
     /// <summary>SVG units around a scenery piece's shapes, for their soft edges.</summary>
-    private const float PieceMargin = 3;
+    /// <summary>SVG units a scenery piece's picture reaches past its shapes on every side.</summary>
+    internal const float PieceMargin = 3;
 
     private static readonly SheetColor DefaultOutline = new(0x3B, 0x2A, 0x20, 255);
 
@@ -190,6 +191,7 @@ public static class SheetCompiler
         // A tappable bush stays a tappable thing (which also sways).
         named.AddRange(manifest.Water.Select(water => (water.Group, SceneryPieceKind.Water)));
         named.AddRange(manifest.Bushes.Select(bush => (bush.Group, SceneryPieceKind.Bush)));
+        named.AddRange(manifest.Waves.Select(waves => (waves.Group, SceneryPieceKind.Waves)));
         foreach (var (id, _) in named.Where(entry => !art.ShapesIn(entry.Id).Any(shape => shape.Groups.Contains(manifest.Scenery))))
             Log.Warning($"Sheet {manifest.Name}: the scenery has no group \"{id}\"; the sheet plays without it");
 

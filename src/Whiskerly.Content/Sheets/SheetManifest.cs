@@ -41,6 +41,10 @@ public sealed partial class SheetManifest
     public List<WaterEntry> Water { get; set; } = new();
     /// <summary>Groups of the scenery that sway like bushes in the wind (a tappable one too).</summary>
     public List<BushEntry> Bushes { get; set; } = new();
+    /// <summary>Groups of the scenery that roll sideways without end, like waves.</summary>
+    public List<WavesEntry> Waves { get; set; } = new();
+    /// <summary>Figures that leave foam on the water as they swim.</summary>
+    public List<TrailEntry> Trails { get; set; } = new();
 
     public sealed class FigureEntry
     {
@@ -154,6 +158,19 @@ public sealed partial class SheetManifest
         public float Speed { get; set; } = 1.5f;
         /// <summary>How far its top moves to each side, in SVG units (its foot stays).</summary>
         public float Amplitude { get; set; } = 5;
+    }
+
+    public sealed class WavesEntry
+    {
+        public string Group { get; set; } = "";
+        /// <summary>SVG units a second the picture rolls to the right (below 0: to the left).</summary>
+        public float Speed { get; set; } = 20;
+    }
+
+    public sealed class TrailEntry
+    {
+        /// <summary>The figure that leaves the foam.</summary>
+        public string Figure { get; set; } = "";
     }
 
     public static readonly IReadOnlyList<string> Acts = ["pop", "wiggle", "hop", "spin", "splash"];

@@ -69,6 +69,11 @@ public static class SheetScenery
                     bush.Transform.Position = new Vector3(piece.Center, SceneryZ);
                     AddBush(bush, manifest.Bushes.First(entry => entry.Group == piece.Id), manifest.UnitsPerWorldUnit);
                     break;
+                case SceneryPieceKind.Waves:
+                    var waves = Picture(new GameObject(piece.Id), piece, order, atlas);
+                    waves.Transform.Position = new Vector3(piece.Center, SceneryZ);
+                    AddWaves(waves, piece, manifest.Waves.First(entry => entry.Group == piece.Id), atlas, manifest.UnitsPerWorldUnit);
+                    break;
                 case SceneryPieceKind.Tappable:
                     AddTappable(piece, manifest.Tappables.First(entry => entry.Group == piece.Id), order, manifest.UnitsPerWorldUnit, atlas, manifest.Bushes);
                     break;
@@ -99,6 +104,23 @@ public static class SheetScenery
         (lake.AnimSpeedX, lake.AnimSpeedY) = (entry.Speed[0], entry.Speed[1]);
         (lake.AnimAmplitudeX, lake.AnimAmplitudeY) = (entry.Amplitude[0] / ppu, entry.Amplitude[1] / ppu);
         lake.wavelength = entry.Wavelength / ppu;
+    }
+
+    /// <summary>
+    /// Rolls the picture within its shapes (the margin a picture keeps round them would show as a gap where it wraps),
+    /// so shapes drawn to join up at the sides roll on without a seam.
+    /// </summary>
+    private static void AddWaves(GameObject picture, CompiledSceneryPiece piece, SheetManifest.WavesEntry entry, SceneryAtlasMaterials atlas, float ppu)
+    {
+        var (min, max) = atlas.UvOf(piece);
+        var margin = SheetCompiler.PieceMargin / ppu;
+        var inner = new Vector2(MathF.Max(piece.Size.X - 2 * margin, 0.01f), piece.Size.Y);
+        var uvMargin = margin / piece.Size.X * (max.X - min.X);
+        var waves = picture.AddComponent<WaterWaves>();
+        waves.halfSize = inner / 2;
+        (waves.uvMin, waves.uvMax) = (min with { X = min.X + uvMargin }, max with { X = max.X - uvMargin });
+        // The picture rolls to the left as its offset grows.
+        waves.speed = -entry.Speed / ppu / inner.X;
     }
 
     private static void AddBush(GameObject picture, SheetManifest.BushEntry entry, float ppu)

@@ -11,7 +11,10 @@ public class HeadlessHost : GameHost
     private readonly List<string> _openedUrls = new();
     private readonly List<string> _openedFolders = new();
 
-    public HeadlessHost(HostSettings settings, float frameTime = 1f / 60f) : this(settings, frameTime, StartClock(settings))
+    /// <summary>Seconds of a headless frame unless another is given: a frame of a 60 Hz screen.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(HostSettings settings, float frameTime = DefaultFrameTime) : this(settings, frameTime, StartClock(settings))
     {
     }
 

@@ -102,13 +102,29 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
+    /// <summary>The texture coordinates without a copy, for code that reads them every frame.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => _uv;
+
+    /// <summary>
+    /// Gives the vertices new texture coordinates, copied into the mesh's own array when their number is the same (a
+    /// picture that scrolls across its mesh every frame allocates nothing); one per vertex, or none.
+    /// </summary>
+    public void SetUv(ReadOnlySpan<Vector2> uv)
+    {
+        if (uv.Length != _uv.Length)
+        {
+            Uv = uv.ToArray();
+            return;
+        }
+        uv.CopyTo(_uv);
+        Version++;
+    }
+
     // Direct views for the drawing code, which must not copy every frame.
 
     internal ReadOnlySpan<int> TriangleSpan => _triangles;
 
     internal ReadOnlySpan<Color32> ColorSpan => _colors;
-
-    internal ReadOnlySpan<Vector2> UvSpan => _uv;
 
     /// <summary>
     /// Takes over arrays that a renderer rebuilds every frame, without copying or checking them: the caller keeps

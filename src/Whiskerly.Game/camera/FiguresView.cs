@@ -21,16 +21,21 @@ public sealed class FiguresView : ICameraControllable
         _orthoSize = orthoSize;
     }
 
-    /// <summary>The view of the figures' areas as the camera sees them; null when none has an area.</summary>
-    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera)
+    /// <summary>
+    /// The view of the figures' areas as the camera sees them, keeping them above a band of
+    /// <paramref name="bottomShare"/> of the view's height along the bottom (for buttons there) and, to keep the
+    /// view balanced, as far from the top; null when none has an area.
+    /// </summary>
+    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera, float bottomShare = 0)
     {
         var areas = figures.Select(figure => figure.GetMainCanvas).OfType<Paint.PaintableCanvasModule.MainCanvas>().ToList();
         if (areas.Count == 0) return null;
         var min = new Vector2(areas.Min(area => area.GetBottomLeft.X), areas.Min(area => area.GetBottomLeft.Y));
         var max = new Vector2(areas.Max(area => area.GetTopRight.X), areas.Max(area => area.GetTopRight.Y));
-        var half = (max - min) / 2 * Margin;
+        var half = (max - min) / 2;
         var keptAspect = camera.MinimumAspect > 0 ? camera.MinimumAspect : camera.Aspect;
-        return new FiguresView(new Vector3((min + max) / 2, 0), MathF.Max(half.Y, half.X / keptAspect));
+        var size = MathF.Max(MathF.Max(half.Y * Margin, half.Y / (1 - 2 * bottomShare)), half.X * Margin / keptAspect);
+        return new FiguresView(new Vector3((min + max) / 2, 0), size);
     }
 
     public float GetOrthoSize() => _orthoSize;

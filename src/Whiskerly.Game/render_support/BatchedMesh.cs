@@ -20,6 +20,7 @@ public sealed class BatchedMesh : Behaviour
     [NonSerialized] private MemberLook[] _lastLooks = [];
     [NonSerialized] private MemberLook[] _looks = [];
     [NonSerialized] private Vector3[] _vertices = [];
+    [NonSerialized] private Vector2[] _uv = [];
 
     /// <summary>What of a member shows in the batch: compared each frame to know when to merge again.</summary>
     private readonly record struct MemberLook(bool Visible, Matrix4x4 LocalToWorld, Mesh? Mesh, int MeshVersion, Color Tint);
@@ -51,6 +52,7 @@ public sealed class BatchedMesh : Behaviour
         mesh.Vertices = vertices.Select(v => v - center).ToArray();
         mesh.RecalculateBounds();
         _vertices = mesh.Vertices;
+        _uv = mesh.Uv;
         Transform.Position = center;
 
         GetMeshFilter.Mesh = mesh;
@@ -78,11 +80,16 @@ public sealed class BatchedMesh : Behaviour
         return true;
     }
 
-    /// <summary>Moves the points of the members that changed; the others keep theirs.</summary>
+    /// <summary>
+    /// Moves the points of the members that changed, and takes the picture places of those whose mesh changed (water
+    /// scrolling across its mesh); the others keep theirs.
+    /// </summary>
     private void MovePoints(Mesh mesh, ReadOnlySpan<MemberLook> looks, Matrix4x4 worldToBatch)
     {
         if (_vertices.Length != mesh.VertexCount) _vertices = mesh.Vertices;
+        if (_uv.Length != mesh.UvSpan.Length) _uv = mesh.Uv;
         var next = 0;
+        var uvChanged = false;
         for (var i = 0; i < looks.Length; i++)
         {
             var look = looks[i];
@@ -92,10 +99,16 @@ public sealed class BatchedMesh : Behaviour
                 next += part.VertexCount;
                 continue;
             }
+            if (look.MeshVersion != _lastLooks[i].MeshVersion && _uv.Length == _vertices.Length && part.UvSpan.Length == part.VertexCount)
+            {
+                part.UvSpan.CopyTo(_uv.AsSpan(next));
+                uvChanged = true;
+            }
             var toBatch = look.LocalToWorld * worldToBatch;
             foreach (var vertex in part.VertexSpan) _vertices[next++] = Vector3.Transform(vertex, toBatch);
         }
         mesh.SetVertices(_vertices);
+        if (uvChanged) mesh.SetUv(_uv);
         looks.CopyTo(_lastLooks);
     }
 
@@ -142,6 +155,7 @@ public sealed class BatchedMesh : Behaviour
         }
         mesh.CombineMeshes(parts);
         _vertices = mesh.Vertices;
+        _uv = mesh.Uv;
         if (tints.All(entry => entry.Tint == Color.White)) return;
         var colors = mesh.Colors32;
         if (colors.Length == 0) colors = Enumerable.Repeat(new Color32(255, 255, 255, 255), mesh.VertexCount).ToArray();

@@ -11,6 +11,9 @@ namespace Fernquist.Game.ScenarioSystem;
 /// </summary>
 public sealed class Scenario : ScenarioElement, IScenarioExecutor
 {
+    /// <summary>The share of the screen's height the free-mode buttons take along the bottom, with a little room.</summary>
+    private const float FreeModeButtonsShare = 0.13f;
+
     /// <summary>An element began: true for a figure, false for a story; false again when the scenario ends.</summary>
     public static event Action<bool> OnPaintableEntityActive
     {
@@ -127,12 +130,13 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
 
     /// <summary>
     /// Free mode opens on every figure at once, whole, as the sheet's end does (looking at the first figure alone cut
-    /// its neighbours at the screen's edge); from there the child pans and zooms.
+    /// its neighbours at the screen's edge), above the band of its buttons along the bottom, so that no figure lies
+    /// under them; from there the child pans and zooms.
     /// </summary>
     public void EnableFreeMode()
     {
         if (Ar._2dModeModule.GetOrCreate2DModeModule is not { } module || CameraSystem.CameraController.Instance is not { } controller) return;
-        if (controller.GetCamera is not { } camera || CameraSystem.FiguresView.Of(GetScenarioEntities, camera) is not { } view) return;
+        if (controller.GetCamera is not { } camera || CameraSystem.FiguresView.Of(GetScenarioEntities, camera, FreeModeButtonsShare) is not { } view) return;
         module.ApplyTargetPos(view.GetPosition() with { Z = controller.Transform.Position.Z });
         controller.StepBackTo(view);
     }

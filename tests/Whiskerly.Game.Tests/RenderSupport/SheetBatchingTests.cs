@@ -38,6 +38,9 @@ public sealed class SheetBatchingTests
         var batched = MainPass(play.Host.LastFrame);
         var batchedTriangles = Triangles(batched);
 
+        // Rolling water and foam would move on between the two recordings, a frame apart.
+        foreach (var waves in EngineObject.FindObjectsOfType<Fernquist.Game.Level.Elements.WaterWaves>()) waves.Enabled = false;
+        foreach (var trail in EngineObject.FindObjectsOfType<Fernquist.Game.Level.Elements.WaterTrail>()) trail.GetComponent<ParticleSystem>()!.Enabled = false;
         batch.GetComponent<MeshRenderer>()!.Enabled = false;
         foreach (var member in batch.Members) member.GetMeshRenderer.ForceRenderingOff = false;
         Camera.Main!.Render();

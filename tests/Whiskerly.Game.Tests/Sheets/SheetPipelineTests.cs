@@ -164,7 +164,8 @@ public class SheetPipelineTests
             .Replace("\"group\": \"mushroom-1\"", "\"group\": \"no-such-thing\"")
             .Replace("\"delay\": 0.8, \"figure\": \"hamster\", \"act\": \"hop\"", "\"delay\": 0.8, \"figure\": \"hamster\", \"act\": \"moonwalk\"")
             .Replace("\"figure\": \"house\", \"act\": \"wave\"", "\"figure\": \"garage\", \"act\": \"wave\"")
-            .Replace("\"voice\": \"FIGURE_DONE_HOUSE\"", "\"voice\": \"FIGURE_DONE_NOBODY\"");
+            .Replace("\"voice\": \"FIGURE_DONE_HOUSE\"", "\"voice\": \"FIGURE_DONE_NOBODY\"")
+            .Replace("\"scenario\": [", "\"waves\": [{ \"group\": \"no-waves\" }], \"trails\": [{ \"figure\": \"submarine\" }], \"scenario\": [");
         Assert.Empty(RegisterBesideTheMeadow(manifest, keepFolder: true, out var folder));
         using var log = new LogCapture();
         try
@@ -181,6 +182,8 @@ public class SheetPipelineTests
         Assert.Single(log.Warnings, m => m.Contains("no act \"moonwalk\""));
         Assert.Single(log.Warnings, m => m.Contains("figure \"garage\""));
         Assert.Single(log.Warnings, m => m.Contains("no spoken line \"FIGURE_DONE_NOBODY\""));
+        Assert.Single(log.Warnings, m => m.Contains("no group \"no-waves\""));
+        Assert.Single(log.Warnings, m => m.Contains("trail follows \"submarine\""));
         Assert.Empty(log.Errors);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.ScenarioEntity>());
         Assert.NotNull(EngineObject.FindObjectsOfType<Fernquist.Game.Level.InteractiveBackgroundElements.InteractiveBackgroundElement>()
