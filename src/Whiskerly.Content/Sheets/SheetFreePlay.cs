@@ -34,12 +34,14 @@ internal static class SheetFreePlay
             var entry = entries[id];
             if (Kinds(entry, entries).Any(ByHand.Contains))
             {
+                freePlay.playAreas.AddRange(PlayAreas(entry, entries, manifest, sheet));
                 if (entry.PiecesFrom is { } from && mechanics.TryGetValue(from, out var cut) && started.Contains(from))
                     freePlay.followers.Add((cut, mechanics[id]));
                 else freePlay.startMechanics.Add(mechanics[id]);
                 continue;
             }
             if (TapArea(entry, entries, manifest, sheet) is not { } area) continue;
+            freePlay.playAreas.Add(Rect.FromMinMax(area.Center - area.Half, area.Center + area.Half));
             var tapObject = new GameObject(id + " tap");
             tapObject.SetActive(false);
             // Over a piece, the area goes where the piece goes (the rocket after its flight, the apple that rolled).
@@ -69,6 +71,28 @@ internal static class SheetFreePlay
         entry.Kind == "sequence"
             ? entry.Steps.Where(entries.ContainsKey).SelectMany(step => Pieces(entries[step], entries))
             : entry.Pieces;
+
+    /// <summary>What free play keeps in view of a task done by hand: its pieces, its target and its drop zone.</summary>
+    private static IEnumerable<Rect> PlayAreas(SheetManifest.MechanicEntry entry, Dictionary<string, SheetManifest.MechanicEntry> entries,
+        SheetManifest manifest, CompiledSheet sheet)
+    {
+        if (entry.Kind == "sequence")
+        {
+            foreach (var area in entry.Steps.Where(entries.ContainsKey).SelectMany(step => PlayAreas(entries[step], entries, manifest, sheet)))
+                yield return area;
+            yield break;
+        }
+        // A duplicate's piece is the pattern its copies are made from, not a thing to play with.
+        if (entry.Kind == "duplicate") yield break;
+        foreach (var id in entry.Pieces.Append(entry.Target).OfType<string>())
+            if (sheet.Props.TryGetValue(id, out var prop))
+                yield return Rect.FromMinMax(prop.Center - prop.Extends, prop.Center + prop.Extends);
+        if (entry.Zone is [_, _, _, _] zone)
+        {
+            var (center, half) = SheetMechanics.ToWorldRect(zone, manifest, sheet);
+            yield return Rect.FromMinMax(center - half, center + half);
+        }
+    }
 
     /// <summary>Where a tap plays the task: over its first piece, its glow's middle or its beams' starts.</summary>
     private static (Vector2 Center, Vector2 Half, string? Piece)? TapArea(SheetManifest.MechanicEntry entry, Dictionary<string, SheetManifest.MechanicEntry> entries,

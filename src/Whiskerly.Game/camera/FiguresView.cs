@@ -24,14 +24,17 @@ public sealed class FiguresView : ICameraControllable
     /// <summary>
     /// The view of the figures' areas as the camera sees them, keeping them above a band of
     /// <paramref name="bottomShare"/> of the view's height along the bottom (for buttons there) and, to keep the
-    /// view balanced, as far from the top; null when none has an area.
+    /// view balanced, as far from the top; <paramref name="alsoShown"/> (world rectangles) are kept in view with them;
+    /// null when no figure has an area.
     /// </summary>
-    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera, float bottomShare = 0)
+    public static FiguresView? Of(IEnumerable<ScenarioEntity> figures, Camera camera, float bottomShare = 0, IEnumerable<Rect>? alsoShown = null)
     {
-        var areas = figures.Select(figure => figure.GetMainCanvas).OfType<Paint.PaintableCanvasModule.MainCanvas>().ToList();
+        var areas = figures.Select(figure => figure.GetMainCanvas).OfType<Paint.PaintableCanvasModule.MainCanvas>()
+            .Select(area => Rect.FromMinMax(new Vector2(area.GetBottomLeft.X, area.GetBottomLeft.Y), new Vector2(area.GetTopRight.X, area.GetTopRight.Y))).ToList();
         if (areas.Count == 0) return null;
-        var min = new Vector2(areas.Min(area => area.GetBottomLeft.X), areas.Min(area => area.GetBottomLeft.Y));
-        var max = new Vector2(areas.Max(area => area.GetTopRight.X), areas.Max(area => area.GetTopRight.Y));
+        areas.AddRange(alsoShown ?? []);
+        var min = new Vector2(areas.Min(area => area.X), areas.Min(area => area.Y));
+        var max = new Vector2(areas.Max(area => area.X + area.Width), areas.Max(area => area.Y + area.Height));
         var half = (max - min) / 2;
         var keptAspect = camera.MinimumAspect > 0 ? camera.MinimumAspect : camera.Aspect;
         var size = MathF.Max(MathF.Max(half.Y * Margin, half.Y / (1 - 2 * bottomShare)), half.X * Margin / keptAspect);

@@ -131,12 +131,14 @@ public sealed class Scenario : ScenarioElement, IScenarioExecutor
     /// <summary>
     /// Free mode opens on every figure at once, whole, as the sheet's end does (looking at the first figure alone cut
     /// its neighbours at the screen's edge), above the band of its buttons along the bottom, so that no figure lies
-    /// under them; from there the child pans and zooms.
+    /// under them, with the pieces and targets of the tasks free play starts; from there the child pans and zooms.
     /// </summary>
     public void EnableFreeMode()
     {
         if (Ar._2dModeModule.GetOrCreate2DModeModule is not { } module || CameraSystem.CameraController.Instance is not { } controller) return;
-        if (controller.GetCamera is not { } camera || CameraSystem.FiguresView.Of(GetScenarioEntities, camera, FreeModeButtonsShare) is not { } view) return;
+        var playAreas = FindObjectOfType<Level.Mechanics.FreePlayMechanics>()?.playAreas;
+        if (controller.GetCamera is not { } camera
+            || CameraSystem.FiguresView.Of(GetScenarioEntities, camera, FreeModeButtonsShare, playAreas) is not { } view) return;
         module.ApplyTargetPos(view.GetPosition() with { Z = controller.Transform.Position.Z });
         controller.StepBackTo(view);
     }
