@@ -41,7 +41,6 @@ internal static class SheetFreePlay
                 continue;
             }
             if (TapArea(entry, entries, manifest, sheet) is not { } area) continue;
-            freePlay.playAreas.Add(Rect.FromMinMax(area.Center - area.Half, area.Center + area.Half));
             var tapObject = new GameObject(id + " tap");
             tapObject.SetActive(false);
             // Over a piece, the area goes where the piece goes (the rocket after its flight, the apple that rolled).
@@ -82,8 +81,8 @@ internal static class SheetFreePlay
                 yield return area;
             yield break;
         }
-        // A duplicate's piece is the pattern its copies are made from, not a thing to play with.
-        if (entry.Kind == "duplicate") yield break;
+        // Only pieces the child moves: a duplicate's piece is the pattern of its copies, a blaster's the shooter.
+        if (entry.Kind is not ("drag" or "split")) yield break;
         foreach (var id in entry.Pieces.Append(entry.Target).OfType<string>())
             if (sheet.Props.TryGetValue(id, out var prop))
                 yield return Rect.FromMinMax(prop.Center - prop.Extends, prop.Center + prop.Extends);

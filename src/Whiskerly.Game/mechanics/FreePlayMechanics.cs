@@ -14,7 +14,7 @@ public sealed class FreePlayMechanics : Behaviour
     public List<(Mechanic After, Mechanic Next)> followers = new();
     public List<GameObject> tapAreas = new();
 
-    /// <summary>Where the child plays in free play (world): the pieces of its tasks done by hand where they start, their targets and drop zones, and the tap areas of the rest.</summary>
+    /// <summary>Where the child plays in free play (world): the pieces the child drags or cuts, where they start, their targets and drop zones.</summary>
     public List<Rect> playAreas = new();
 
     protected override void OnEnable() => SheetScene.OnFreePlay += HandleOnFreePlay;
