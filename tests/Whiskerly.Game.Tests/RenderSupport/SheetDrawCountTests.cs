@@ -15,8 +15,9 @@ public sealed class SheetDrawCountTests
         ["SunnyMeadow", "BerryGarden", "PondDay", "Sandcastle", "LittleBoat", "Lighthouse", "CosyKitchen", "TinyWorkshop", "StarrySpace"];
 
     // The most a sheet in free play draws a frame: scenery, a shadow and a picture per figure, the two panels, the
-    // pieces and effects of the busy sheets.
-    private const int MostDraws = 14;
+    // pieces and effects of the busy sheets (the kitchen's free play shows its fruit, candle, cherry and apple, each
+    // drawn on its own because a child moves them).
+    private const int MostDraws = 18;
 
     [Fact]
     public void Free_play_draws_each_sheet_in_a_few_draws_and_the_busiest_in_under_a_third_of_its_draws_one_by_one()
