@@ -52,6 +52,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly TriangleFlips _flips = new();
     private readonly ChangedArea _changes = new();
     private readonly ScreenCopy _screenCopy = new();
+    private readonly PartialFrameCheck? _partialCheck;
     private bool _inFrame;
     private bool _drawingStarted;
     private int? _shownFingerprint;
@@ -71,11 +72,16 @@ public sealed unsafe class RaylibBackend : RenderBackend
     // The same part in pixels from the top-left, grown by what a draw may reach past its rectangle.
     private RectInt _reach;
     private readonly RectInt[] _wholeScreen = new RectInt[1];
+    // The parts of the screen the frame drew, to be kept in the screen's copy.
+    private IReadOnlyList<RectInt> _drawnParts = [];
 
     /// <param name="screenColor">What shows where no camera draws.</param>
     /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
-    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false)
+    /// <param name="checkPartialFrames">Draw each frame drawn in parts whole again and log where the two differ
+    /// (see <see cref="PartialFrameCheck"/>).</param>
+    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false, bool checkPartialFrames = false)
     {
+        if (keepUnchangedFrames && checkPartialFrames) _partialCheck = new PartialFrameCheck();
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
@@ -150,6 +156,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         {
             _wholeScreen[0] = new RectInt(0, 0, _screenWidth, _screenHeight);
             var parts = damage is not null && kept ? damage : _wholeScreen;
+            _drawnParts = parts;
             if (parts != _wholeScreen) _screenCopy.ShowOnWindow();
             for (var part = 0; part < parts.Count; part++)
             {
@@ -159,8 +166,21 @@ public sealed unsafe class RaylibBackend : RenderBackend
                     if (part == 0 || pass.Target is null) DrawNow(pass);
             }
             _scissor = default;
+            // The check draws the screen's passes once more, whole, once the parts are kept.
+            if (_partialCheck is not null && parts != _wholeScreen) return;
         }
         _heldPasses.Clear();
+    }
+
+    /// <summary>Draws the frame just drawn in parts (and kept) whole on the window, and compares the two.</summary>
+    private void CheckPartialFrame()
+    {
+        StartPart(new RectInt(0, 0, _screenWidth, _screenHeight));
+        foreach (var pass in _heldPasses)
+            if (pass.Target is null) DrawNow(pass);
+        _heldPasses.Clear();
+        Rlgl.DrawRenderBatchActive();
+        _partialCheck!.Compare(_screenCopy, _screenWidth, _screenHeight);
     }
 
     private void DrawNow(CameraPass pass)
@@ -233,7 +253,9 @@ public sealed unsafe class RaylibBackend : RenderBackend
         if (_keepUnchangedFrames)
         {
             Rlgl.DrawRenderBatchActive();
-            _screenCopy.TakeFromWindow();
+            _screenCopy.TakeFromWindow(_drawnParts);
+            if (_heldPasses.Count > 0) CheckPartialFrame();
+            _drawnParts = [];
             _scissor = default;
         }
         EndDrawing();
@@ -518,6 +540,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     {
         _textures.Dispose();
         _screenCopy.Dispose();
+        _partialCheck?.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();
     }
