@@ -19,8 +19,9 @@ namespace Whiskerly.Engine.Raylib;
 /// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
 /// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. A
 /// frame that is drawn starts from the last one, put back from a <see cref="ScreenCopy"/>, and is drawn only within
-/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours. Reading
-/// pixels draws the held passes first, everywhere.
+/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours, and draws
+/// (or a mesh's triangles and edge ribbons) wholly past one side of a part are not sent for it. Reading pixels draws
+/// the held passes first, everywhere.
 /// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
@@ -59,6 +60,10 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private int _framesKept;
     private int _framesDrawn;
     private Vector3[] _worldVertices = new Vector3[256];
+    // Per world vertex of the mesh being drawn, on which sides of the reach it lies (see SidesOutside).
+    private byte[] _sidesOutside = new byte[256];
+    // Whether the pass is drawn only within the reach, so triangles wholly outside it need not be sent.
+    private bool _cullOutsideReach;
     private int _screenWidth;
     private int _screenHeight;
     private GpuShader? _program;
@@ -201,6 +206,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         // Pictures off the screen are drawn whole; the screen only where the frame changed.
         var limited = pass.Target is null && !_scissor.IsEmpty;
+        _cullOutsideReach = limited;
         Clear(pass, limited);
 
         (_program, _material, _stencil) = (null, null, null);
@@ -337,6 +343,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         // A single quad's edges are its picture's, faded out by the picture itself; so are a canvas's pictures drawn together.
         var smoothEdges = triangles.Length > 6 && !draw.Geometry.PictureEdges;
         if (smoothEdges) _fringe.Prepare(mesh, _worldVertices.AsSpan(0, mesh.VertexCount), _worldToPixels);
+        var cull = _cullOutsideReach;
+        if (cull) FindSidesOutside(mesh.VertexCount);
         var colors = mesh.ColorSpan;
         var uv = mesh.UvSpan;
         var tint = draw.Geometry.Tint;
@@ -346,6 +354,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
             BeginQuads(chunk.Length / 3, texture, program, draw);
             for (var i = 0; i < chunk.Length; i += 3)
             {
+                // A triangle whose corners all lie past one side of the reach would be cut away whole by the scissor.
+                if (cull && (_sidesOutside[chunk[i]] & _sidesOutside[chunk[i + 1]] & _sidesOutside[chunk[i + 2]]) != 0) continue;
                 Vertex(chunk[i], colors, uv, tint);
                 Vertex(chunk[i + 1], colors, uv, tint);
                 Vertex(chunk[i + 2], colors, uv, tint);
@@ -368,6 +378,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
             for (var i = 0; i < chunk.Length; i += 2)
             {
                 var (a, b) = (chunk[i], chunk[i + 1]);
+                if (_cullOutsideReach && (_sidesOutside[a] & _sidesOutside[b] & SidesOutside(outer[a]) & SidesOutside(outer[b])) != 0) continue;
                 Vertex(a, colors, uv, tint);
                 Vertex(b, colors, uv, tint);
                 FadedVertex(b, outer[b], colors, uv, tint);
@@ -452,6 +463,24 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.TexCoord2f(coordinate.X, coordinate.Y);
         var position = _worldVertices[index];
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>On which sides of the reach each world vertex of the mesh being drawn lies, as bits.</summary>
+    private void FindSidesOutside(int count)
+    {
+        if (_sidesOutside.Length < count) _sidesOutside = new byte[_worldVertices.Length];
+        for (var i = 0; i < count; i++) _sidesOutside[i] = SidesOutside(_worldVertices[i]);
+    }
+
+    /// <summary>Bits for the sides of the reach a world point lies past: left 1, right 2, above 4, below 8.</summary>
+    private byte SidesOutside(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), _viewProjection);
+        // A point behind a perspective camera has no place on the screen to judge by.
+        if (clip.W <= 0) return 0;
+        var x = _viewport.X + (clip.X / clip.W * 0.5f + 0.5f) * _viewport.Width;
+        var y = _screenHeight - (_viewport.Y + (clip.Y / clip.W * 0.5f + 0.5f) * _viewport.Height);
+        return (byte)((x < _reach.X ? 1 : 0) | (x > _reach.XMax ? 2 : 0) | (y < _reach.Y ? 4 : 0) | (y > _reach.YMax ? 8 : 0));
     }
 
     private void TransformVertices(ReadOnlySpan<Vector3> vertices, Matrix4x4 localToWorld)
