@@ -96,6 +96,8 @@ public sealed class GuideLayoutTests
         AssertApart(answers, guide);
         var buttons = new[] { "GoBackToMenu", "Restart", "GoToNextSheet" }.Select(name => (name, Extent(Named(name).GameObject))).ToList();
         AssertApart([.. answers, .. guide], buttons);
+        // The hamster stands beside the pop-up, its ears clear of the rim.
+        AssertApart([guide[1]], [("the end pop-up", end.Transform.Find(Whiskerly.Content.PopUps.PopUpParts.DialogName)!.GetComponent<RectTransform>()!.ScreenRect)]);
         AssertOnScreen([.. answers, .. guide], width, height);
     }
 
