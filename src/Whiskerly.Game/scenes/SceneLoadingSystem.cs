@@ -215,6 +215,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         var operation = async ? SceneManager.LoadSceneAsync(sceneName) : null;
         if (operation is not null) operation.AllowSceneActivation = false;
         ReadyToLoadScene = false;
+        CoverScreen(true);
         StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
         _isHidden = false;
         yield return new WaitUntil(() => ReadyToLoadScene);
@@ -267,7 +268,13 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
+        // The new scene is drawn once under the panel, so its first drawing (its pictures sent to the graphics card,
+        // the renderer's first states for its materials) is behind the panel and not the slide's first frame; the rest
+        // of the wait draws only the panel.
+        CoverScreen(false);
+        StartRoutine(CoverAfterThisFrame());
         yield return new WaitForStableFrameRate();
+        CoverScreen(false);
         // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
         ShowBarOnceWaitedLong();
         _coveredAt = null;
@@ -276,7 +283,19 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         SetLookAlpha(0);
         SetBarAlpha(0);
         OnSceneLoadedHandlers.Value?.Invoke();
+        yield return new WaitUntil(() => ReadyToLoadScene);
+        Log.Debug("The panel is away");
     }
+
+    private IEnumerator CoverAfterThisFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        CoverScreen(true);
+    }
+
+    // Once the panel lies over the whole screen nothing under it shows, so nothing under it is drawn (the drawing
+    // checks that it does cover the screen: on its way in it does not yet).
+    private void CoverScreen(bool covered) => Canvas.ScreenCover = covered ? loadingSlider?.GetComponent<Image>() : null;
 
     private void StartWait()
     {
