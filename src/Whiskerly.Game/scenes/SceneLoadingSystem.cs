@@ -28,6 +28,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private const float FOLLOW_SPEED = 8;
     private const float FADE_FACTOR = 1.2f;
     private const float CANVAS_THRESHOLD = 0.02f;
+    private const int FRAMES_DRAWN_BEFORE_SLIDE = 2;
     private const float TAP_REACH = 0.05f;
     private const float NUDGE_SHARE = 0.12f;
     /// <summary>A wait shorter than this needs no bar: it would only flash.</summary>
@@ -268,11 +269,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
-        // The new scene is drawn once under the panel, so its first drawing (its pictures sent to the graphics card,
-        // the renderer's first states for its materials) is behind the panel and not the slide's first frame; the rest
-        // of the wait draws only the panel.
-        CoverScreen(false);
-        StartRoutine(CoverAfterThisFrame());
+        StartRoutine(DrawUnderThePanelBeforeTheSlide());
         yield return new WaitForStableFrameRate();
         CoverScreen(false);
         // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
@@ -287,10 +284,13 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         Log.Debug("The panel is away");
     }
 
-    private IEnumerator CoverAfterThisFrame()
+    // The wait draws only the panel but for its last frames, which draw the new scene behind it: its first drawing
+    // (its pictures sent to the graphics card, the renderer's first states for its materials) is over before the slide
+    // and never among the scene's first frames, which its batching counts.
+    private IEnumerator DrawUnderThePanelBeforeTheSlide()
     {
-        yield return new WaitForEndOfFrame();
-        CoverScreen(true);
+        for (var frame = 0; frame < WaitForStableFrameRate.FRAMES_TO_WAIT - FRAMES_DRAWN_BEFORE_SLIDE; frame++) yield return null;
+        CoverScreen(false);
     }
 
     // Once the panel lies over the whole screen nothing under it shows, so nothing under it is drawn (the drawing

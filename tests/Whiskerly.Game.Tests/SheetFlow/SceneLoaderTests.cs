@@ -87,12 +87,12 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(0, loader.lookGroup.Alpha);
     }
 
-    // As the menu opens a sheet. While the panel lies over the screen only the panel is drawn, but in the first frame
-    // of the arrival, so the sheet's first drawing is done behind the panel and not in the slide; every frame of the
-    // slide away draws the sheet. The sheet is ready three frame ends and one second after its first frame and asks how
+    // As the menu opens a sheet. While the panel lies over the screen only the panel is drawn, but in the last frames
+    // before it slides away, so the sheet's first drawing is done behind the panel and not in the slide nor in the
+    // frames the batcher counts; every frame of the slide away draws the sheet. The sheet is ready three frame ends and one second after its first frame and asks how
     // to play 0.6 s after that, the panel long gone.
     [Fact]
-    public void While_the_panel_covers_the_screen_only_the_panel_is_drawn_but_once_after_the_sheet_arrives_and_the_sheet_keeps_its_times()
+    public void While_the_panel_covers_the_screen_only_the_panel_is_drawn_but_just_before_it_slides_away_and_the_sheet_keeps_its_times()
     {
         using var game = new GameFixture("Menu");
         game.Host.RunFor(1);
@@ -128,7 +128,11 @@ public sealed class SceneLoaderTests : IDisposable
 
         var covered = frames.Where(f => f.Resting).ToList();
         Assert.True(covered.Count > 15, $"the panel rested over the screen for only {covered.Count} frames");
-        Assert.Equal([true], covered.Where(f => f.UnderDrawn).Select(f => f.SheetBuilt));
+        var lastResting = frames.FindLastIndex(f => f.Resting);
+        var drawnUnder = Enumerable.Range(0, frames.Count).Where(i => frames[i].Resting && frames[i].UnderDrawn).ToList();
+        Assert.InRange(drawnUnder.Count, 1, 3);
+        Assert.Equal(Enumerable.Range(lastResting - drawnUnder.Count + 1, drawnUnder.Count), drawnUnder);
+        Assert.All(drawnUnder, i => Assert.True(frames[i].SheetBuilt));
         Assert.All(frames.Where(f => !f.Covering), f => Assert.True(f.UnderDrawn, "a frame of a slide left the screen under the panel undrawn"));
         Assert.NotNull(ready);
         Assert.InRange(ready!.Value - firstSheetFrame!.Value, 1 + 2 * game.Host.FrameTime - 0.001f, 1 + 5 * game.Host.FrameTime);
