@@ -160,6 +160,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private static IEnumerator AnnounceFirstScene()
     {
+        yield return null;
+        HandBackFreedMemory();
         yield return new WaitForStableFrameRate();
         OnSceneLoadedHandlers.Value?.Invoke();
     }
@@ -267,6 +269,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
+        HandBackFreedMemory();
         yield return new WaitForStableFrameRate();
         // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
         ShowBarOnceWaitedLong();
@@ -276,6 +279,19 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         SetLookAlpha(0);
         SetBarAlpha(0);
         OnSceneLoadedHandlers.Value?.Invoke();
+    }
+
+    /// <summary>
+    /// Collects the scene left behind and the new one's building garbage, and gives the freed memory back to the
+    /// system: the runtime otherwise keeps it for later, about 30 MB of the menu's resident memory. It takes some
+    /// 20 ms, while the panel still covers the screen (or before the run's first scene has settled), and the wait for
+    /// a steady frame rate that follows absorbs it.
+    /// </summary>
+    private static void HandBackFreedMemory()
+    {
+        var started = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Debug($"Freed memory handed back in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     private void StartWait()
