@@ -161,7 +161,8 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private static IEnumerator AnnounceFirstScene()
     {
         yield return null;
-        HandBackFreedMemory();
+        // The first scene's building garbage goes before the scene has settled.
+        Application.HandBackFreedMemory();
         yield return new WaitForStableFrameRate();
         OnSceneLoadedHandlers.Value?.Invoke();
     }
@@ -269,7 +270,9 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
-        HandBackFreedMemory();
+        // The scene left behind and the new one's building garbage go while the panel still covers the screen; the
+        // wait for a steady frame rate absorbs the collection's time.
+        Application.HandBackFreedMemory();
         yield return new WaitForStableFrameRate();
         // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
         ShowBarOnceWaitedLong();
@@ -279,19 +282,6 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         SetLookAlpha(0);
         SetBarAlpha(0);
         OnSceneLoadedHandlers.Value?.Invoke();
-    }
-
-    /// <summary>
-    /// Collects the scene left behind and the new one's building garbage, and gives the freed memory back to the
-    /// system: the runtime otherwise keeps it for later, about 30 MB of the menu's resident memory. It takes some
-    /// 20 ms, while the panel still covers the screen (or before the run's first scene has settled), and the wait for
-    /// a steady frame rate that follows absorbs it.
-    /// </summary>
-    private static void HandBackFreedMemory()
-    {
-        var started = Stopwatch.GetTimestamp();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Log.Debug($"Freed memory handed back in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     private void StartWait()
