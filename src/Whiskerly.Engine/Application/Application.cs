@@ -34,8 +34,8 @@ public static class Application
     }
 
     /// <summary>
-    /// Collects everything unreachable and gives the freed memory back to the system, which the runtime otherwise keeps
-    /// for later (tens of MB after a scene change); a blocking collection of some 20 ms, so call it where the screen
+    /// Collects everything unreachable and gives the freed memory back to the system, which the runtime and the C heap
+    /// otherwise keep for later (tens of MB after a scene change); a blocking collection of some 20 ms, so call it where the screen
     /// stands still. Only a run that has the process to itself does it (<see cref="HostSettings.OwnsProcess"/>): in
     /// tests it would stop every game running beside it.
     /// </summary>
@@ -44,6 +44,9 @@ public static class Application
         if (!State.OwnsProcess) return;
         var started = Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What the collected objects held outside the runtime (picture buffers) is freed by their finalizers.
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
         Log.Debug($"Freed memory handed back in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 

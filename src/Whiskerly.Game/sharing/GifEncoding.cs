@@ -23,15 +23,6 @@ public static class GifEncoding
     // How far the ordered dither moves a colour that is not in the palette, in levels of each channel.
     private const float DitherSpread = 28;
 
-    // The GIF's pictures in arrays of the runtime's heap rather than the library's own pool outside it: frames let go
-    // while encoding make room for them, and nothing is kept once the file is written.
-    private static readonly Lazy<Configuration> GarbageCollected = new(() =>
-    {
-        var configuration = Configuration.Default.Clone();
-        configuration.MemoryAllocator = new SimpleGcMemoryAllocator();
-        return configuration;
-    });
-
     private static ReadOnlySpan<int> Bayer4 => [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <param name="frames">RGBA rows from the bottom, <paramref name="width"/> × <paramref name="height"/> each.</param>
@@ -54,7 +45,7 @@ public static class GifEncoding
         if (frames.Count == 0) throw new ArgumentException("a GIF needs at least one frame", nameof(frames));
         var palette = PaletteOf(frames);
         var snap = new PaletteSnap(palette);
-        using var image = new Image<Rgba32>(GarbageCollected.Value, width, height);
+        using var image = new Image<Rgba32>(GarbageCollected(), width, height);
         for (var index = 0; index < frames.Count; index++)
         {
             var frame = index == 0 ? image.Frames.RootFrame : image.Frames.CreateFrame();
@@ -90,6 +81,15 @@ public static class GifEncoding
             }
         return counts.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key).Take(MaxColours)
             .Select(pair => Color.FromRgb((byte)(pair.Key >> 16), (byte)(pair.Key >> 8), (byte)pair.Key)).ToArray();
+    }
+
+    // The GIF's pictures in arrays of the runtime's heap rather than the library's own pool outside it: frames let go
+    // while encoding make room for them, and nothing is kept once the file is written.
+    private static Configuration GarbageCollected()
+    {
+        var configuration = Configuration.Default.Clone();
+        configuration.MemoryAllocator = new SimpleGcMemoryAllocator();
+        return configuration;
     }
 
     /// <summary>Hundredths of a second of frame <paramref name="index"/>: 3, 4, 3, 3, 4, 3 ... at 30 per second.</summary>
