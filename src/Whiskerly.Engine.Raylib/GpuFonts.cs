@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
-/// Glyph pictures of the engine's fonts, one atlas per font and exact pixel size, made by raylib from the font's
-/// bytes. Raylib draws only the letters it is given, so each atlas holds Latin, Latin-1, Latin Extended-A (Polish
+/// Glyph pictures of the engine's fonts, one atlas per font and exact pixel size, rasterised by raylib from the font's
+/// bytes into an alpha-only atlas (<see cref="AlphaFontLoader"/>). Raylib draws only the letters it is given, so each atlas holds Latin, Latin-1, Latin Extended-A (Polish
 /// among it) and common punctuation; a letter outside these that a text needs is added and the atlas made again.
 /// The built-in font is raylib's own bitmap font, scaled. Texts that scale (a button's press) pass through several
 /// sizes, so only the most recently used atlases are kept.
@@ -62,13 +62,13 @@ internal sealed unsafe class GpuFonts(Action beforeUnload) : IDisposable
             var codepoints = letters.ToArray();
             // Raylib warns about every letter taller than the size (accents over capitals): expected, not news.
             SetTraceLogLevel(TraceLogLevel.Error);
-            var loaded = LoadFontFromMemory(font.FileType ?? ".ttf", data, size, codepoints, codepoints.Length);
+            var loaded = AlphaFontLoader.Load(data, size, codepoints);
             SetTraceLogLevel(TraceLogLevel.Warning);
-            if (IsFontValid(loaded) && loaded.Texture.Id != GetFontDefault().Texture.Id)
+            if (loaded is { } alphaFont && IsFontValid(alphaFont) && alphaFont.Texture.Id != 0)
             {
-                Rlgl.TextureParameters(loaded.Texture.Id, 0x2800, BilinearFilter);
-                Rlgl.TextureParameters(loaded.Texture.Id, 0x2801, BilinearFilter);
-                return new GlyphAtlas(loaded, 1f, owned: true);
+                Rlgl.TextureParameters(alphaFont.Texture.Id, 0x2800, BilinearFilter);
+                Rlgl.TextureParameters(alphaFont.Texture.Id, 0x2801, BilinearFilter);
+                return new GlyphAtlas(alphaFont, 1f, owned: true);
             }
             Log.Warning($"Font {font} could not be loaded at {size} px: texts use the built-in font");
         }

@@ -6,7 +6,8 @@ namespace Whiskerly.Engine.Raylib;
 /// The graphics-card copies of the engine's textures, made when a draw first needs one. A changed picture is sent
 /// again before its next draw: whole, or only its changed rectangle (copied tightly packed through a staging buffer,
 /// as GL wants). Render textures get a framebuffer with a depth-and-stencil buffer. Copies of textures that were
-/// disposed or forgotten are freed every second. A picture that asked to be read no more lets its memory copy go once
+/// disposed or forgotten are freed every second, and the C heap's pages they leave free are handed back to the system
+/// (the driver keeps its copies there). A picture that asked to be read no more lets its memory copy go once
 /// it is uploaded.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -20,6 +21,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private const int Repeat = 0x2901;
     private const int ClampToEdge = 0x812F;
     private const int SweepEveryFrames = 60;
+    // Freeing this much leaves whole free pages in the C heap worth handing back.
+    private const long TrimAfterBytes = 1 << 20;
 
     private readonly Dictionary<int, GpuTexture> _textures = new();
     private byte[] _staging = [];
@@ -36,12 +39,15 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (++_framesSinceSweep < SweepEveryFrames) return;
         _framesSinceSweep = 0;
+        var freed = 0L;
         foreach (var (id, copy) in _textures.ToArray())
         {
             if (copy.Owner.TryGetTarget(out var owner) && !owner.IsDisposed) continue;
             copy.Unload();
             _textures.Remove(id);
+            freed += (long)copy.Width * copy.Height * 4;
         }
+        if (freed >= TrimAfterBytes) NativeHeap.Trim();
     }
 
     private GpuTexture Get(Texture texture)

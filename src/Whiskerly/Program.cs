@@ -85,6 +85,7 @@ var settings = new HostSettings
     DataFolder = dataFolder,
     Seed = options.Seed,
     OwnsDataFolder = folderLock is not null,
+    OwnsProcess = true,
     ClockStartUtc = startUtc,
     ClockLocalOffset = TimeZoneInfo.Local.GetUtcOffset(startUtc),
 };

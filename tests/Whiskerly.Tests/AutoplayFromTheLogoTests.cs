@@ -20,6 +20,9 @@ public class AutoplayFromTheLogoTests
         Assert.Equal(2, Count(firstLog, "End of the Hamster Series"));
         Assert.Equal(1, Count(firstLog, "Autoplay: answered the hamster's question"));
         Assert.True(Count(firstLog, "Autoplay: tapped on after the hamster's line") >= 4, "each tutorial step waited for a tap");
+        // The game has its process to itself: behind the panel of each scene change (the trailer, the menu, the sheet,
+        // the menu again) it gives the freed memory back; tests running games side by side never do.
+        Assert.True(Count(firstLog, "Freed memory handed back") >= 4, "the freed memory was not handed back at each scene change");
 
         // The second shows none of them again.
         var second = GameProcess.Run("--autoplay", "--headless", "--data-dir", data);

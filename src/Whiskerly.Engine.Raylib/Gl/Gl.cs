@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Whiskerly.Engine.Raylib;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (stencil, colour mask, pixel read-back, depth-stencil render buffers),
+/// The few OpenGL calls raylib does not wrap (stencil, colour mask, pixel read-back, depth-stencil render buffers,
+/// texture swizzles),
 /// called on raylib's current context. The GL 1.0 entry points are exported by the system's GL library itself; the
 /// render-buffer calls are newer and are looked up through the platform's GL loader.
 /// </summary>
@@ -57,6 +58,25 @@ internal static unsafe class Gl
 
     [DllImport(GlLibrary.Name, EntryPoint = "glPixelStorei")]
     public static extern void PixelStore(int name, int value);
+
+    [DllImport(GlLibrary.Name, EntryPoint = "glBindTexture")]
+    public static extern void BindTexture(int target, uint texture);
+
+    [DllImport(GlLibrary.Name, EntryPoint = "glTexParameteri")]
+    public static extern void TexParameter(int target, int name, int value);
+
+    /// <summary>Makes a one-channel texture sample as white with its channel as alpha.</summary>
+    public static void SampleRedAsAlpha(uint texture)
+    {
+        const int texture2D = 0x0DE1, swizzleR = 0x8E42, swizzleG = 0x8E43, swizzleB = 0x8E44, swizzleA = 0x8E45;
+        const int one = 1, red = 0x1903;
+        BindTexture(texture2D, texture);
+        TexParameter(texture2D, swizzleR, one);
+        TexParameter(texture2D, swizzleG, one);
+        TexParameter(texture2D, swizzleB, one);
+        TexParameter(texture2D, swizzleA, red);
+        BindTexture(texture2D, 0);
+    }
 
     [DllImport(GlLibrary.Name, EntryPoint = "glReadPixels")]
     public static extern void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);

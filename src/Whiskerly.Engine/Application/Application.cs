@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Whiskerly.Engine;
 
 /// <summary>The running application: its data folder, pause state, frame-rate target, quitting and web addresses.</summary>
@@ -29,6 +31,23 @@ public static class Application
     {
         get => State.TargetFrameRate;
         set => State.TargetFrameRate = value;
+    }
+
+    /// <summary>
+    /// Collects everything unreachable and gives the freed memory back to the system, which the runtime and the C heap
+    /// otherwise keep for later (tens of MB after a scene change); a blocking collection of some 20 ms, so call it where the screen
+    /// stands still. Only a run that has the process to itself does it (<see cref="HostSettings.OwnsProcess"/>): in
+    /// tests it would stop every game running beside it.
+    /// </summary>
+    public static void HandBackFreedMemory()
+    {
+        if (!State.OwnsProcess) return;
+        var started = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What the collected objects held outside the runtime (picture buffers) is freed by their finalizers.
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
+        Log.Debug($"Freed memory handed back in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     /// <summary>Ends the run after the current frame.</summary>

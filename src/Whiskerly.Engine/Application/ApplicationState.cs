@@ -16,6 +16,9 @@ internal sealed class ApplicationState
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>See <see cref="HostSettings.OwnsProcess"/>.</summary>
+    public bool OwnsProcess { get; set; }
+
     /// <summary>The system's language as the host was told it; null asks the system.</summary>
     public string? SystemLanguage { get; set; }
 

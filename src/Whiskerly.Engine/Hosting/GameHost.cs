@@ -43,6 +43,7 @@ public abstract class GameHost : IDisposable
         _world.Application.PicturesPath = Whiskerly.Engine.PicturesFolder.Resolve(settings.PicturesFolder);
         _world.Application.KeepsData = keepsData;
         _world.Application.SystemLanguage = settings.SystemLanguage;
+        _world.Application.OwnsProcess = settings.OwnsProcess;
         _world.Screen.Width = settings.ScreenWidth;
         _world.Screen.Height = settings.ScreenHeight;
         _world.Random = settings.Seed is { } seed ? new Random(seed) : new Random();

@@ -39,6 +39,13 @@ public sealed record HostSettings
     /// </summary>
     public bool OwnsDataFolder { get; init; } = true;
 
+    /// <summary>
+    /// This run has the process to itself (the executable): work that touches the whole process, such as handing the
+    /// runtime's freed memory back to the system after a scene change, is its to do. Off for tests, which run many
+    /// games side by side in one process.
+    /// </summary>
+    public bool OwnsProcess { get; init; }
+
     /// <summary>Write the log to a file in the data folder (off for tests, which make many short runs).</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -161,6 +161,9 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
 
     private static IEnumerator AnnounceFirstScene()
     {
+        yield return null;
+        // The first scene's building garbage goes before the scene has settled.
+        Application.HandBackFreedMemory();
         yield return new WaitForStableFrameRate();
         OnSceneLoadedHandlers.Value?.Invoke();
     }
@@ -269,6 +272,9 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
+        // The scene left behind and the new one's building garbage go while the panel still covers the screen; the
+        // wait for a steady frame rate absorbs the collection's time.
+        Application.HandBackFreedMemory();
         StartRoutine(DrawUnderThePanelBeforeTheSlide());
         yield return new WaitForStableFrameRate();
         CoverScreen(false);

@@ -1,4 +1,5 @@
 using SixLabors.ImageSharp;
+using SixLabors.ImageSharp.Memory;
 using SixLabors.ImageSharp.Formats.Gif;
 using SixLabors.ImageSharp.PixelFormats;
 using SixLabors.ImageSharp.Processing;
@@ -29,16 +30,27 @@ public static class GifEncoding
         Encode(frames, width, height, Enumerable.Range(0, frames.Count).Select(i => DelayOf(i, framesPerSecond)).ToArray(), output);
 
     /// <param name="delays">Hundredths of a second each frame shows.</param>
-    public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, IReadOnlyList<int> delays, Stream output)
+    public static void Encode(IReadOnlyList<byte[]> frames, int width, int height, IReadOnlyList<int> delays, Stream output) =>
+        Encode(frames, width, height, delays, output, letGo: null);
+
+    /// <summary>
+    /// Encodes frames the caller has no more use for: each is let go (its place in the array emptied) as soon as it is
+    /// copied, so a loop is never held twice over, once as frames and once as the GIF's own pictures.
+    /// </summary>
+    public static void EncodeHandedOver(byte[][] frames, int width, int height, IReadOnlyList<int> delays, Stream output) =>
+        Encode(frames, width, height, delays, output, letGo: index => frames[index] = null!);
+
+    private static void Encode(IReadOnlyList<byte[]> frames, int width, int height, IReadOnlyList<int> delays, Stream output, Action<int>? letGo)
     {
         if (frames.Count == 0) throw new ArgumentException("a GIF needs at least one frame", nameof(frames));
         var palette = PaletteOf(frames);
         var snap = new PaletteSnap(palette);
-        using var image = new Image<Rgba32>(width, height);
+        using var image = new Image<Rgba32>(GarbageCollected(), width, height);
         for (var index = 0; index < frames.Count; index++)
         {
             var frame = index == 0 ? image.Frames.RootFrame : image.Frames.CreateFrame();
             CopyRows(frames[index], width, height, frame, snap);
+            letGo?.Invoke(index);
             frame.Metadata.GetGifMetadata().FrameDelay = delays[index];
             frame.Metadata.GetGifMetadata().DisposalMethod = GifDisposalMethod.NotDispose;
         }
@@ -69,6 +81,15 @@ public static class GifEncoding
             }
         return counts.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key).Take(MaxColours)
             .Select(pair => Color.FromRgb((byte)(pair.Key >> 16), (byte)(pair.Key >> 8), (byte)pair.Key)).ToArray();
+    }
+
+    // The GIF's pictures in arrays of the runtime's heap rather than the library's own pool outside it: frames let go
+    // while encoding make room for them, and nothing is kept once the file is written.
+    private static Configuration GarbageCollected()
+    {
+        var configuration = Configuration.Default.Clone();
+        configuration.MemoryAllocator = new SimpleGcMemoryAllocator();
+        return configuration;
     }
 
     /// <summary>Hundredths of a second of frame <paramref name="index"/>: 3, 4, 3, 3, 4, 3 ... at 30 per second.</summary>

@@ -243,6 +243,7 @@ public sealed class GifMaker : PersistentService<GifMaker>, IServiceTemplate
         var frames = new List<byte[]>();
         yield return TimeLapse.Compose(figure, gifCamera!, GIF_WIDTH, height, FRAMES_PER_SECOND, gifCamera!.BackgroundColor, frames);
         recorder!.Save(TIME_LAPSE_FILE_NAME, frames.ToArray(), GIF_WIDTH, height);
+        frames.Clear();
     }
 
     public void OnShareScreenButtonClick()

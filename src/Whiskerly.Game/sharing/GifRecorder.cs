@@ -80,10 +80,17 @@ public sealed class GifRecorder : Behaviour
             return;
         }
         // A machine slower than the frame rate gives fewer frames: each then shows as long as it really lasted.
-        Save(name, _frames.ToArray(), _width, _height, GifEncoding.DelaysOf(_times.ToArray(), _framesPerSecond));
+        var delays = GifEncoding.DelaysOf(_times.ToArray(), _framesPerSecond);
+        var frames = _frames.ToArray();
+        // The encoder takes the frames over and lets each go once copied.
+        FlushMemory();
+        Save(name, frames, _width, _height, delays);
     }
 
-    /// <summary>Writes frames made elsewhere (RGBA rows from the bottom) the same way, at the recorder's frame rate.</summary>
+    /// <summary>
+    /// Writes frames made elsewhere (RGBA rows from the bottom) the same way, at the recorder's frame rate; the frames
+    /// are handed over (the encoder lets each go once copied).
+    /// </summary>
     public void Save(string name, byte[][] frames, int width, int height) =>
         Save(name, frames, width, height, Enumerable.Range(0, frames.Length).Select(i => GifEncoding.DelayOf(i, _framesPerSecond)).ToArray());
 
@@ -131,7 +138,7 @@ public sealed class GifRecorder : Behaviour
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            SafeFile.Write(path, file => GifEncoding.Encode(frames, width, height, delays, file));
+            SafeFile.Write(path, file => GifEncoding.EncodeHandedOver(frames, width, height, delays, file));
             return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

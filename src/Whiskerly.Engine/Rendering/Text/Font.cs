@@ -17,18 +17,17 @@ public sealed class Font
     // Rounded faces first (friendly to young children), then any sans-serif face that covers Polish.
     private static readonly IReadOnlyList<string> PreferredFamilies = ["Comfortaa", "Nunito", "Quicksand", "Varela Round", "sans-serif"];
     private static readonly Lazy<Font> DefaultFont = new(FindDefault);
-    private static readonly Lazy<Font> BuiltInFont = new(() => new Font("built-in", null, null));
+    private static readonly Lazy<Font> BuiltInFont = new(() => new Font("built-in", null));
 
     private readonly Lazy<FontFace?> _face;
 
     /// <summary>Where an application ships its own faces (.ttf, .otf): assets/fonts beside its assemblies.</summary>
     public static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    private Font(string familyName, byte[]? data, string? fileType, string? shippedFile = null)
+    private Font(string familyName, byte[]? data, string? shippedFile = null)
     {
         FamilyName = familyName;
         Data = data;
-        FileType = fileType;
         ShippedFile = shippedFile;
         _face = new Lazy<FontFace?>(() => data is null ? null : FontFace.Open(data));
     }
@@ -37,9 +36,6 @@ public sealed class Font
 
     /// <summary>The font file's bytes; null for the built-in font.</summary>
     public byte[]? Data { get; }
-
-    /// <summary>".ttf" or ".otf"; null for the built-in font.</summary>
-    public string? FileType { get; }
 
     public bool IsBuiltIn => Data is null;
 
@@ -68,7 +64,7 @@ public sealed class Font
         if (stream is null || stream.Length <= 0) return null;
         var data = new byte[stream.Length];
         if (stream.Read(data, data.Length) != data.Length) return null;
-        return new Font(typeface.FamilyName, data, FileTypeOf(data));
+        return new Font(typeface.FamilyName, data);
     }
 
     /// <summary>The first face in the shipped folder (by name) that covers Polish; null when there is none.</summary>
@@ -84,7 +80,7 @@ public sealed class Font
             {
                 var data = File.ReadAllBytes(file);
                 using var typeface = SKTypeface.FromData(SKData.CreateCopy(data));
-                if (typeface is not null && CoversPolish(typeface)) return new Font(typeface.FamilyName, data, FileTypeOf(data), file);
+                if (typeface is not null && CoversPolish(typeface)) return new Font(typeface.FamilyName, data, file);
                 Log.Warning($"Font {file} is not a face that covers Polish; it is not used");
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -100,9 +96,6 @@ public sealed class Font
         using var font = new SKFont(typeface);
         return font.GetGlyphs(RequiredLetters).All(glyph => glyph != 0);
     }
-
-    private static string FileTypeOf(byte[] data) =>
-        data.Length > 4 && data[0] == 'O' && data[1] == 'T' && data[2] == 'T' && data[3] == 'O' ? ".otf" : ".ttf";
 
     private static Font FindDefault()
     {
