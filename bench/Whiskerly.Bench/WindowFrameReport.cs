@@ -63,13 +63,26 @@ public static class WindowFrameReport
         var backend = (RaylibBackend)host.Backend;
         var times = new List<double>(MeasuredFrames);
         var frameClock = new Stopwatch();
+        var process = Process.GetCurrentProcess();
+        var processorTime = TimeSpan.Zero;
         for (var frame = -WarmUpFrames; times.Count < MeasuredFrames && frame < MeasuredFrames * 20; frame++)
         {
+            if (frame == 0) processorTime = ProcessorTime(process);
             frameClock.Restart();
             host.RunFrame();
             if (frame >= 0 && backend.ShowedLastFrame) times.Add(frameClock.Elapsed.TotalMilliseconds);
         }
+        // The processor time of all threads (llvmpipe's rasterisers too) is what a frame costs the machine, and a
+        // loaded machine stretches it less than the time on the clock.
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frameCase.Label}: {(ProcessorTime(process) - processorTime).TotalMilliseconds / Math.Max(1, times.Count):0.00} ms of processor time a drawn frame"));
         return times.ToArray();
+    }
+
+    private static TimeSpan ProcessorTime(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     private static double[] MeasureBare(WindowFrameCase frameCase)
