@@ -45,8 +45,16 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
             case "sheet-idle":
                 // Framed for painting, with nothing touched: the hint breathes and the guide waits for a colour.
                 OpenSheetFresh(runFor);
-                host.InputQueue.Tap(new Vector2(Width * 0.5f, Height * 0.63f));
-                runFor(4);
+                // A loaded machine may still be playing the intro: the button is tapped until the ears are framed.
+                bool Framed() => EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.PaintableScenarioElement>().Any(e => e.IsFocused);
+                for (var waited = 0f; !Framed() && waited < 30; waited += 1)
+                {
+                    if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.InteractiveElementButton>() is { isActivated: true } button)
+                        host.InputQueue.Tap(button.GetComponent<RectTransform>()!);
+                    runFor(1);
+                }
+                if (!Framed()) throw new InvalidOperationException("the sheet never framed an element for painting");
+                runFor(3);
                 break;
             case "menu":
                 SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
