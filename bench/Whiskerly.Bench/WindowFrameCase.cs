@@ -17,6 +17,8 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
         new("sheet-painting", 1920, 1080),
         new("menu", 1280, 720),
         new("trailer", 1280, 720),
+        new("sheet-idle", 1280, 720),
+        new("sheet-idle", 1920, 1080),
     ];
 
     public string Label => $"{Name} {Width}x{Height}";
@@ -36,15 +38,22 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
         switch (Name)
         {
             case "sheet-painting":
-                SceneManager.LoadScene("SunnyMeadow");
-                runFor(0.1f);
-                var popUp = EngineObject.FindObjectOfType<PlayModePopUp>()!;
-                for (var waited = 0f; !popUp.IsPopUpVisible && waited < 20; waited += 0.1f) runFor(0.1f);
-                runFor(0.5f);
-                popUp.FreshStart();
-                // The intro ends on a button that waits for a tap; then the first element is framed for painting.
-                runFor(6);
+                OpenSheetFresh(runFor);
                 host.InputQueue.Tap(new Vector2(Width * 0.5f, Height * 0.35f));
+                runFor(3);
+                break;
+            case "sheet-idle":
+                // Framed for painting, with nothing touched: the hint breathes and the guide waits for a colour.
+                OpenSheetFresh(runFor);
+                // A loaded machine may still be playing the intro: the button is tapped until the ears are framed.
+                bool Framed() => EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.PaintableScenarioElement>().Any(e => e.IsFocused);
+                for (var waited = 0f; !Framed() && waited < 30; waited += 1)
+                {
+                    if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.InteractiveElementButton>() is { isActivated: true } button)
+                        host.InputQueue.Tap(button.GetComponent<RectTransform>()!);
+                    runFor(1);
+                }
+                if (!Framed()) throw new InvalidOperationException("the sheet never framed an element for painting");
                 runFor(3);
                 break;
             case "menu":
@@ -61,6 +70,18 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
         }
         // The logo asks for 60 frames a second; measured frames run as fast as they can.
         Application.TargetFrameRate = 0;
+    }
+
+    /// <summary>Sunny Meadow from a fresh start, its intro played: it ends on a button that waits for a tap.</summary>
+    private static void OpenSheetFresh(Action<float> runFor)
+    {
+        SceneManager.LoadScene("SunnyMeadow");
+        runFor(0.1f);
+        var popUp = EngineObject.FindObjectOfType<PlayModePopUp>()!;
+        for (var waited = 0f; !popUp.IsPopUpVisible && waited < 20; waited += 0.1f) runFor(0.1f);
+        runFor(0.5f);
+        popUp.FreshStart();
+        runFor(6);
     }
 
     /// <summary>Queues what the child does while frames are measured: on a sheet, strokes back and forth across it.</summary>

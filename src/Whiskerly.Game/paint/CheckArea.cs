@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fernquist.Paint.PaintableCanvasModule;
 using Whiskerly.Engine;
 
@@ -52,6 +53,7 @@ public sealed class CheckArea : Maskable
     public void SetTexture(Texture2D? texture)
     {
         _texture = texture;
+        if (texture is not null) FitTo(texture);
         if (_mat is null) return;
         _mat.MainTexture = texture;
         _mat.SetTexture(PAINT_TEXTURE_SHADER_PROPERTY, texture is null ? null : GetPaintableCanvas?.GetTexture);
@@ -65,6 +67,57 @@ public sealed class CheckArea : Maskable
         _mat?.SetFloat("_AnimationSpeed", animSpeed);
         UpdateTiling();
     }
+
+    /// <summary>
+    /// The hint breathes on every frame, so every frame redraws what lies under its quad: the quad shrinks to the part
+    /// of the picture that can glow (a bilinear sample more than a texel away from every texel with blue over
+    /// <see cref="GlowingBlue"/> stays under the shader's threshold), leaving out the picture's empty border.
+    /// </summary>
+    private void FitTo(Texture2D check)
+    {
+        if (baseMesh is null || uvTiling.X == 0 || uvTiling.Y == 0) return;
+        if (GlowingTexels(check) is not { } texels) return;
+        // A texel's edges in the picture, one texel wider all round, and from there the mesh's own space.
+        var (u0, u1) = ((texels.X - 1f) / check.Width, (texels.XMax + 1f) / check.Width);
+        var (v0, v1) = ((texels.Y - 1f) / check.Height, (texels.YMax + 1f) / check.Height);
+        var (x0, x1) = ((u0 - 0.5f) / uvTiling.X, (u1 - 0.5f) / uvTiling.X);
+        var (y0, y1) = ((v0 - 0.5f) / uvTiling.Y, (v1 - 0.5f) / uvTiling.Y);
+        var min = new Vector2(MathF.Min(x0, x1), MathF.Min(y0, y1));
+        var max = new Vector2(MathF.Max(x0, x1), MathF.Max(y0, y1));
+        var fitted = baseMesh.Copy();
+        fitted.Vertices = baseMesh.Vertices
+            .Select(v => new Vector3(Math.Clamp(v.X, min.X, max.X), Math.Clamp(v.Y, min.Y, max.Y), v.Z)).ToArray();
+        _tempBaseMesh = fitted;
+    }
+
+    /// <summary>The shader shows no glow where the check picture's blue is at or below this.</summary>
+    public const byte GlowingBlue = 229;
+
+    /// <summary>The smallest rectangle of texels (rows from the bottom) holding every texel bluer than <see cref="GlowingBlue"/>.</summary>
+    public static RectInt? GlowingTexels(Texture2D check)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(check.RawData);
+        var (left, bottom, right, top) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var row = 0; row < check.Height; row++)
+        {
+            var line = pixels.Slice(row * check.Width, check.Width);
+            var first = -1;
+            for (var x = 0; x < line.Length; x++)
+                if (Blue(line[x]) > GlowingBlue)
+                {
+                    first = x;
+                    break;
+                }
+            if (first < 0) continue;
+            var last = line.Length - 1;
+            while (Blue(line[last]) <= GlowingBlue) last--;
+            (left, right) = (Math.Min(left, first), Math.Max(right, last));
+            (bottom, top) = (Math.Min(bottom, row), row);
+        }
+        return right < 0 ? null : new RectInt(left, bottom, right - left + 1, top - bottom + 1);
+    }
+
+    private static int Blue(uint pixel) => (int)(pixel >> 16) & 0xFF;
 
     private void UpdateTiling()
     {

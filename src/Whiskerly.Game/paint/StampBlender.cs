@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 using Whiskerly.Engine;
 
 namespace Fernquist.Paint;
@@ -23,7 +22,7 @@ public static class StampBlender
         int stampX, int stampY, Color color, bool erase)
     {
         // A colour outside 0..1 overshoots the byte range, which only the scalar rule's saturating casts handle.
-        if (!Vector256.IsHardwareAccelerated || !Fma.IsSupported || !EightPixels.Handles(color))
+        if (!Vector256.IsHardwareAccelerated || !EightPixels.Handles(color))
         {
             BlendScalar(picture, pictureWidth, stamp, stampWidth, area, stampX, stampY, color, erase);
             return;
@@ -33,17 +32,26 @@ public static class StampBlender
         {
             var target = MemoryMarshal.Cast<byte, uint>(picture.Slice(((area.Y + row) * pictureWidth + area.X) * 4, area.Width * 4));
             var source = MemoryMarshal.Cast<byte, uint>(stamp.Slice(((stampY + row) * stampWidth + stampX) * 4, area.Width * 4));
-            var vectorPixels = target.Length & ~7;
+            if (target.Length < 8)
+            {
+                rule.BlendFewer(target, source);
+                continue;
+            }
             // The slices above checked the bounds once for the whole row.
             ref var targetStart = ref MemoryMarshal.GetReference(target);
             ref var sourceStart = ref MemoryMarshal.GetReference(source);
+            var vectorPixels = target.Length & ~7;
+            // A row that does not end on eight pixels ends with the last eight, of which only the pixels past the
+            // whole groups are blended; done first, its store is out of the way when the groups read their pixels.
+            if (vectorPixels < target.Length)
+                rule.BlendLast(ref Unsafe.Add(ref targetStart, target.Length - 8), ref Unsafe.Add(ref sourceStart, target.Length - 8),
+                    target.Length - vectorPixels);
             // A round stamp's corners leave the picture as it is: the row's untouched runs at both ends are skipped.
             var start = 0;
             while (start < vectorPixels && Untouched(ref Unsafe.Add(ref sourceStart, start))) start += 8;
             var end = vectorPixels;
             while (end > start && Untouched(ref Unsafe.Add(ref sourceStart, end - 8))) end -= 8;
             for (var i = start; i < end; i += 8) rule.Blend(ref Unsafe.Add(ref targetStart, i), ref Unsafe.Add(ref sourceStart, i));
-            if (vectorPixels < target.Length) rule.BlendFewer(target[vectorPixels..], source[vectorPixels..]);
         }
     }
 
@@ -102,11 +110,25 @@ public static class StampBlender
         public static bool Handles(Color color) => InRange(color.R) && InRange(color.G) && InRange(color.B);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Blend(ref uint target, ref uint source)
+        public void Blend(ref uint target, ref uint source) => Blend(ref target, Vector256.LoadUnsafe(ref source));
+
+        /// <summary>
+        /// The last eight pixels of a row, of which only the last <paramref name="count"/> are blended: the others
+        /// are given the empty stamp pixel, which leaves their bytes as they are.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void BlendLast(ref uint target, ref uint source, int count)
+        {
+            var stamp = Vector256.LoadUnsafe(ref source) &
+                Vector256.GreaterThanOrEqual(Lanes, Vector256.Create(8 - count)).AsUInt32();
+            if ((stamp & Vector256.Create(0xFF000000u)) != Vector256<uint>.Zero) Blend(ref target, stamp);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Blend(ref uint target, Vector256<uint> stamp)
         {
             var pixels = Vector256.LoadUnsafe(ref target);
-            var stampAlpha = Vector256.LoadUnsafe(ref source) >> 24;
-            var a = Fraction(stampAlpha);
+            var a = Fraction(stamp >> 24);
             var red = Move(Channel(pixels & Byte), _red, a);
             var green = Move(Channel((pixels >> 8) & Byte), _green, a);
             var blue = Move(Channel((pixels >> 16) & Byte), _blue, a);
@@ -120,13 +142,13 @@ public static class StampBlender
         }
 
         /// <summary>
-        /// The end of a row shorter than eight pixels, through the same rule: the missing stamp pixels are empty, so
-        /// the lanes past the row keep their bytes, and they are not copied back.
+        /// A row shorter than eight pixels, through the same rule: the missing stamp pixels are empty, so the lanes
+        /// past the row keep their bytes, and they are not copied back.
         /// </summary>
         [MethodImpl(MethodImplOptions.NoInlining)]
         public void BlendFewer(Span<uint> target, ReadOnlySpan<uint> source)
         {
-            // Mostly the row ends in a see-through corner, which leaves the picture as it is.
+            // A small stamp's top and bottom rows are often see-through, which leaves the picture as it is.
             if (!source.ContainsAnyInRange(0x01000000u, 0xFFFFFFFFu)) return;
             var pixels = new EightValues();
             var stamp = new EightValues();
@@ -139,18 +161,9 @@ public static class StampBlender
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector256<float> Channel(Vector256<uint> bytes) => Vector256.ConvertToSingle(bytes.AsInt32());
 
-        /// <summary>
-        /// A byte over 255, rounded exactly as the division rounds it, without a division: the product with 1/255
-        /// is off by an ulp for about half of the 256 bytes, and one fused step on its exact remainder mends every one.
-        /// </summary>
+        /// <summary>A byte over 255: the vector division rounds exactly as the scalar one does.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static Vector256<float> Fraction(Vector256<uint> bytes)
-        {
-            var value = Channel(bytes);
-            var estimate = value * OneOverFull;
-            var remainder = Vector256.FusedMultiplyAdd(-estimate, Full, value);
-            return Vector256.FusedMultiplyAdd(remainder, OneOverFull, estimate);
-        }
+        private static Vector256<float> Fraction(Vector256<uint> bytes) => Channel(bytes) / Full;
 
         // Moving a byte toward a colour inside 0..1 stays inside 0..255 (plus rounding), so unlike the scalar cast it
         // needs no saturation, and the processor's own truncation gives the same byte.
@@ -165,10 +178,10 @@ public static class StampBlender
 
         private static Vector256<float> Full => Vector256.Create(255f);
 
-        private static Vector256<float> OneOverFull => Vector256.Create(1f / 255f);
-
         private static Vector256<float> Half => Vector256.Create(0.5f);
 
         private static Vector256<uint> Byte => Vector256.Create(0xFFu);
+
+        private static Vector256<int> Lanes => Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
     }
 }

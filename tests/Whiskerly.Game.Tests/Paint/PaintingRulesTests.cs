@@ -106,6 +106,8 @@ public class PaintingRulesTests
     [Theory]
     [InlineData(1f, 0f, 0f, 1f, false, 4, false)]
     [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 7, false)]
+    [InlineData(0.9f, 0.2f, 0.2f, 1f, false, 9, false)]
+    [InlineData(0.3f, 0.8f, 0.1f, 0.7f, true, 16, false)]
     [InlineData(0.1f, 0.6f, 0.95f, 0.35f, false, 20, false)]
     [InlineData(0f, 0f, 0f, 0f, false, 33, false)]
     [InlineData(1f, 1f, 1f, 1f, true, 20, false)]

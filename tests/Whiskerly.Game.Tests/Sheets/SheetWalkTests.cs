@@ -58,6 +58,31 @@ public class SheetWalkTests
     }
 
     [Fact]
+    public void The_hint_covers_only_the_part_of_its_check_picture_that_can_glow()
+    {
+        using var sheet = new SheetFixture();
+        var ears = sheet.Element("hamster-ears");
+        Assert.True(sheet.RunUntil(() => ears.IsFocused, 30), "the ears were never framed");
+        sheet.Host.RunFrame();
+        var hint = ears.GetCheckArea!;
+        var check = hint.Texture!;
+        var glowing = Fernquist.Paint.Addons.CheckArea.GlowingTexels(check)!.Value;
+        var quad = hint.DrawnMesh!.Bounds;
+        // A texel's centre in the quad's space, through the same tiling that gives the quad its picture coordinates.
+        Vector2 Place(int x, int y) => new Vector2(((x + 0.5f) / check.Width - 0.5f) / hint.uvTiling.X,
+            ((y + 0.5f) / check.Height - 0.5f) / hint.uvTiling.Y) * hint.meshScale;
+
+        foreach (var corner in new[] { Place(glowing.X, glowing.Y), Place(glowing.XMax - 1, glowing.YMax - 1) })
+        {
+            Assert.InRange(corner.X, quad.Min.X, quad.Max.X);
+            Assert.InRange(corner.Y, quad.Min.Y, quad.Max.Y);
+        }
+        // The picture's empty border is left out.
+        var whole = ears.GetPaintableCanvas!.canvasExtends * 2 * hint.meshScale;
+        Assert.True(quad.Size.X < whole.X * 0.97f && quad.Size.Y < whole.Y * 0.97f, $"the hint's quad is {quad.Size} of {whole}");
+    }
+
+    [Fact]
     public void An_element_is_done_at_the_required_fill_falls_back_when_erased_and_next_and_previous_follow()
     {
         using var sheet = new SheetFixture();

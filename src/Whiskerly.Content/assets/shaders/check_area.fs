@@ -16,10 +16,16 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 check = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw);
+    vec2 uv = fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
+    vec4 check = texture(_MainTex, uv);
+    float required = smoothstep(0.9, 1.0, check.b) * cutoffAlpha(check.a);
+    // Where the element wants no paint none of the glow can show (the breath and the bands only scale it down):
+    // those pixels stop here, before the canvas picture is read. Past a discard there are no derivatives, so the
+    // canvas picture, which has no smaller levels, is read at its own.
+    if (required * max(_Anim_0_Color.a, _Anim_1_Color.a) * fragColor.a < 0.004) discard;
     // The check and canvas pictures cover the same rectangle: a pixel counts as painted past alpha 200 of 255.
-    float painted = smoothstep(0.7, 0.8, texture(_PaintTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw).a);
-    float wanted = smoothstep(0.9, 1.0, check.b) * cutoffAlpha(check.a) * (1.0 - painted);
+    float painted = smoothstep(0.7, 0.8, textureLod(_PaintTex, uv, 0.0).a);
+    float wanted = required * (1.0 - painted);
     float time = _IS_RUNNING_IN_EDITOR == 1 ? 0.0 : _Time.y;
     float breath = _IS_RUNNING_IN_EDITOR == 1 ? 1.0 : 0.5 + 0.5 * sin(time * _AnimationSpeed);
     vec4 tone = mix(_Anim_0_Color, _Anim_1_Color, breath);
