@@ -38,23 +38,10 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
         switch (Name)
         {
             case "sheet-painting":
-                OpenSheetFresh(runFor);
-                host.InputQueue.Tap(new Vector2(Width * 0.5f, Height * 0.35f));
-                runFor(3);
-                break;
             case "sheet-idle":
-                // Framed for painting, with nothing touched: the hint breathes and the guide waits for a colour.
+                // Framed for painting; while idle nothing is touched: the hint breathes and the guide waits for a colour.
                 OpenSheetFresh(runFor);
-                // A loaded machine may still be playing the intro: the button is tapped until the ears are framed.
-                bool Framed() => EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.PaintableScenarioElement>().Any(e => e.IsFocused);
-                for (var waited = 0f; !Framed() && waited < 30; waited += 1)
-                {
-                    if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.InteractiveElementButton>() is { isActivated: true } button)
-                        host.InputQueue.Tap(button.GetComponent<RectTransform>()!);
-                    runFor(1);
-                }
-                if (!Framed()) throw new InvalidOperationException("the sheet never framed an element for painting");
-                runFor(3);
+                FrameFirstElement(host, runFor);
                 break;
             case "menu":
                 SceneManager.LoadScene(Fernquist.Global.MENU_SCENE_NAME);
@@ -82,6 +69,23 @@ public sealed record WindowFrameCase(string Name, int Width, int Height)
         runFor(0.5f);
         popUp.FreshStart();
         runFor(6);
+    }
+
+    /// <summary>
+    /// Taps the story's button until the first element is framed: on a loaded machine the intro may still be playing
+    /// when a fixed wait ends, and a fixed tap would measure the intro instead.
+    /// </summary>
+    private static void FrameFirstElement(GameHost host, Action<float> runFor)
+    {
+        static bool Framed() => EngineObject.FindObjectsOfType<Fernquist.Game.ScenarioSystem.PaintableScenarioElement>().Any(e => e.IsFocused);
+        for (var waited = 0f; !Framed() && waited < 30; waited += 1)
+        {
+            if (EngineObject.FindObjectOfType<Fernquist.Game.UI.IngameUI.InteractiveElementButton>() is { isActivated: true } button)
+                host.InputQueue.Tap(button.GetComponent<RectTransform>()!);
+            runFor(1);
+        }
+        if (!Framed()) throw new InvalidOperationException("the sheet never framed an element for painting");
+        runFor(3);
     }
 
     /// <summary>Queues what the child does while frames are measured: on a sheet, strokes back and forth across it.</summary>
