@@ -20,10 +20,14 @@ public abstract class Renderer : Behaviour
     private bool _ownsMaterial;
     private Material? _sharedMaterial;
 
-    // The last frame's geometry (the last few, for text), handed out again while it is the same, and the two draws for
-    // the camera (null: the canvas) that drew it last, taking turns: a frame that moves things makes no garbage.
+    // The last frame's geometry and the one before (the last few, for text), handed out again while they are the same,
+    // and the two draws for the camera (null: the canvas) that drew it last, taking turns: a frame that moves or fades
+    // things makes no garbage.
     [NonSerialized]
     private DrawGeometry? _geometry;
+
+    [NonSerialized]
+    private DrawGeometry? _otherGeometry;
 
     [NonSerialized]
     private DrawGeometry?[]? _textGeometries;
@@ -143,11 +147,22 @@ public abstract class Renderer : Behaviour
         return next;
     }
 
-    /// <summary>A mesh's geometry: the last one again when it is the same.</summary>
-    internal DrawGeometry MeshGeometry(Mesh mesh, Color tint, Texture? mainTexture = null) =>
-        _geometry is { Text: null } last && ReferenceEquals(last.Mesh, mesh) && last.Tint == tint && ReferenceEquals(last.MainTexture, mainTexture)
-            ? last
-            : _geometry = DrawGeometry.ForMesh(mesh, tint, mainTexture);
+    /// <summary>
+    /// A mesh's geometry: the last one again when it is the same; when only the tint changed (a sprite that fades or
+    /// pulses), the one before with the new tint, so the geometry last handed out stays as it was (see
+    /// <see cref="DrawFor"/>).
+    /// </summary>
+    internal DrawGeometry MeshGeometry(Mesh mesh, Color tint, Texture? mainTexture = null)
+    {
+        if (_geometry is { } last && Draws(last, mesh, mainTexture) && last.Tint == tint) return last;
+        if (_otherGeometry is { } other && Draws(other, mesh, mainTexture)) other.Tint = tint;
+        else other = DrawGeometry.ForMesh(mesh, tint, mainTexture);
+        (_otherGeometry, _geometry) = (_geometry, other);
+        return other;
+    }
+
+    private static bool Draws(DrawGeometry geometry, Mesh mesh, Texture? mainTexture) =>
+        geometry is { Text: null, PictureEdges: false } && ReferenceEquals(geometry.Mesh, mesh) && ReferenceEquals(geometry.MainTexture, mainTexture);
 
     /// <summary>
     /// Placed text's geometry (cut to a box, for text under a mask): one of the last few again when it is the same, as

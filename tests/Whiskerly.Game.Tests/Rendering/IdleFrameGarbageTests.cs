@@ -3,13 +3,15 @@ using Fernquist.Game.Hamster;
 using Fernquist.Utils.BatchingSystem;
 using Whiskerly.Engine;
 using Whiskerly.Game.Tests.Menu;
+using Whiskerly.Game.Tests.Scenery;
 using Whiskerly.Game.Tests.Sheets;
 
 namespace Whiskerly.Game.Tests.Rendering;
 
 /// <summary>
 /// A screen left alone makes no garbage: the menu with the hamster breathing, blinking and looking around in its
-/// corner, and a sheet just started afresh, drawn frame after frame, allocate nothing on the main thread. A few
+/// corner, a sheet just started afresh and a finished one in free play, drawn frame after frame, allocate nothing on
+/// the main thread. A few
 /// things happen now and then that do allocate, each in its own frame, and only those frames may: the tummy's level
 /// stored every ten seconds (a write to the preferences database), a voice line started (the hamster's encouragement,
 /// which opens a playback of its clip) and the scenery's batch merged again with a piece more or less (a cloud
@@ -24,6 +26,7 @@ public sealed class IdleFrameGarbageTests
     [Theory]
     [InlineData("Menu")]
     [InlineData("SunnyMeadow")]
+    [InlineData("FreePlay")]
     public void An_idle_frame_allocates_nothing_but_what_happens_now_and_then(string screen)
     {
         var (fixture, host) = Open(screen);
@@ -57,13 +60,18 @@ public sealed class IdleFrameGarbageTests
         Assert.InRange(allowed.Count(frame => frame), 1, frames / 100);
     }
 
-    /// <summary>The menu, or a sheet started afresh.</summary>
+    /// <summary>The menu, Sunny Meadow finished and played freely, or a sheet started afresh.</summary>
     private static (IDisposable Fixture, HeadlessHost Host) Open(string screen)
     {
         if (screen == "Menu")
         {
             var menu = new MenuFixture();
             return (menu, menu.Host);
+        }
+        if (screen == "FreePlay")
+        {
+            var play = new FreePlayFixture();
+            return (play, play.Host);
         }
         var sheet = new SheetFixture(choosePlayMode: false, sheet: screen);
         sheet.ChooseToPlay("FreshStart");
