@@ -39,6 +39,9 @@ internal sealed class RenderWorld
 
     public RenderBackend? Backend { get; set; }
 
+    /// <summary>See <see cref="Canvas.ScreenCover"/>.</summary>
+    public Image? ScreenCover { get; set; }
+
     /// <summary>The enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -118,8 +121,32 @@ internal sealed class RenderWorld
         if (Backend is not { } backend) return;
         Globals.Numbers[TimeName] = new Vector4(time / 20, time, time * 2, time * 3);
         backend.BeginFrame(screenWidth, screenHeight);
-        foreach (var camera in CamerasInDrawingOrder()) DrawCamera(backend, camera);
-        foreach (var canvas in RootCanvasesInDrawingOrder()) backend.DrawPass(canvas.PlanPass(screenWidth, screenHeight));
+        var cover = CoveringCanvas(screenWidth, screenHeight);
+        foreach (var camera in CamerasInDrawingOrder())
+            if (cover is null || camera.TargetTexture is not null) DrawCamera(backend, camera);
+        var hidden = cover is not null;
+        foreach (var canvas in RootCanvasesInDrawingOrder())
+        {
+            hidden &= canvas != cover;
+            if (!hidden) backend.DrawPass(canvas.PlanPass(screenWidth, screenHeight));
+        }
+    }
+
+    /// <summary>The root canvas of the screen cover when the cover hides the whole screen this frame, else null.</summary>
+    private Canvas? CoveringCanvas(int screenWidth, int screenHeight)
+    {
+        if (ScreenCover is not { Sprite: null } cover || !cover.IsActiveAndEnabled || cover.Color.A < 1) return null;
+        if (cover.RectTransform.RootCanvas is not { IsActiveAndEnabled: true } canvas) return null;
+        for (var node = cover.Transform; node is not null; node = node.Parent)
+            if (node.GameObject.GetComponent<CanvasGroup>() is { Alpha: < 1 }) return null;
+        for (var node = cover.Transform.Parent; node is not null; node = node.Parent)
+            if (node.GameObject.GetComponent<Canvas>() is { Enabled: false }) return null;
+        // Within half a pixel: a canvas scaled to the screen meets its edges only up to rounding.
+        var area = cover.RectTransform.ScreenRect;
+        const float slack = 0.5f;
+        return area.X <= slack && area.Y <= slack && area.X + area.Width >= screenWidth - slack && area.Y + area.Height >= screenHeight - slack
+            ? canvas
+            : null;
     }
 
     public void EndFrame() => Backend?.EndFrame();

@@ -115,6 +115,19 @@ public sealed class Canvas : Behaviour
     /// <summary>How many draws of its graphics the canvas has built.</summary>
     internal int DrawsBuilt => _draws.Built;
 
+    /// <summary>
+    /// A plain image (no picture, fully opaque) that the game says lies over the whole screen, such as a loading
+    /// panel while a scene changes behind it. While it is shown and really covers the screen, the cameras that draw to
+    /// the screen and the canvases under its canvas are not drawn, since nothing of them would show; cameras that draw
+    /// into textures still draw. Set it to null when it moves away; an image that is hidden, see-through or short of an
+    /// edge hides nothing.
+    /// </summary>
+    public static Image? ScreenCover
+    {
+        get => World.Current.Rendering.ScreenCover;
+        set => World.Current.Rendering.ScreenCover = value;
+    }
+
     /// <summary>Brings the layout of every root canvas up to date (the event system and drawing do this each frame).</summary>
     public static void ForceUpdateCanvases()
     {

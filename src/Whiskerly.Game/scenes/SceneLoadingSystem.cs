@@ -28,6 +28,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private const float FOLLOW_SPEED = 8;
     private const float FADE_FACTOR = 1.2f;
     private const float CANVAS_THRESHOLD = 0.02f;
+    private const int FRAMES_DRAWN_BEFORE_SLIDE = 2;
     private const float TAP_REACH = 0.05f;
     private const float NUDGE_SHARE = 0.12f;
     /// <summary>A wait shorter than this needs no bar: it would only flash.</summary>
@@ -215,6 +216,7 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         var operation = async ? SceneManager.LoadSceneAsync(sceneName) : null;
         if (operation is not null) operation.AllowSceneActivation = false;
         ReadyToLoadScene = false;
+        CoverScreen(true);
         StartRoutine(Slide(loadingSlider?.AnchoredPosition ?? sliderCollapsedPos, sliderExpandedPos));
         _isHidden = false;
         yield return new WaitUntil(() => ReadyToLoadScene);
@@ -267,7 +269,9 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
     private IEnumerator Arrive()
     {
         _isHidden = true;
+        StartRoutine(DrawUnderThePanelBeforeTheSlide());
         yield return new WaitForStableFrameRate();
+        CoverScreen(false);
         // A long build may have passed the bar's time in one frame: the bar shows how it ended before the panel goes.
         ShowBarOnceWaitedLong();
         _coveredAt = null;
@@ -276,7 +280,22 @@ public sealed class SceneLoadingSystem : PersistentService<SceneLoadingSystem>, 
         SetLookAlpha(0);
         SetBarAlpha(0);
         OnSceneLoadedHandlers.Value?.Invoke();
+        yield return new WaitUntil(() => ReadyToLoadScene);
+        Log.Debug("The panel is away");
     }
+
+    // The wait draws only the panel but for its last frames, which draw the new scene behind it: its first drawing
+    // (its pictures sent to the graphics card, the renderer's first states for its materials) is over before the slide
+    // and never among the scene's first frames, which its batching counts.
+    private IEnumerator DrawUnderThePanelBeforeTheSlide()
+    {
+        for (var frame = 0; frame < WaitForStableFrameRate.FRAMES_TO_WAIT - FRAMES_DRAWN_BEFORE_SLIDE; frame++) yield return null;
+        CoverScreen(false);
+    }
+
+    // Once the panel lies over the whole screen nothing under it shows, so nothing under it is drawn (the drawing
+    // checks that it does cover the screen: on its way in it does not yet).
+    private void CoverScreen(bool covered) => Canvas.ScreenCover = covered ? loadingSlider?.GetComponent<Image>() : null;
 
     private void StartWait()
     {

@@ -189,5 +189,43 @@ public sealed class CanvasDrawingTests : IDisposable
         public int GetHashCode(Vector2 v) => 0;
     }
 
+    // A screen cover hides what lies under it only while it is a solid picture over the whole screen: the screen's
+    // cameras and the canvases under it are left out, a camera drawing into a texture and the canvases over it draw.
+    [Theory]
+    [InlineData("covers", true)]
+    [InlineData("short of the right edge", false)]
+    [InlineData("see-through", false)]
+    [InlineData("with a picture", false)]
+    [InlineData("hidden", false)]
+    [InlineData("in a faded group", false)]
+    [InlineData("not set", false)]
+    public void A_screen_cover_leaves_out_only_what_it_hides(string cover, bool hides)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var gif = new GameObject("Gif").AddComponent<Camera>();
+        gif.TargetTexture = new RenderTexture(32, 32);
+        UiScene.Box("Menu", _ui.Canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        var loader = UiScene.NewCanvas("Loader", 10);
+        var panel = UiScene.Box("Panel", loader.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            cover == "short of the right edge" ? new Vector2(1900, 1080) : new Vector2(2000, 1100));
+        var over = UiScene.NewCanvas("Over", 20);
+        UiScene.Box("Pause", over.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        switch (cover)
+        {
+            case "see-through": panel.Color = new Color(1, 1, 1, 0.9f); break;
+            case "with a picture": panel.Sprite = Sprite.Create(new Texture2D(4, 4)); break;
+            case "hidden": loader.Enabled = false; break;
+            case "in a faded group": loader.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f; break;
+        }
+        Canvas.ScreenCover = cover == "not set" ? null : panel;
+
+        _ui.Host.RunFrame();
+
+        var drawn = _ui.Host.LastFrame.Passes.Select(p => p.Camera?.Name ?? p.Draws.FirstOrDefault()?.Renderer.Name).ToList();
+        var all = cover == "hidden" ? new[] { "Gif", "Camera", "Menu", "Pause" } : ["Gif", "Camera", "Menu", "Panel", "Pause"];
+        Assert.Equal(hides ? ["Gif", "Panel", "Pause"] : all, drawn);
+    }
+
     public void Dispose() => _ui.Dispose();
 }

@@ -87,6 +87,59 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(0, loader.lookGroup.Alpha);
     }
 
+    // As the menu opens a sheet. While the panel lies over the screen only the panel is drawn, but in the last frames
+    // before it slides away, so the sheet's first drawing is done behind the panel and not in the slide nor in the
+    // frames the batcher counts; every frame of the slide away draws the sheet. The sheet is ready three frame ends and one second after its first frame and asks how
+    // to play 0.6 s after that, the panel long gone.
+    [Fact]
+    public void While_the_panel_covers_the_screen_only_the_panel_is_drawn_but_just_before_it_slides_away_and_the_sheet_keeps_its_times()
+    {
+        using var game = new GameFixture("Menu");
+        game.Host.RunFor(1);
+        var loader = SceneLoadingSystem.Instance!;
+        var panelCanvas = loader.slideCanvas!.Transform;
+        var frames = new List<(bool Resting, bool Covering, bool UnderDrawn, bool SheetBuilt)>();
+        float? firstSheetFrame = null, ready = null, asked = null, away = null;
+        SheetScene? sheet = null;
+        Fernquist.Game.UI.PopUps.PlayModePopUp? question = null;
+        using var log = new LogCapture();
+
+        loader.LoadScene("SunnyMeadow", true);
+        for (var frame = 0; frame < 300 && asked is null; frame++)
+        {
+            var built = sheet is not null;
+            if (built) firstSheetFrame ??= Time.TimeSinceStart + game.Host.FrameTime;
+            game.Host.RunFrame();
+            var passes = game.Host.LastFrame.Passes;
+            var panelPass = passes.ToList().FindIndex(pass => pass.Camera is null && pass.Draws.Any(draw => draw.Renderer.Transform.IsChildOf(panelCanvas)));
+            var under = passes.Take(panelPass < 0 ? passes.Count : panelPass).Any(pass => pass.Target is null);
+            var area = loader.loadingSlider!.ScreenRect;
+            var covering = area.X <= 0 && area.X + area.Width >= Screen.Width;
+            frames.Add((loader.loadingSlider.AnchoredPosition == loader.sliderExpandedPos, covering, under, built));
+            if (sheet is null && SceneManager.ActiveScene.Name == "SunnyMeadow")
+            {
+                sheet = EngineObject.FindObjectOfType<SheetScene>()!;
+                sheet.OnSceneIsReady += () => ready = Time.TimeSinceStart;
+                question = EngineObject.FindObjectOfType<Fernquist.Game.UI.PopUps.PlayModePopUp>()!;
+            }
+            if (away is null && log.Lines.Any(line => line.Message == "The panel is away")) away = Time.TimeSinceStart;
+            if (question?.IsPopUpVisible == true) asked = Time.TimeSinceStart;
+        }
+
+        var covered = frames.Where(f => f.Resting).ToList();
+        Assert.True(covered.Count > 15, $"the panel rested over the screen for only {covered.Count} frames");
+        var lastResting = frames.FindLastIndex(f => f.Resting);
+        var drawnUnder = Enumerable.Range(0, frames.Count).Where(i => frames[i].Resting && frames[i].UnderDrawn).ToList();
+        Assert.InRange(drawnUnder.Count, 1, 3);
+        Assert.Equal(Enumerable.Range(lastResting - drawnUnder.Count + 1, drawnUnder.Count), drawnUnder);
+        Assert.All(drawnUnder, i => Assert.True(frames[i].SheetBuilt));
+        Assert.All(frames.Where(f => !f.Covering), f => Assert.True(f.UnderDrawn, "a frame of a slide left the screen under the panel undrawn"));
+        Assert.NotNull(ready);
+        Assert.InRange(ready!.Value - firstSheetFrame!.Value, 1 + 2 * game.Host.FrameTime - 0.001f, 1 + 5 * game.Host.FrameTime);
+        Assert.Equal(0.6f, asked!.Value - ready.Value, 0.02f);
+        Assert.True(away < asked, "the question came before the panel was away");
+    }
+
     [Fact]
     public void A_background_load_reports_nothing_twice_in_a_row_from_0_to_1()
     {
