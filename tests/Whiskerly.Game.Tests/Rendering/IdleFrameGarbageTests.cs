@@ -11,11 +11,11 @@ namespace Whiskerly.Game.Tests.Rendering;
 /// <summary>
 /// A screen left alone makes no garbage: the menu with the hamster breathing, blinking and looking around in its
 /// corner, a sheet just started afresh and a finished one in free play, drawn frame after frame, allocate nothing on
-/// the main thread. A few
-/// things happen now and then that do allocate, each in its own frame, and only those frames may: the tummy's level
-/// stored every ten seconds (a write to the preferences database), a voice line started (the hamster's encouragement,
-/// which opens a playback of its clip) and the scenery's batch merged again with a piece more or less (a cloud
-/// drifting out of view or back). (The count is exact because this project's collections block, see its project file.)
+/// the main thread. A few things happen now and then that do allocate, each in its own frame, and only those frames
+/// may: the tummy's level stored every ten seconds (a write to the preferences database), a voice line started (the
+/// hamster's encouragement, which opens a playback of its clip) and the scenery's batch merged again with a piece
+/// more or less (a cloud drifting out of view or back). The count is exact because this project's collections block
+/// (see its project file).
 /// </summary>
 public sealed class IdleFrameGarbageTests
 {
