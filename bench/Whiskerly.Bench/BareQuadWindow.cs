@@ -38,8 +38,11 @@ public static class BareQuadWindow
         return quads;
     }
 
-    /// <summary>Opens the window, draws the quads for the warm-up and measured frames, and gives each measured frame's milliseconds.</summary>
-    public static double[] Measure(int width, int height, IReadOnlyList<Rectangle> quads, int warmUpFrames, int frames)
+    /// <summary>
+    /// Opens the window, draws the quads for the warm-up and measured frames, and gives each measured frame's
+    /// milliseconds with the processor time (all threads, the rasteriser's too) a measured frame took on average.
+    /// </summary>
+    public static (double[] Times, double ProcessorPerFrame) Measure(int width, int height, IReadOnlyList<Rectangle> quads, int warmUpFrames, int frames)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, "Whiskerly bare");
@@ -51,8 +54,10 @@ public static class BareQuadWindow
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var times = new double[frames];
         var clock = new System.Diagnostics.Stopwatch();
+        var processor = new ProcessorClock();
         for (var frame = -warmUpFrames; frame < frames; frame++)
         {
+            if (frame == 0) processor.Restart();
             clock.Restart();
             BeginDrawing();
             ClearBackground(new Color(250, 244, 232, 255));
@@ -60,9 +65,10 @@ public static class BareQuadWindow
             EndDrawing();
             if (frame >= 0) times[frame] = clock.Elapsed.TotalMilliseconds;
         }
+        var perFrame = processor.Milliseconds / frames;
         UnloadTexture(texture);
         CloseWindow();
-        return times;
+        return (times, perFrame);
     }
 
     private static IEnumerable<Vector3> Corners(Bounds bounds)

@@ -40,14 +40,17 @@ public static class WindowFrameReport
         }
     }
 
-    /// <summary>One window of one case; prints its median frame in milliseconds.</summary>
+    /// <summary>
+    /// One window of one case; prints its median frame in milliseconds and the processor milliseconds a frame took on
+    /// average (all threads: a measure of work that a loaded machine sways less).
+    /// </summary>
     public static void RunWindow(string kind, WindowFrameCase frameCase)
     {
-        var times = kind == "game" ? MeasureGame(frameCase) : MeasureBare(frameCase);
-        Console.WriteLine(Median(times).ToString(CultureInfo.InvariantCulture));
+        var (times, processor) = kind == "game" ? MeasureGame(frameCase) : MeasureBare(frameCase);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Median(times)} {processor}"));
     }
 
-    private static double[] MeasureGame(WindowFrameCase frameCase)
+    private static (double[] Times, double ProcessorPerFrame) MeasureGame(WindowFrameCase frameCase)
     {
         using var data = new TemporaryData();
         using var host = new RaylibHost(new HostSettings { DataFolder = data.Path, LogToFile = false, Seed = 1 },
@@ -63,16 +66,19 @@ public static class WindowFrameReport
         var backend = (RaylibBackend)host.Backend;
         var times = new List<double>(MeasuredFrames);
         var frameClock = new Stopwatch();
+        var processor = new ProcessorClock();
         for (var frame = -WarmUpFrames; times.Count < MeasuredFrames && frame < MeasuredFrames * 20; frame++)
         {
+            if (frame == 0) processor.Restart();
             frameClock.Restart();
             host.RunFrame();
             if (frame >= 0 && backend.ShowedLastFrame) times.Add(frameClock.Elapsed.TotalMilliseconds);
         }
-        return times.ToArray();
+        // Frames kept rather than drawn cost almost nothing: the work is counted against the drawn ones.
+        return (times.ToArray(), processor.Milliseconds / Math.Max(1, times.Count));
     }
 
-    private static double[] MeasureBare(WindowFrameCase frameCase)
+    private static (double[] Times, double ProcessorPerFrame) MeasureBare(WindowFrameCase frameCase)
     {
         List<Raylib_cs.Rectangle> quads;
         using (var data = new TemporaryData())
@@ -100,7 +106,7 @@ public static class WindowFrameReport
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
-        return double.Parse(last, CultureInfo.InvariantCulture);
+        return double.Parse(last.Split(' ')[0], CultureInfo.InvariantCulture);
     }
 
     private static double Median(IReadOnlyCollection<double> values)

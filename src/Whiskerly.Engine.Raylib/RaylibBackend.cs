@@ -19,8 +19,9 @@ namespace Whiskerly.Engine.Raylib;
 /// <see cref="FrameFingerprint"/> differs from the last frame shown; otherwise the window keeps showing that frame
 /// and only its input is polled (<see cref="ShowedLastFrame"/> is false), for at most half a second at 60 fps. A
 /// frame that is drawn starts from the last one, put back from a <see cref="ScreenCopy"/>, and is drawn only within
-/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours. Reading
-/// pixels draws the held passes first, everywhere.
+/// scissors around its <see cref="ChangedArea.Damage"/>: the pixels outside keep the last frame's colours, and draws
+/// (or a mesh's triangles and edge ribbons) wholly past one side of a part are not sent for it. Reading pixels draws
+/// the held passes first, everywhere.
 /// </para>
 /// </summary>
 public sealed unsafe class RaylibBackend : RenderBackend
@@ -52,12 +53,17 @@ public sealed unsafe class RaylibBackend : RenderBackend
     private readonly TriangleFlips _flips = new();
     private readonly ChangedArea _changes = new();
     private readonly ScreenCopy _screenCopy = new();
+    private readonly PartialFrameCheck? _partialCheck;
     private bool _inFrame;
     private bool _drawingStarted;
     private int? _shownFingerprint;
     private int _framesKept;
     private int _framesDrawn;
     private Vector3[] _worldVertices = new Vector3[256];
+    // Per world vertex of the mesh being drawn, on which sides of the reach it lies (see SidesOutside).
+    private byte[] _sidesOutside = new byte[256];
+    // Whether the pass is drawn only within the reach, so triangles wholly outside it need not be sent.
+    private bool _cullOutsideReach;
     private int _screenWidth;
     private int _screenHeight;
     private GpuShader? _program;
@@ -71,11 +77,16 @@ public sealed unsafe class RaylibBackend : RenderBackend
     // The same part in pixels from the top-left, grown by what a draw may reach past its rectangle.
     private RectInt _reach;
     private readonly RectInt[] _wholeScreen = new RectInt[1];
+    // The parts of the screen the frame drew, to be kept in the screen's copy.
+    private IReadOnlyList<RectInt> _drawnParts = [];
 
     /// <param name="screenColor">What shows where no camera draws.</param>
     /// <param name="keepUnchangedFrames">Draw a frame only when it differs from the one on screen.</param>
-    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false)
+    /// <param name="checkPartialFrames">Draw each frame drawn in parts whole again and log where the two differ
+    /// (see <see cref="PartialFrameCheck"/>).</param>
+    public RaylibBackend(Color screenColor, bool keepUnchangedFrames = false, bool checkPartialFrames = false)
     {
+        if (keepUnchangedFrames && checkPartialFrames) _partialCheck = new PartialFrameCheck();
         _screenColor = ToRaylib(screenColor);
         _fonts = new GpuFonts(beforeUnload: DrawBatchAndForgetInputs);
         GlLibrary.Prepare();
@@ -150,6 +161,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         {
             _wholeScreen[0] = new RectInt(0, 0, _screenWidth, _screenHeight);
             var parts = damage is not null && kept ? damage : _wholeScreen;
+            _drawnParts = parts;
             if (parts != _wholeScreen) _screenCopy.ShowOnWindow();
             for (var part = 0; part < parts.Count; part++)
             {
@@ -159,8 +171,21 @@ public sealed unsafe class RaylibBackend : RenderBackend
                     if (part == 0 || pass.Target is null) DrawNow(pass);
             }
             _scissor = default;
+            // The check draws the screen's passes once more, whole, once the parts are kept.
+            if (_partialCheck is not null && parts != _wholeScreen) return;
         }
         _heldPasses.Clear();
+    }
+
+    /// <summary>Draws the frame just drawn in parts (and kept) whole on the window, and compares the two.</summary>
+    private void CheckPartialFrame()
+    {
+        StartPart(new RectInt(0, 0, _screenWidth, _screenHeight));
+        foreach (var pass in _heldPasses)
+            if (pass.Target is null) DrawNow(pass);
+        _heldPasses.Clear();
+        Rlgl.DrawRenderBatchActive();
+        _partialCheck!.Compare(_screenCopy, _screenWidth, _screenHeight);
     }
 
     private void DrawNow(CameraPass pass)
@@ -181,6 +206,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         // Pictures off the screen are drawn whole; the screen only where the frame changed.
         var limited = pass.Target is null && !_scissor.IsEmpty;
+        _cullOutsideReach = limited;
         Clear(pass, limited);
 
         (_program, _material, _stencil) = (null, null, null);
@@ -233,7 +259,9 @@ public sealed unsafe class RaylibBackend : RenderBackend
         if (_keepUnchangedFrames)
         {
             Rlgl.DrawRenderBatchActive();
-            _screenCopy.TakeFromWindow();
+            _screenCopy.TakeFromWindow(_drawnParts);
+            if (_heldPasses.Count > 0) CheckPartialFrame();
+            _drawnParts = [];
             _scissor = default;
         }
         EndDrawing();
@@ -315,6 +343,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
         // A single quad's edges are its picture's, faded out by the picture itself; so are a canvas's pictures drawn together.
         var smoothEdges = triangles.Length > 6 && !draw.Geometry.PictureEdges;
         if (smoothEdges) _fringe.Prepare(mesh, _worldVertices.AsSpan(0, mesh.VertexCount), _worldToPixels);
+        var cull = _cullOutsideReach;
+        if (cull) FindSidesOutside(mesh.VertexCount);
         var colors = mesh.ColorSpan;
         var uv = mesh.UvSpan;
         var tint = draw.Geometry.Tint;
@@ -324,6 +354,8 @@ public sealed unsafe class RaylibBackend : RenderBackend
             BeginQuads(chunk.Length / 3, texture, program, draw);
             for (var i = 0; i < chunk.Length; i += 3)
             {
+                // A triangle whose corners all lie past one side of the reach would be cut away whole by the scissor.
+                if (cull && (_sidesOutside[chunk[i]] & _sidesOutside[chunk[i + 1]] & _sidesOutside[chunk[i + 2]]) != 0) continue;
                 Vertex(chunk[i], colors, uv, tint);
                 Vertex(chunk[i + 1], colors, uv, tint);
                 Vertex(chunk[i + 2], colors, uv, tint);
@@ -346,6 +378,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
             for (var i = 0; i < chunk.Length; i += 2)
             {
                 var (a, b) = (chunk[i], chunk[i + 1]);
+                if (_cullOutsideReach && (_sidesOutside[a] & _sidesOutside[b] & SidesOutside(outer[a]) & SidesOutside(outer[b])) != 0) continue;
                 Vertex(a, colors, uv, tint);
                 Vertex(b, colors, uv, tint);
                 FadedVertex(b, outer[b], colors, uv, tint);
@@ -430,6 +463,24 @@ public sealed unsafe class RaylibBackend : RenderBackend
         Rlgl.TexCoord2f(coordinate.X, coordinate.Y);
         var position = _worldVertices[index];
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>On which sides of the reach each world vertex of the mesh being drawn lies, as bits.</summary>
+    private void FindSidesOutside(int count)
+    {
+        if (_sidesOutside.Length < count) _sidesOutside = new byte[_worldVertices.Length];
+        for (var i = 0; i < count; i++) _sidesOutside[i] = SidesOutside(_worldVertices[i]);
+    }
+
+    /// <summary>Bits for the sides of the reach a world point lies past: left 1, right 2, above 4, below 8.</summary>
+    private byte SidesOutside(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), _viewProjection);
+        // A point behind a perspective camera has no place on the screen to judge by.
+        if (clip.W <= 0) return 0;
+        var x = _viewport.X + (clip.X / clip.W * 0.5f + 0.5f) * _viewport.Width;
+        var y = _screenHeight - (_viewport.Y + (clip.Y / clip.W * 0.5f + 0.5f) * _viewport.Height);
+        return (byte)((x < _reach.X ? 1 : 0) | (x > _reach.XMax ? 2 : 0) | (y < _reach.Y ? 4 : 0) | (y > _reach.YMax ? 8 : 0));
     }
 
     private void TransformVertices(ReadOnlySpan<Vector3> vertices, Matrix4x4 localToWorld)
@@ -518,6 +569,7 @@ public sealed unsafe class RaylibBackend : RenderBackend
     {
         _textures.Dispose();
         _screenCopy.Dispose();
+        _partialCheck?.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();
     }

@@ -29,7 +29,7 @@ public sealed class RaylibHost : GameHost
     {
         ScreenWidth = window.Width,
         ScreenHeight = window.Height,
-    }, new RaylibBackend(Paper, keepUnchangedFrames: true))
+    }, new RaylibBackend(Paper, keepUnchangedFrames: true, checkPartialFrames: window.CheckPartialFrames))
     {
         _fixedFrameTime = window.FixedFrameTime;
         SetTraceLogLevel(TraceLogLevel.Warning);

@@ -6,7 +6,7 @@ namespace Whiskerly.Engine.Raylib;
 /// The last frame's picture kept in a framebuffer of its own, because what the window's back buffer holds after a
 /// swap is up to the driver: a frame that redraws only what changed first puts the kept picture back on the window,
 /// draws its changed parts there (in the window's own buffers, so edges blend exactly as in a whole frame), and keeps
-/// the result for the next one.
+/// those parts for the next one: the rest of the copy already holds them.
 /// </summary>
 internal sealed unsafe class ScreenCopy : IDisposable
 {
@@ -39,14 +39,22 @@ internal sealed unsafe class ScreenCopy : IDisposable
     /// <summary>Puts the kept picture on the window's back buffer (and leaves the window's framebuffer bound).</summary>
     public void ShowOnWindow()
     {
-        if (_complete) Gl.CopyColor(Framebuffer, 0, Width, Height);
+        if (_complete) Gl.CopyColor(Framebuffer, 0, new RectInt(0, 0, Width, Height));
     }
 
-    /// <summary>Keeps what the window's back buffer holds now (and leaves the window's framebuffer bound).</summary>
-    public void TakeFromWindow()
+    /// <summary>
+    /// Keeps what these parts of the window's back buffer (pixels from the top-left) hold now, and leaves the window's
+    /// framebuffer bound.
+    /// </summary>
+    public void TakeFromWindow(IReadOnlyList<RectInt> parts)
     {
         if (!_complete) return;
-        Gl.CopyColor(0, Framebuffer, Width, Height);
+        var screen = new RectInt(0, 0, Width, Height);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i].Intersect(screen);
+            if (!part.IsEmpty) Gl.CopyColor(0, Framebuffer, part with { Y = Height - part.YMax });
+        }
         Rlgl.EnableFramebuffer(0);
     }
 

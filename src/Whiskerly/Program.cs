@@ -96,6 +96,8 @@ using GameHost host = options.Headless || options.ListSheets
         Height = options.WindowHeight,
         FullScreen = options.FullScreen,
         FixedFrameTime = options.FixedFrames ? HeadlessHost.DefaultFrameTime : null,
+        // For the window tests: every frame drawn in parts is drawn whole again and the two compared.
+        CheckPartialFrames = Environment.GetEnvironmentVariable("WHISKERLY_CHECK_PARTIAL_FRAMES") == "1",
     });
 
 GameContent.Register();

@@ -31,7 +31,8 @@ public static class GuideScreen
     public const string NARROW_BUBBLE_RIGHT_FILE = "ui/guide/bubble-narrow-right.svg";
     public const string ANSWER_CARD_FILE = "ui/guide/answer-card.svg";
 
-    private const float HamsterScale = 0.6f;
+    // Small enough that at the bottom its ears end below the rim of a pop-up in the middle (the sheet's end) at 16:9.
+    private const float HamsterScale = 0.56f;
     private const float TextSize = 36;
     private const float AnswerTextSize = 34;
     private static readonly Vector2 PanelSize = new(1260, 340);

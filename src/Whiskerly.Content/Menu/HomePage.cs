@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
@@ -14,6 +15,9 @@ namespace Whiskerly.Content.Menu;
 public static class HomePage
 {
     private const float PaintSide = 320;
+    // The finger points at the palette's upper part, so that its hand (when it is lowest between taps) leaves
+    // "Let's paint!" under it in view.
+    private static readonly Vector2 PaintFingerSpot = new(0.5f, 0.74f);
     private const float CornerSide = 168;
     private const float SmallSide = 128;
     private const float Margin = 40;
@@ -29,6 +33,7 @@ public static class HomePage
             MenuTexts.PAINT, 60);
         paint.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Breathing("PaintButton");
         paint.OnButtonClickEvent.AddListener(openSketchbooks);
+        paint.GameObject.AddComponent<FingerSpot>().point = PaintFingerSpot;
 
         Labelled("HamsterCorner", page, new Vector2(0, 0.5f), new Vector2(Margin + 110, 10), CornerSide, MenuIcons.HamsterHouse(), ToolColors.Idle,
             MenuTexts.HAMSTER, LocaleLabels.BodySize).OnButtonClickEvent.AddListener(openHamsterCorner);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernquist.Game.Menu.Panels;
+using Fernquist.Game.UI.IngameUI;
 using Fernquist.Game.UI.Menu;
 using Whiskerly.Content.Localization;
 using Whiskerly.Content.PaintingUI;
@@ -170,6 +171,8 @@ public static class MenuElements
         veil.RaycastTarget = false;
         UiParts.Picture("Padlock", locked.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(124, 124), MenuIcons.Padlock());
         button.lockedCanvas = lockCanvas;
+        // A hand from below would cover the name; from above it covers only the stars, none lit yet on the way in.
+        root.AddComponent<FingerSpot>().isFromAbove = true;
         return root;
     }
 

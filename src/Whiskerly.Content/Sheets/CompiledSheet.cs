@@ -10,7 +10,7 @@ namespace Whiskerly.Content.Sheets;
 /// </summary>
 public sealed class CompiledSheet
 {
-    public const int FormatVersion = 5;
+    public const int FormatVersion = 6;
 
     /// <summary>The page's size in world units; the page is centred on the world's origin.</summary>
     public Vector2 Size { get; init; }

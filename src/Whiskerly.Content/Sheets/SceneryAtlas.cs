@@ -5,7 +5,8 @@ namespace Whiskerly.Content.Sheets;
 /// <summary>
 /// Packs a sheet's scenery pictures into as few pages as fit, so the whole scenery draws with one material and one
 /// texture. Pictures go in rows from the bottom, tallest first; a transparent gap keeps a picture's soft edge from
-/// sampling its neighbour. A page is as wide as its widest picture and no taller than <see cref="MaxPageSide"/>
+/// sampling its neighbour, and the see-through pixels beside shapes take their colour, so a shape's soft edge blends
+/// towards its own colour rather than black. A page is as wide as its widest picture and no taller than <see cref="MaxPageSide"/>
 /// unless one picture alone is.
 /// </summary>
 public static class SceneryAtlas
@@ -57,6 +58,7 @@ public static class SceneryAtlas
             var (width, height) = pageSizes[page];
             var pixels = new byte[width * height * 4];
             foreach (var index in pages[page]) Blit(pictures[index], places[index].Area, pixels, width);
+            EdgeColours.Spread(pixels, width, height);
             compiled.Add(CompiledPicture.FromPixels(width, height, pixels));
         }
         return (compiled, places.ToList());

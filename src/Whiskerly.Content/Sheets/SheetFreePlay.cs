@@ -71,7 +71,7 @@ internal static class SheetFreePlay
             ? entry.Steps.Where(entries.ContainsKey).SelectMany(step => Pieces(entries[step], entries))
             : entry.Pieces;
 
-    /// <summary>What free play keeps in view of a task done by hand: its pieces, its target and its drop zone.</summary>
+    /// <summary>What free play keeps in view of a task done by hand: its pieces, its target and its drop zone, or a blaster's ship and the places of its targets.</summary>
     private static IEnumerable<Rect> PlayAreas(SheetManifest.MechanicEntry entry, Dictionary<string, SheetManifest.MechanicEntry> entries,
         SheetManifest manifest, CompiledSheet sheet)
     {
@@ -81,17 +81,30 @@ internal static class SheetFreePlay
                 yield return area;
             yield break;
         }
-        // Only pieces the child moves: a duplicate's piece is the pattern of its copies, a blaster's the shooter.
+        // A blaster's ship is tapped and its targets stand on the places of the copies it shoots at.
+        if (entry.Kind == "blaster")
+        {
+            foreach (var area in entry.Pieces.Where(sheet.Props.ContainsKey).Select(id => PropArea(sheet.Props[id].Center, sheet.Props[id])))
+                yield return area;
+            if (entry.TargetsFrom is { } from && entries.TryGetValue(from, out var copies) && copies.Pieces.FirstOrDefault() is { } pattern
+                && sheet.Props.TryGetValue(pattern, out var target))
+                foreach (var place in copies.Places.Where(p => p.Length == 2))
+                    yield return PropArea(SheetMechanics.ToWorld(place[0], place[1], manifest, sheet), target);
+            yield break;
+        }
+        // Only pieces the child moves: a duplicate's piece is the pattern of its copies, not a thing to play with.
         if (entry.Kind is not ("drag" or "split")) yield break;
         foreach (var id in entry.Pieces.Append(entry.Target).OfType<string>())
             if (sheet.Props.TryGetValue(id, out var prop))
-                yield return Rect.FromMinMax(prop.Center - prop.Extends, prop.Center + prop.Extends);
+                yield return PropArea(prop.Center, prop);
         if (entry.Zone is [_, _, _, _] zone)
         {
             var (center, half) = SheetMechanics.ToWorldRect(zone, manifest, sheet);
             yield return Rect.FromMinMax(center - half, center + half);
         }
     }
+
+    private static Rect PropArea(Vector2 center, CompiledProp prop) => Rect.FromMinMax(center - prop.Extends, center + prop.Extends);
 
     /// <summary>Where a tap plays the task: over its first piece, its glow's middle or its beams' starts.</summary>
     private static (Vector2 Center, Vector2 Half, string? Piece)? TapArea(SheetManifest.MechanicEntry entry, Dictionary<string, SheetManifest.MechanicEntry> entries,

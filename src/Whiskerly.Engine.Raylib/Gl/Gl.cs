@@ -78,13 +78,13 @@ internal static unsafe class Gl
 
     public static void DeleteRenderbuffer(uint buffer) => Framebuffers.Value.Delete(1, &buffer);
 
-    /// <summary>Copies the colour of one framebuffer's rectangle into another's, pixel for pixel.</summary>
-    public static void CopyColor(uint from, uint to, int width, int height)
+    /// <summary>Copies the colour of a rectangle (pixels from the bottom-left) from one framebuffer into the same place of another.</summary>
+    public static void CopyColor(uint from, uint to, RectInt area)
     {
         var calls = Framebuffers.Value;
         calls.BindFramebuffer(ReadFramebuffer, from);
         calls.BindFramebuffer(DrawFramebuffer, to);
-        calls.Blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        calls.Blit(area.X, area.Y, area.XMax, area.YMax, area.X, area.Y, area.XMax, area.YMax, ColorBufferBit, Nearest);
         calls.BindFramebuffer(Framebuffer, to);
     }
 

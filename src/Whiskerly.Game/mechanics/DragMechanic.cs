@@ -18,8 +18,6 @@ namespace Fernquist.Game.Level.Mechanics;
 /// </summary>
 public sealed class DragMechanic : Mechanic
 {
-    private const int HeldSortingBoost = 50;
-
     public Camera? _rayCam;
     public int layer;
     public LayerMask layerMask;
@@ -52,6 +50,7 @@ public sealed class DragMechanic : Mechanic
     [NonSerialized] private int currCount;
     [NonSerialized] private Vector2 _touchOffset;
     [NonSerialized] private Vector3 _originPos;
+    [NonSerialized] private int _heldRaise;
     [NonSerialized] private readonly HashSet<Transform> _dropped = new();
     [NonSerialized] private readonly List<Transform> _fallen = new();
     [NonSerialized] private readonly HashSet<Transform> _inside = new();
@@ -279,10 +278,22 @@ public sealed class DragMechanic : Mechanic
     private static bool IsOnScreen(Vector2 screen) =>
         screen.X >= 0 && screen.Y >= 0 && screen.X < Screen.Width && screen.Y < Screen.Height;
 
-    private static void SetHeldLook(Slice slice, bool held)
+    // A carried piece is drawn over everything else on its layer (the figures' parts, the props, the other pieces),
+    // its parts keeping their order among themselves, and goes back to its own orders when let go.
+    private void SetHeldLook(Slice slice, bool held)
     {
-        foreach (var renderer in slice.GetComponentsInChildren<Renderer>())
-            renderer.SortingOrder += held ? HeldSortingBoost : -HeldSortingBoost;
+        var parts = slice.GetComponentsInChildren<Renderer>();
+        if (parts.Count == 0) return;
+        if (held)
+        {
+            var own = parts.ToHashSet();
+            var layer = parts[0].SortingLayerId;
+            var top = FindObjectsOfType<Renderer>().Where(other => other.SortingLayerId == layer && !own.Contains(other))
+                .Select(other => other.SortingOrder).DefaultIfEmpty(int.MinValue).Max();
+            _heldRaise = top == int.MinValue ? 0 : Math.Max(0, top + 1 - parts.Min(part => part.SortingOrder));
+        }
+        foreach (var part in parts) part.SortingOrder += held ? _heldRaise : -_heldRaise;
+        if (!held) _heldRaise = 0;
     }
 
     private void Unsubscribe()

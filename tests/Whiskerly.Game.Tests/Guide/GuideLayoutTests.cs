@@ -39,6 +39,44 @@ public sealed class GuideLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void On_the_way_to_the_first_sheet_the_fingers_hand_leaves_lets_paint_and_the_sheets_name_in_view(int width, int height)
+    {
+        using var menu = new MenuFixture(screen: (width, height), firstStart: true);
+        Assert.True(menu.Host.RunUntil(() => TheGuide.GuideSeries is not null, 5), "the hamster never said hello");
+        for (var line = 0; line < 2; line++)
+        {
+            menu.Host.RunFor(1);
+            menu.Host.InputQueue.Tap(new System.Numerics.Vector2(width * 0.9f, height * 0.7f)).Run();
+        }
+        menu.Host.RunFor(2);
+        var finger = EngineObject.FindObjectOfType<PointerFinger>()!;
+        var hand = finger.GetComponentInChildren<Image>()!;
+        // Through a whole tap: the hand is lowest (or highest, from above) between presses.
+        void AssertPointsAtAndLeavesClear(string word)
+        {
+            var target = finger.Followed!;
+            var wordBox = target.Transform.Find(word)!.GetComponent<RectTransform>()!.ScreenRect;
+            for (var frame = 0; frame < 70; frame += 5)
+            {
+                var tip = finger.GetComponent<RectTransform>()!.ScreenCenter;
+                Assert.True(target.ScreenRect.Contains(tip), $"the fingertip {tip} is off {target.Name} {target.ScreenRect}");
+                AssertApart([("the hand", hand.RectTransform.ScreenRect)], [(word, wordBox)]);
+                menu.Host.RunFrames(5);
+            }
+        }
+
+        Assert.Equal("Paint", finger.Followed?.Name);
+        AssertPointsAtAndLeavesClear("Label");
+        menu.Tap("Paint");
+        menu.Host.RunFor(0.8f);
+        menu.Tap(finger.Followed!);
+        menu.Host.RunFor(2);
+        Assert.NotNull(finger.Followed?.GetComponent<Fernquist.Game.UI.Menu.SheetButton>());
+        AssertPointsAtAndLeavesClear("TitlePill");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void The_end_question_keeps_its_answers_apart_and_clear_of_the_bubble_the_hamster_and_the_end_buttons(int width, int height)
     {
         using var sheet = new SheetFixture(screen: (width, height));
@@ -58,6 +96,8 @@ public sealed class GuideLayoutTests
         AssertApart(answers, guide);
         var buttons = new[] { "GoBackToMenu", "Restart", "GoToNextSheet" }.Select(name => (name, Extent(Named(name).GameObject))).ToList();
         AssertApart([.. answers, .. guide], buttons);
+        // The hamster stands beside the pop-up, its ears clear of the rim.
+        AssertApart([guide[1]], [("the end pop-up", end.Transform.Find(Whiskerly.Content.PopUps.PopUpParts.DialogName)!.GetComponent<RectTransform>()!.ScreenRect)]);
         AssertOnScreen([.. answers, .. guide], width, height);
     }
 

@@ -72,4 +72,47 @@ public class FreePlayMechanicTests
         play.Host.RunFor(1.5f);
         Assert.True(apple.Transform.Position.Y < shelf.Y - 0.5f, $"the apple stayed at {apple.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData("CosyKitchen", "fill-bowl")]
+    [InlineData("CosyKitchen", "candle-on")]
+    [InlineData("TinyWorkshop", "stack")]
+    public void A_carried_piece_is_drawn_over_everything_else_and_takes_back_its_own_orders_when_let_go(string sheet, string dragName)
+    {
+        using var play = new FreePlayFixture(sheet);
+        if (EngineObject.FindObjectOfType<SplitMechanic>() is { } split)
+        {
+            // The log's halves are carried once it is cut across its guide line.
+            Assert.True(play.Host.RunUntil(() => split.IsWaitingForCut, 5), "the cut never started");
+            var (from, to) = split.GuideLine;
+            var middle = (from + to) / 2;
+            var across = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitZ)) * 0.6f;
+            play.Host.InputQueue.Drag(share => play.ScreenOf(Vector3.Lerp(middle - across, middle + across, share)), 20).Run();
+        }
+        var drag = EngineObject.FindObjectsOfType<DragMechanic>().Single(d => d.Name == dragName);
+        Assert.True(play.Host.RunUntil(() => drag.IsActivated, 5), $"{dragName} never waited for the child");
+        play.Host.RunFor(1);
+        var piece = drag.Pieces[0];
+        var parts = piece.GetComponentsInChildren<Renderer>();
+        var orders = parts.Select(part => part.SortingOrder).ToList();
+        var at = new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y) + (piece.GetCollider?.Offset ?? Vector2.Zero);
+        var start = play.ScreenOf(new Vector3(at, 0));
+        var zone = play.ScreenOf(drag.DropZone.Center);
+
+        // Held half-way to the zone.
+        play.Host.InputQueue.Press(start).MoveAlong(start, Vector2.Lerp(start, zone, 0.5f), 10).Run();
+        play.Host.RunFrames(2);
+        var draws = play.Host.LastFrame.Passes.Single(pass => pass.Camera == Camera.Main).Draws.Select(draw => draw.Renderer).ToList();
+        var own = parts.ToHashSet();
+        var first = draws.FindIndex(own.Contains);
+        Assert.True(first >= 0, $"{piece.Name} is not drawn while carried");
+        var over = draws.Skip(first).Where(renderer => !own.Contains(renderer)).Select(renderer => renderer.Name).Distinct().ToList();
+        Assert.True(over.Count == 0, $"drawn over the carried {piece.Name}: {string.Join(", ", over)}");
+
+        // Let go away from the zone: it goes back, drawn as before.
+        play.Host.InputQueue.MoveAlong(Vector2.Lerp(start, zone, 0.5f), start, 10).Release().Run();
+        play.Host.RunFrames(2);
+        Assert.Equal(0, drag.DroppedCount);
+        Assert.Equal(orders, parts.Select(part => part.SortingOrder));
+    }
 }

@@ -39,6 +39,33 @@ public sealed class FreePlayViewTests
         Assert.True(cut.Count == 0, $"cut by the window edge: {string.Join("; ", cut)}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    public void In_free_play_starry_space_shows_the_rocket_and_the_rocks_it_zaps_whole_and_clear_of_the_buttons(int width, int height)
+    {
+        using var play = new FreePlayFixture("StarrySpace", (width, height));
+        // The camera steps back to the free-play view and the rocks tumble in one after another.
+        play.Host.RunFor(4);
+        var blaster = EngineObject.FindObjectsOfType<BlasterMechanic>().Single();
+        Assert.True(blaster.IsWaitingForShots);
+        Assert.Equal(3, blaster.Targets.Count);
+        var shown = blaster.Targets.Select(target => (target.Name, target.GetComponentInChildren<Renderer>()!.Bounds))
+            .Append(("rocket", blaster.blaster!.GetComponentInChildren<Renderer>()!.Bounds))
+            .Select(item => (Name: item.Item1, Screen: OnScreen(play, Rect.FromMinMax(new Vector2(item.Item2.Min.X, item.Item2.Min.Y), new Vector2(item.Item2.Max.X, item.Item2.Max.Y)))))
+            .ToList();
+        var buttons = UI.ScreenFit.Take("free play").Controls;
+        var window = new Rect(0, 0, width, height);
+        var wrong = shown.Where(item => item.Screen.X < window.X || item.Screen.Y < window.Y || item.Screen.Max.X > window.Max.X || item.Screen.Max.Y > window.Max.Y)
+            .Select(item => $"{item.Name} cut at {item.Screen}")
+            .Concat(from item in shown from button in buttons where Overlap(item.Screen, button.Box) select $"{item.Name} at {item.Screen} under {button.Path}")
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
     private static Rect OnScreen(FreePlayFixture play, Rect world)
     {
         var a = play.ScreenOf(new Vector3(world.Min, 0));

@@ -43,4 +43,29 @@ public sealed class SceneryAtlasTests
                 if (places[j].Page == page) Assert.True(area.Intersect(places[j].Area).IsEmpty, $"pictures {j + 1} and {i + 1} overlap");
         }
     }
+
+    [Fact]
+    public void A_see_through_pixel_beside_a_shape_takes_the_shapes_colour_so_filtering_does_not_darken_its_edge()
+    {
+        // A red square with a half see-through blue pixel on its right edge, in a picture otherwise clear.
+        const int side = 8;
+        var pixels = new byte[side * side * 4];
+        void Put(int x, int y, byte r, byte g, byte b, byte a) => (pixels[(y * side + x) * 4], pixels[(y * side + x) * 4 + 1], pixels[(y * side + x) * 4 + 2], pixels[(y * side + x) * 4 + 3]) = (r, g, b, a);
+        for (var y = 3; y <= 4; y++)
+        for (var x = 2; x <= 3; x++) Put(x, y, 200, 40, 40, 255);
+        Put(4, 3, 0, 0, 240, 128);
+
+        var (pages, places) = SceneryAtlas.Pack([new SceneryAtlas.Picture(side, side, pixels)]);
+        var page = pages[0].Decode("page")!;
+        Color32 At(int x, int y) => page.GetPixel32(places[0].Area.X + x, places[0].Area.Y + y);
+
+        Assert.Equal(new Color32(200, 40, 40, 255), At(2, 3));
+        Assert.Equal(new Color32(0, 0, 240, 128), At(4, 3));
+        Assert.Equal(new Color32(200, 40, 40, 0), At(1, 3));
+        Assert.Equal(new Color32(200, 40, 40, 0), At(3, 5));
+        // Beside both, the colour is theirs weighted by how much each shows.
+        Assert.Equal(new Color32(0, 0, 240, 0), At(5, 3));
+        Assert.Equal(new Color32(200 * 255 / 383, 40 * 255 / 383, (40 * 255 + 240 * 128) / 383, 0), At(4, 2));
+        Assert.Equal(new Color32(0, 0, 0, 0), At(7, 7));
+    }
 }

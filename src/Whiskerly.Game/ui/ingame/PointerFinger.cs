@@ -6,7 +6,8 @@ namespace Fernquist.Game.UI.IngameUI;
 /// <summary>
 /// The hamster's pointing finger: it comes to a point of the screen and taps there ("Tap"), or rubs to and fro over
 /// it as a brush would ("Swipe"), until it is told to go ("Hide"). It can stay on a control that moves (a page
-/// sliding in) by following it. Its motion is its animation; this only places it.
+/// sliding in) by following it, at the control's <see cref="FingerSpot"/> where it has one. Its motion is its
+/// animation; this only places it.
 /// </summary>
 public sealed class PointerFinger : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class PointerFinger : Behaviour
     {
         var wasShown = _isShown && _followed == target;
         _followed = target;
-        if (!wasShown) Show(target.ScreenCenter, TAP_ANIM);
+        if (!wasShown) Show(SpotOn(target), TAP_ANIM, IsFromAbove(target));
         _followed = target;
     }
 
@@ -54,14 +55,18 @@ public sealed class PointerFinger : Behaviour
     {
         if (_followed is null) return;
         if (!IsAlive(_followed) || !_followed.GameObject.ActiveInHierarchy) Hide();
-        else PlaceAt(_followed.ScreenCenter);
+        else PlaceAt(SpotOn(_followed), IsFromAbove(_followed));
     }
 
-    private void Show(Vector2 position, string trigger)
+    private static Vector2 SpotOn(RectTransform control) => control.GetComponent<FingerSpot>() is { } spot ? spot.ScreenPointOn(control) : control.ScreenCenter;
+
+    private static bool IsFromAbove(RectTransform control) => control.GetComponent<FingerSpot>() is { isFromAbove: true };
+
+    private void Show(Vector2 position, string trigger, bool isFromAbove = false)
     {
         _followed = null;
         _isShown = true;
-        PlaceAt(position);
+        PlaceAt(position, isFromAbove);
         if (GetAnimator is not { } animator) return;
         animator.ResetTrigger(HIDE_ANIM);
         animator.ResetTrigger(trigger == TAP_ANIM ? SWIPE_ANIM : TAP_ANIM);
@@ -71,10 +76,10 @@ public sealed class PointerFinger : Behaviour
     /// <summary>Below this share of the screen's height the hand comes from above, pointing down, to stay in sight.</summary>
     private const float LOW_SHARE = 0.3f;
 
-    private void PlaceAt(Vector2 screen)
+    private void PlaceAt(Vector2 screen, bool isFromAbove = false)
     {
         if (GetComponent<RectTransform>() is not { ParentRect: { } parent } rect) return;
         if (parent.ScreenPointToLocalPoint(screen, out var local)) rect.AnchoredPosition = local;
-        Transform.LocalEulerAngles = new Vector3(0, 0, screen.Y < Screen.Height * LOW_SHARE ? 180 : 0);
+        Transform.LocalEulerAngles = new Vector3(0, 0, isFromAbove || screen.Y < Screen.Height * LOW_SHARE ? 180 : 0);
     }
 }
