@@ -4,7 +4,8 @@ namespace Whiskerly.Engine;
 /// Plays one layer of a controller for one animator. Each step: the layer enters its default state the first time;
 /// otherwise the playing states advance (firing their clips' events) and a finished cross-fade hands over. Then, unless
 /// a cross-fade is under way, the first transition that is ready is taken (any-state transitions first), and the
-/// layer writes its values.
+/// layer writes its values. The layer's two playheads (the state's and, during a cross-fade, the next one's) take
+/// turns, so a hamster that blinks and looks around makes no garbage.
 /// </summary>
 internal sealed class AnimatorLayerPlayer(Animator animator, AnimatorLayer layer, AnimatorParameterValues parameters)
 {
@@ -28,7 +29,6 @@ internal sealed class AnimatorLayerPlayer(Animator animator, AnimatorLayer layer
         {
             if (layer.DefaultState is not { } start) return;
             _state = start;
-            _playhead = new ClipPlayhead(start.Clip);
             Entered(start, _playhead, targets.Root);
         }
         else Advance(seconds, targets.Root);
@@ -44,7 +44,7 @@ internal sealed class AnimatorLayerPlayer(Animator animator, AnimatorLayer layer
         _fadeElapsed += seconds;
         if (_fadeElapsed < _fadeDuration) return;
         _state = _next;
-        _playhead = _nextPlayhead;
+        (_playhead, _nextPlayhead) = (_nextPlayhead, _playhead);
         _next = null;
     }
 
@@ -94,26 +94,26 @@ internal sealed class AnimatorLayerPlayer(Animator animator, AnimatorLayer layer
     {
         parameters.Consume(transition);
         var destination = transition.Destination;
-        var playhead = new ClipPlayhead(destination.Clip);
+        // Taken only when no cross-fade is under way: the next playhead is free.
+        var playhead = transition.Duration > 0 ? _nextPlayhead : _playhead;
         if (transition.Duration > 0)
         {
             _next = destination;
-            _nextPlayhead = playhead;
             _fadeElapsed = 0;
             _fadeDuration = transition.Duration;
         }
-        else
-        {
-            _state = destination;
-            _playhead = playhead;
-        }
+        else _state = destination;
         Entered(destination, playhead, animated);
     }
 
     private void Entered(AnimatorState state, ClipPlayhead playhead, GameObject animated)
     {
-        playhead.Restart(animated);
-        foreach (var behaviour in state.Behaviours)
+        playhead.Restart(state.Clip, animated);
+        // By index: enumerating the read-only list would allocate at every state change.
+        var behaviours = state.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
             try
             {
                 behaviour.RunOnStateEnter(animator, InfoOf(state, playhead), layer.Index);
@@ -122,6 +122,7 @@ internal sealed class AnimatorLayerPlayer(Animator animator, AnimatorLayer layer
             {
                 Log.Error($"State behaviour {behaviour.GetType().Name} of {state} on {animated.Name} failed: {error}");
             }
+        }
     }
 
     private void WriteValues(BindingTargets targets)

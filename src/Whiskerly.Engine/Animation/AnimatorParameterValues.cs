@@ -22,9 +22,11 @@ internal sealed class AnimatorParameterValues(AnimatorController controller, str
     /// <summary>Resets the triggers a transition tested, now that it is taken.</summary>
     public void Consume(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
-            if (controller.FindParameter(condition.Parameter) is { Type: AnimatorParameterType.Trigger })
-                _values[condition.Parameter] = 0;
+        // By index: enumerating the read-only list would allocate at every transition.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (controller.FindParameter(conditions[i].Parameter) is { Type: AnimatorParameterType.Trigger })
+                _values[conditions[i].Parameter] = 0;
     }
 
     private double Get(AnimatorParameter parameter) =>

@@ -8,6 +8,13 @@ internal sealed class ClipPlayhead(AnimationClip? clip)
 {
     public AnimationClip? Clip => clip;
 
+    /// <summary>Starts playing another clip from its start; events at time 0 fire.</summary>
+    public void Restart(AnimationClip? another, GameObject animated)
+    {
+        clip = another;
+        Restart(animated);
+    }
+
     public double Time { get; private set; }
 
     public double PreviousTime { get; private set; }

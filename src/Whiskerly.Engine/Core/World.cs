@@ -1,4 +1,3 @@
-using System.Buffers;
 
 namespace Whiskerly.Engine;
 
@@ -12,6 +11,10 @@ namespace Whiskerly.Engine;
 internal sealed class World
 {
     private readonly List<Behaviour?> _loop = new();
+    // Copies walked while hooks run and objects are switched on or off (see WalkCopies).
+    private readonly WalkCopies<Behaviour> _loopWalks = new();
+    private readonly WalkCopies<Component> _components = new();
+    private readonly WalkCopies<Transform> _children = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _pendingDestroy = new();
 
@@ -131,25 +134,58 @@ internal sealed class World
     private void ActivateTree(GameObject gameObject)
     {
         if (!gameObject.ActiveInHierarchy) return;
-        foreach (var component in gameObject.Components.ToArray())
+        var (first, end) = (_components.Push(gameObject.Components), _components.End);
+        try
         {
-            if (component.IsDestroyed || !gameObject.ActiveInHierarchy) continue;
-            Awaken(component);
-            if (component is Behaviour behaviour) TryEnable(behaviour);
+            for (var i = first; i < end; i++)
+            {
+                var component = _components[i]!;
+                if (component.IsDestroyed || !gameObject.ActiveInHierarchy) continue;
+                Awaken(component);
+                if (component is Behaviour behaviour) TryEnable(behaviour);
+            }
         }
-        foreach (var child in gameObject.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) ActivateTree(child.GameObject);
+        finally
+        {
+            _components.Pop(first);
+        }
+        (first, end) = (_children.Push(gameObject.Transform.Children), _children.End);
+        try
+        {
+            for (var i = first; i < end; i++)
+                if (_children[i]!.GameObject.ActiveSelf) ActivateTree(_children[i]!.GameObject);
+        }
+        finally
+        {
+            _children.Pop(first);
+        }
     }
 
     private void DeactivateTree(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components.ToArray())
-            if (component is Behaviour behaviour)
-            {
-                Routines.StopAll(behaviour);
-                Disable(behaviour);
-            }
-        foreach (var child in gameObject.Transform.Children.ToArray()) DeactivateTree(child.GameObject);
+        var (first, end) = (_components.Push(gameObject.Components), _components.End);
+        try
+        {
+            for (var i = first; i < end; i++)
+                if (_components[i] is Behaviour behaviour)
+                {
+                    Routines.StopAll(behaviour);
+                    Disable(behaviour);
+                }
+        }
+        finally
+        {
+            _components.Pop(first);
+        }
+        (first, end) = (_children.Push(gameObject.Transform.Children), _children.End);
+        try
+        {
+            for (var i = first; i < end; i++) DeactivateTree(_children[i]!.GameObject);
+        }
+        finally
+        {
+            _children.Pop(first);
+        }
     }
 
     public void OnEnabledChanged(Behaviour behaviour)
@@ -211,20 +247,18 @@ internal sealed class World
     public void ForEachInLoop(Action<Behaviour> hook)
     {
         _loop.RemoveAll(b => b is null);
-        var count = _loop.Count;
-        var snapshot = ArrayPool<Behaviour?>.Shared.Rent(count);
-        _loop.CopyTo(snapshot);
+        var (first, end) = (_loopWalks.Push(_loop), _loopWalks.End);
         try
         {
-            for (var i = 0; i < count; i++)
+            for (var i = first; i < end; i++)
             {
-                var behaviour = snapshot[i];
+                var behaviour = _loopWalks[i];
                 if (behaviour is not null && behaviour.InLoop && behaviour.Started) hook(behaviour);
             }
         }
         finally
         {
-            ArrayPool<Behaviour?>.Shared.Return(snapshot, clearArray: true);
+            _loopWalks.Pop(first);
         }
     }
 

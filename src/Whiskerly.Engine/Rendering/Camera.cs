@@ -131,9 +131,11 @@ public sealed class Camera : Behaviour
 
     public Vector3 Forward => Transform.Forward;
 
-    /// <summary>The pass planned last frame, handed out again while it is the same.</summary>
     [NonSerialized]
-    internal CameraPass? LastPass;
+    private PassPair? _passes;
+
+    /// <summary>The camera's passes (see <see cref="PassPair"/>).</summary>
+    internal PassPair Passes => _passes ??= new PassPair(this);
 
     internal long Sequence => _sequence;
 

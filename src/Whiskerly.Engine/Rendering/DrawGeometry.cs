@@ -10,6 +10,9 @@ namespace Whiskerly.Engine;
 /// </summary>
 public sealed record DrawGeometry(Mesh? Mesh, TextGeometry? Text, Color Tint, Texture? MainTexture = null, bool PictureEdges = false)
 {
+    /// <summary>Multiplied into the vertex colours; a renderer that fades sets it again on a geometry of its own (see <see cref="Renderer"/>).</summary>
+    public Color Tint { get; internal set; } = Tint;
+
     public static DrawGeometry ForMesh(Mesh mesh, Color tint, Texture? mainTexture = null) => new(mesh, null, tint, mainTexture);
 
     public static DrawGeometry ForText(TextGeometry text, Color tint) => new(null, text, tint);

@@ -12,7 +12,7 @@ public sealed class FrameRecording
     }
 
     /// <summary>The frame count when the frame was drawn.</summary>
-    public int Frame { get; }
+    public int Frame { get; private set; }
 
     public IReadOnlyList<CameraPass> Passes => _passes;
 
@@ -28,4 +28,12 @@ public sealed class FrameRecording
     internal void Add(CameraPass pass) => _passes.Add(pass);
 
     internal void Add(TextureUpload upload) => _uploads.Add(upload);
+
+    /// <summary>Empties the recording for another frame.</summary>
+    internal void Restart(int frame)
+    {
+        Frame = frame;
+        _passes.Clear();
+        _uploads.Clear();
+    }
 }

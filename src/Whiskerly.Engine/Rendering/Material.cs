@@ -113,27 +113,30 @@ public sealed class Material
 
     public void SetTextureOffset(string name, Vector2 offset)
     {
-        var st = GetVector(name + "_ST");
-        SetVector(name + "_ST", new Vector4(st.X, st.Y, offset.X, offset.Y));
+        var st = GetVector(ScaleOffsetName(name));
+        SetVector(ScaleOffsetName(name), new Vector4(st.X, st.Y, offset.X, offset.Y));
     }
 
     public void SetTextureScale(string name, Vector2 scale)
     {
-        var st = GetVector(name + "_ST");
-        SetVector(name + "_ST", new Vector4(scale.X, scale.Y, st.Z, st.W));
+        var st = GetVector(ScaleOffsetName(name));
+        SetVector(ScaleOffsetName(name), new Vector4(scale.X, scale.Y, st.Z, st.W));
     }
 
     public Vector2 GetTextureOffset(string name)
     {
-        var st = GetVector(name + "_ST");
+        var st = GetVector(ScaleOffsetName(name));
         return new Vector2(st.Z, st.W);
     }
 
     public Vector2 GetTextureScale(string name)
     {
-        var st = GetVector(name + "_ST");
+        var st = GetVector(ScaleOffsetName(name));
         return new Vector2(st.X, st.Y);
     }
+
+    // "_MainTex_ST" without putting a new string together each frame (a picture that scrolls sets it every frame).
+    private static string ScaleOffsetName(string texture) => texture == MainTextureName ? MainTextureName + "_ST" : texture + "_ST";
 
     public void EnableKeyword(string keyword)
     {

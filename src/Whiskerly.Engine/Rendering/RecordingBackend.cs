@@ -4,12 +4,14 @@ namespace Whiskerly.Engine;
 /// The headless host's backend: draws nothing, but keeps what each frame would have drawn (<see cref="LastFrame"/>),
 /// so tests can check draw order, materials and stencil without a window. It takes texture uploads as a real backend
 /// would, once per change before a draw, and records them. Reading pixels gives the colour the target was last
-/// cleared to.
+/// cleared to. Two recordings take turns, so recording makes no garbage: the last frame's is filled again by the frame
+/// after next.
 /// </summary>
 public sealed class RecordingBackend : RenderBackend
 {
     private readonly Dictionary<int, Color> _lastClear = new();
-    private FrameRecording _betweenFrames = new(0);
+    private readonly FrameRecording _betweenFrames = new(0);
+    private FrameRecording _next = new(0);
     private FrameRecording? _current;
 
     /// <summary>The last frame that was drawn completely (empty before the first).</summary>
@@ -18,10 +20,12 @@ public sealed class RecordingBackend : RenderBackend
     public override void BeginFrame(int screenWidth, int screenHeight)
     {
         // Cameras rendered by hand before the frame's own drawing belong to this frame.
-        _current = new FrameRecording(Time.FrameCount);
-        foreach (var pass in _betweenFrames.Passes) _current.Add(pass);
-        foreach (var upload in _betweenFrames.Uploads) _current.Add(upload);
-        _betweenFrames = new FrameRecording(0);
+        _current = _next;
+        _current.Restart(Time.FrameCount);
+        // By index: a foreach over the read-only lists would box their enumerators every frame.
+        for (var i = 0; i < _betweenFrames.Passes.Count; i++) _current.Add(_betweenFrames.Passes[i]);
+        for (var i = 0; i < _betweenFrames.Uploads.Count; i++) _current.Add(_betweenFrames.Uploads[i]);
+        _betweenFrames.Restart(0);
         _lastClear.Remove(0);
     }
 
@@ -49,7 +53,7 @@ public sealed class RecordingBackend : RenderBackend
     public override void EndFrame()
     {
         if (_current is null) return;
-        LastFrame = _current;
+        (_next, LastFrame) = (LastFrame, _current);
         _current = null;
     }
 

@@ -8,8 +8,9 @@ namespace Whiskerly.Engine;
 /// that are on its layers and inside its view, sorted (see <see cref="Renderer"/>), each with its material's
 /// stencil. After the cameras, every root UI <see cref="Canvas"/> draws over the screen, by sorting order. Both
 /// orders are kept sorted between frames and sorted again only when a camera or canvas comes, goes or changes its
-/// place in the order. A camera's pass, and each of its draws, is the last frame's again while nothing about it
-/// changed, so a frame that draws what the last one drew makes no garbage.
+/// place in the order. Each renderer's draw is its last one brought up to date (see <see cref="DrawCommand"/>), and a
+/// camera's pass is the last frame's again while it draws the same renderers from the same place, so a frame in which
+/// things only move makes no garbage (see <see cref="PassPair"/>).
 /// </summary>
 internal sealed class RenderWorld
 {
@@ -24,8 +25,9 @@ internal sealed class RenderWorld
     private bool _cameraOrderChanged;
     private bool _canvasOrderChanged;
 
-    // Reused by each camera's planning; the pass gets a list of its own.
+    // Reused by each camera's planning; the pass keeps a list of its own.
     private readonly List<(DrawCommand Command, long Sequence)> _plannedDraws = new();
+    private readonly List<DrawCommand> _sortedDraws = new();
     private Material? _errorMaterial;
     private Material? _defaultSpriteMaterial;
 
@@ -197,12 +199,10 @@ internal sealed class RenderWorld
             if (order == 0) order = b.Command.Depth.CompareTo(a.Command.Depth);
             return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
         });
-        var (target, viewport, clear, background, viewProjection) =
-            (camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor, camera.ViewProjectionMatrix);
-        if (camera.LastPass is { } last && last.Target == target && last.Viewport == viewport && last.ClearFlags == clear
-            && last.BackgroundColor == background && last.ViewProjection == viewProjection && SameDraws(last.Draws, draws))
-            return last;
-        return camera.LastPass = new CameraPass(camera, target, viewport, clear, background, viewProjection, draws.ConvertAll(d => d.Command));
+        _sortedDraws.Clear();
+        foreach (var (command, _) in draws) _sortedDraws.Add(command);
+        return camera.Passes.Plan(camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor,
+            camera.ViewProjectionMatrix, _sortedDraws);
     }
 
     private static void Plan(Renderer renderer, Camera camera, in DrawContext context, Matrix4x4 view, Bounds viewBox,
@@ -214,27 +214,8 @@ internal sealed class RenderWorld
         if (!Overlaps(renderer.LocalBounds.Transformed(localToWorld * view), viewBox)) return;
         var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
         var depth = Vector3.Dot(renderer.Transform.Position - cameraPosition, forward);
-        draws.Add((CommandOf(renderer, material, material.ResolveStencil(), SortingLayer.GetLayerValueFromId(renderer.SortingLayerId),
-            depth, localToWorld, geometry), renderer.Sequence));
-    }
-
-    /// <summary>The renderer's draw: its last one again when nothing about it changed.</summary>
-    private static DrawCommand CommandOf(Renderer renderer, Material material, StencilState stencil, int layer, float depth,
-        Matrix4x4 localToWorld, DrawGeometry geometry)
-    {
-        if (renderer.LastCommand is { } last && ReferenceEquals(last.Material, material) && last.Stencil == stencil
-            && last.SortingLayerValue == layer && last.SortingOrder == renderer.SortingOrder && last.Depth == depth
-            && last.LocalToWorld == localToWorld && ReferenceEquals(last.Geometry, geometry))
-            return last;
-        return renderer.LastCommand = new DrawCommand(renderer, material, stencil, layer, renderer.SortingOrder, depth, localToWorld, geometry);
-    }
-
-    private static bool SameDraws(IReadOnlyList<DrawCommand> drawn, List<(DrawCommand Command, long Sequence)> planned)
-    {
-        if (drawn.Count != planned.Count) return false;
-        for (var i = 0; i < planned.Count; i++)
-            if (!ReferenceEquals(drawn[i], planned[i].Command)) return false;
-        return true;
+        draws.Add((renderer.DrawFor(camera, material, material.ResolveStencil(), SortingLayer.GetLayerValueFromId(renderer.SortingLayerId),
+            renderer.SortingOrder, depth, localToWorld, geometry), renderer.Sequence));
     }
 
     private static bool Overlaps(Bounds a, Bounds b) =>

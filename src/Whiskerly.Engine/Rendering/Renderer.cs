@@ -20,12 +20,29 @@ public abstract class Renderer : Behaviour
     private bool _ownsMaterial;
     private Material? _sharedMaterial;
 
-    // The last frame's geometry and draw, handed out again while they are the same: a still frame makes no garbage.
+    // The last frame's geometry and the one before (the last few, for text), handed out again while they are the same,
+    // and the two draws for the camera (null: the canvas) that drew it last, taking turns: a frame that moves or fades
+    // things makes no garbage.
     [NonSerialized]
     private DrawGeometry? _geometry;
 
     [NonSerialized]
-    internal DrawCommand? LastCommand;
+    private DrawGeometry? _otherGeometry;
+
+    [NonSerialized]
+    private DrawGeometry?[]? _textGeometries;
+
+    [NonSerialized]
+    private int _oldestTextGeometry;
+
+    [NonSerialized]
+    private DrawCommand? _draw;
+
+    [NonSerialized]
+    private DrawCommand? _otherDraw;
+
+    [NonSerialized]
+    private Camera? _drawnBy;
 
     public Material? SharedMaterial
     {
@@ -114,18 +131,55 @@ public abstract class Renderer : Behaviour
     /// <summary>The geometry of this frame's draw, or null when there is nothing to draw.</summary>
     internal abstract DrawGeometry? GetGeometry(in DrawContext context);
 
-    /// <summary>A mesh's geometry: the last one again when it is the same.</summary>
-    private protected DrawGeometry MeshGeometry(Mesh mesh, Color tint, Texture? mainTexture = null) =>
-        _geometry is { Text: null } last && ReferenceEquals(last.Mesh, mesh) && last.Tint == tint && ReferenceEquals(last.MainTexture, mainTexture)
-            ? last
-            : _geometry = DrawGeometry.ForMesh(mesh, tint, mainTexture);
+    /// <summary>
+    /// This plan's draw of the renderer by a camera (null: by its canvas): the last one again when it is the same, else
+    /// the one before brought up to date, so the draw in the pass last handed out stays as it was (a camera drawn by
+    /// hand before the frame's own drawing, a recording of the last frame). Another camera starts a pair of its own.
+    /// </summary>
+    internal DrawCommand DrawFor(Camera? camera, Material material, StencilState stencil, int sortingLayerValue, int sortingOrder,
+        float depth, Matrix4x4 localToWorld, DrawGeometry geometry)
+    {
+        if (!ReferenceEquals(_drawnBy, camera)) (_drawnBy, _draw, _otherDraw) = (camera, null, null);
+        if (_draw is { } last && last.Shows(material, stencil, sortingLayerValue, sortingOrder, depth, localToWorld, geometry)) return last;
+        var next = _otherDraw ?? new DrawCommand(this, material, stencil, sortingLayerValue, sortingOrder, depth, localToWorld, geometry);
+        next.Update(material, stencil, sortingLayerValue, sortingOrder, depth, localToWorld, geometry);
+        (_otherDraw, _draw) = (_draw, next);
+        return next;
+    }
 
-    /// <summary>Placed text's geometry: the last one again when it is the same.</summary>
-    private protected DrawGeometry TextGeometry(TextBlock block, Vector2 topLeft, float unitsPerPixel, Color tint) =>
-        _geometry is { Text: { Clip: null } text } last && ReferenceEquals(text.Block, block) && text.TopLeft == topLeft
-            && text.UnitsPerPixel == unitsPerPixel && last.Tint == tint
-            ? last
-            : _geometry = DrawGeometry.ForText(new TextGeometry(block, topLeft, unitsPerPixel), tint);
+    /// <summary>
+    /// A mesh's geometry: the last one again when it is the same; when only the tint changed (a sprite that fades or
+    /// pulses), the one before with the new tint, so the geometry last handed out stays as it was (see
+    /// <see cref="DrawFor"/>).
+    /// </summary>
+    internal DrawGeometry MeshGeometry(Mesh mesh, Color tint, Texture? mainTexture = null)
+    {
+        if (_geometry is { } last && Draws(last, mesh, mainTexture) && last.Tint == tint) return last;
+        if (_otherGeometry is { } other && Draws(other, mesh, mainTexture)) other.Tint = tint;
+        else other = DrawGeometry.ForMesh(mesh, tint, mainTexture);
+        (_otherGeometry, _geometry) = (_geometry, other);
+        return other;
+    }
+
+    private static bool Draws(DrawGeometry geometry, Mesh mesh, Texture? mainTexture) =>
+        geometry is { Text: null, PictureEdges: false } && ReferenceEquals(geometry.Mesh, mesh) && ReferenceEquals(geometry.MainTexture, mainTexture);
+
+    /// <summary>
+    /// Placed text's geometry (cut to a box, for text under a mask): one of the last few again when it is the same, as
+    /// for a text that breathes, taking turns between a few pixel sizes (see <see cref="RecentLayouts"/>).
+    /// </summary>
+    private protected DrawGeometry TextGeometry(TextBlock block, Vector2 topLeft, float unitsPerPixel, Color tint, Rect? clip = null)
+    {
+        _textGeometries ??= new DrawGeometry?[RecentLayouts.Kept];
+        foreach (var kept in _textGeometries)
+            if (kept is { Text: { } text } && ReferenceEquals(text.Block, block) && text.TopLeft == topLeft
+                && text.UnitsPerPixel == unitsPerPixel && text.Clip == clip && kept.Tint == tint)
+                return kept;
+        var made = DrawGeometry.ForText(new TextGeometry(block, topLeft, unitsPerPixel, clip), tint);
+        _textGeometries[_oldestTextGeometry] = made;
+        _oldestTextGeometry = (_oldestTextGeometry + 1) % _textGeometries.Length;
+        return made;
+    }
 
     /// <summary>Runs when <see cref="SharedMaterial"/> is set to another material.</summary>
     internal virtual void OnMaterialChanged()

@@ -32,11 +32,13 @@ internal sealed class RoutineScheduler
     private void Resume(FrameClock time, bool endOfFrame)
     {
         _running.RemoveAll(r => r.IsDone);
-        foreach (var routine in _running.ToArray())
+        // Each routine is visited once per phase, so one that waits again for the end of the frame (or is started
+        // during this phase, at the end of the list) resumes at the end of the next frame. Routines are only added
+        // during a phase, so those there at its start keep their places.
+        for (int i = 0, count = _running.Count; i < count; i++)
         {
+            var routine = _running[i];
             if (routine.IsDone) continue;
-            // Each routine is visited once per phase, so one that waits again for the end of the frame (or is
-            // started during this phase) resumes at the end of the next frame.
             var ready = endOfFrame ? routine.Wait == RoutineWait.EndOfFrame : routine.IsReadyInFramePhase(time);
             if (ready) StepAndWake(routine, time);
         }
@@ -48,8 +50,8 @@ internal sealed class RoutineScheduler
     {
         routine.Step(time);
         if (!routine.IsDone) return;
-        foreach (var waiter in _running.ToArray())
-            if (!waiter.IsDone && waiter.Wait == RoutineWait.OtherRoutine && waiter.WaitTarget == routine)
+        for (int i = 0, count = _running.Count; i < count; i++)
+            if (_running[i] is { IsDone: false, Wait: RoutineWait.OtherRoutine } waiter && waiter.WaitTarget == routine)
                 StepAndWake(waiter, time);
     }
 }

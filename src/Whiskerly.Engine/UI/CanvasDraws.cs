@@ -6,9 +6,11 @@ namespace Whiskerly.Engine;
 /// The draws of a root canvas, one for each graphic it met walking its tree, kept from frame to frame: a graphic's
 /// draw is built again when its geometry version moved on (see <see cref="CanvasChange"/>), when it changes on its
 /// own (particles) or when its material's stencil values changed; after a change to the layout or the tree every draw
-/// is. The pass is made anew only when a draw changed. In the pass, pictures that follow one another with the same
-/// material, stencil and texture (icons of one atlas on their buttons' faces) are drawn together as one mesh, in
-/// their order; each is a single quad, so nothing about how it looks changes.
+/// is. A graphic's draw is its last one brought up to date (see <see cref="DrawCommand"/>), and the pass changes only
+/// when it holds other draws than before (see <see cref="PassPair"/>), so a canvas whose buttons breathe and whose
+/// hamster blinks makes no garbage. In the pass, pictures that follow one another with the same material, stencil and
+/// texture (icons of one atlas on their buttons' faces) are drawn together as one mesh, in their order; each is a
+/// single quad, so nothing about how it looks changes.
 /// </summary>
 internal sealed class CanvasDraws(Canvas canvas)
 {
@@ -20,15 +22,18 @@ internal sealed class CanvasDraws(Canvas canvas)
     // The draw of each item (null: it draws nothing) and its graphic's geometry version when it was built.
     private DrawCommand?[] _draws = [];
     private int[] _drawnAt = [];
-    private List<DrawCommand> _passDraws = new();
+    private readonly List<DrawCommand> _passDraws = new();
 
-    // The pictures waiting to be drawn together, and the meshes that draw them, reused from pass to pass.
+    // The pictures waiting to be drawn together, and the meshes that draw them with their draws, reused from pass to pass.
     private readonly List<DrawCommand> _run = new();
     private readonly List<Mesh> _joinedMeshes = new();
+    private readonly List<DrawCommand?> _joinedDraws = new();
     private int _joined;
 
+    private readonly PassPair _passes = new(null);
+
     /// <summary>The pass last made, or null before the first.</summary>
-    public CameraPass? Pass { get; private set; }
+    public CameraPass? Pass => _passes.Last;
 
     /// <summary>How many draws of graphics have been built.</summary>
     public int Built { get; private set; }
@@ -49,7 +54,8 @@ internal sealed class CanvasDraws(Canvas canvas)
         var all = treeChanged || Pass is null || Pass.Viewport != viewport;
         if (all)
         {
-            if (_draws.Length != items.Count) (_draws, _drawnAt) = (new DrawCommand?[items.Count], new int[items.Count]);
+            // Grown only: a picture shown and hidden (a blink) changes the count by one and back.
+            if (_draws.Length < items.Count) (_draws, _drawnAt) = (new DrawCommand?[items.Count], new int[items.Count]);
             _changingOnTheirOwn.Clear();
         }
         var changed = all;
@@ -63,8 +69,7 @@ internal sealed class CanvasDraws(Canvas canvas)
             changed = true;
         }
         if (!changed && Pass is not null) return Pass;
-        // A new list each time: the passes handed out before stay as they were drawn.
-        _passDraws = new List<DrawCommand>(items.Count);
+        _passDraws.Clear();
         _joined = 0;
         foreach (var draw in _draws.AsSpan(0, items.Count))
         {
@@ -75,7 +80,7 @@ internal sealed class CanvasDraws(Canvas canvas)
             else _passDraws.Add(draw);
         }
         FlushRun();
-        return Pass = new CameraPass(null, null, viewport, CameraClearFlags.Nothing, Color.Clear, projection, _passDraws);
+        return _passes.Plan(null, viewport, CameraClearFlags.Nothing, Color.Clear, projection, _passDraws);
     }
 
     private static bool IsSingleQuad(DrawCommand draw) =>
@@ -109,8 +114,17 @@ internal sealed class CanvasDraws(Canvas canvas)
             for (var t = 0; t < 6; t++) triangles[i * 6 + t] = quad[t] + i * 4;
         }
         mesh.SetStreamed(vertices, triangles, colors, uv, Bounds.Enclosing(vertices));
+        // The slot's draw again, while the same picture leads the run.
         var first = run[0];
-        return new DrawCommand(first.Renderer, first.Material, first.Stencil, 0, canvas.SortingOrder, 0, Matrix4x4.Identity,
+        var slot = _joined - 1;
+        if (_joinedDraws.Count == slot) _joinedDraws.Add(null);
+        if (_joinedDraws[slot] is { } kept && ReferenceEquals(kept.Renderer, first.Renderer)
+            && ReferenceEquals(kept.Geometry.MainTexture, first.Geometry.MainTexture))
+        {
+            kept.Update(first.Material, first.Stencil, 0, canvas.SortingOrder, 0, Matrix4x4.Identity, kept.Geometry);
+            return kept;
+        }
+        return _joinedDraws[slot] = new DrawCommand(first.Renderer, first.Material, first.Stencil, 0, canvas.SortingOrder, 0, Matrix4x4.Identity,
             new DrawGeometry(mesh, null, Color.White, first.Geometry.MainTexture, PictureEdges: true));
     }
 
@@ -124,13 +138,10 @@ internal sealed class CanvasDraws(Canvas canvas)
         var graphic = item.Graphic;
         var material = graphic.MaterialForRendering;
         var color = graphic.Color * graphic.TransitionTint;
-        if (graphic.BuildOwnGeometry(canvas.ScaleFactor, color with { A = color.A * item.Alpha }) is { } own)
-        {
-            if (own.Text is { } text && item.Clip is { } clip) own = own with { Text = text with { Clip = clip } };
-            return new DrawCommand(graphic, material, material.ResolveStencil(), 0, canvas.SortingOrder, 0, graphic.OwnGeometryToCanvas, own);
-        }
+        if (graphic.BuildOwnGeometry(canvas.ScaleFactor, color with { A = color.A * item.Alpha }, item.Clip) is { } own)
+            return graphic.DrawFor(null, material, material.ResolveStencil(), 0, canvas.SortingOrder, 0, graphic.OwnGeometryToCanvas, own);
         return _meshBuilder.Build(item) is { } geometry
-            ? new DrawCommand(graphic, material, material.ResolveStencil(), 0, canvas.SortingOrder, 0, Matrix4x4.Identity, geometry)
+            ? graphic.DrawFor(null, material, material.ResolveStencil(), 0, canvas.SortingOrder, 0, Matrix4x4.Identity, geometry)
             : null;
     }
 }

@@ -64,7 +64,7 @@ internal sealed class CanvasMeshBuilder
         CollectionsMarshal.AsSpan(_colors).CopyTo(colors);
         CollectionsMarshal.AsSpan(_uv).CopyTo(uv);
         mesh.SetStreamed(vertices, triangles, colors, uv, Bounds.Enclosing(vertices));
-        return DrawGeometry.ForMesh(mesh, Color.White, graphic.MainTexture);
+        return graphic.MeshGeometry(mesh, Color.White, graphic.MainTexture);
     }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);

@@ -37,7 +37,8 @@ internal static class CanvasWalk
 
     private static Rect CanvasBox(RectTransform rect)
     {
-        var corners = rect.GetCanvasCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
         var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         return Rect.FromMinMax(min, max);

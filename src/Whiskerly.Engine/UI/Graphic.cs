@@ -72,9 +72,10 @@ public abstract class Graphic : Renderer
 
     /// <summary>
     /// For graphics that are not quads (text): the geometry in the graphic's own space, drawn with its local-to-canvas
-    /// matrix, at a colour; null to be drawn from <see cref="PopulateQuads"/>.
+    /// matrix, at a colour, cut to the masks' box (canvas space) where it can be; null to be drawn from
+    /// <see cref="PopulateQuads"/>.
     /// </summary>
-    internal virtual DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color) => null;
+    internal virtual DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color, Rect? clip) => null;
 
     /// <summary>Where the canvas places the coordinates of <see cref="BuildOwnGeometry"/>: by default the graphic's own space.</summary>
     internal virtual System.Numerics.Matrix4x4 OwnGeometryToCanvas => RectTransform.LocalToCanvasMatrix;

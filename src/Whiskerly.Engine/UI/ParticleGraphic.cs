@@ -45,7 +45,7 @@ public sealed class ParticleGraphic : Graphic
     {
     }
 
-    internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color)
+    internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color, Rect? clip)
     {
         if (System is not { } system)
         {
@@ -55,7 +55,7 @@ public sealed class ParticleGraphic : Graphic
         _builder ??= new ParticleMeshBuilder(Name);
         _builder.Build(system);
         _shown = (system.Version, system.ParticleCount > 0);
-        return _builder.Mesh.VertexCount > 0 ? DrawGeometry.ForMesh(_builder.Mesh, color) : null;
+        return _builder.Mesh.VertexCount > 0 ? MeshGeometry(_builder.Mesh, color) : null;
     }
 
     protected override void Awake()

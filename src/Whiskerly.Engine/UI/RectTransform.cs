@@ -137,18 +137,15 @@ public sealed class RectTransform : Component, IScreenTarget
         SizeDelta = delta;
     }
 
-    /// <summary>The four corners in canvas space (bottom-left, top-left, top-right, bottom-right).</summary>
-    public Vector2[] GetCanvasCorners()
+    /// <summary>Fills in the four corners in canvas space (bottom-left, top-left, top-right, bottom-right).</summary>
+    public void GetCanvasCorners(Span<Vector2> fourCorners)
     {
         var rect = Rect;
         var toCanvas = LocalToCanvasMatrix;
-        return
-        [
-            Flat(Vector3.Transform(new Vector3(rect.X, rect.Y, 0), toCanvas)),
-            Flat(Vector3.Transform(new Vector3(rect.X, rect.Y + rect.Height, 0), toCanvas)),
-            Flat(Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0), toCanvas)),
-            Flat(Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y, 0), toCanvas)),
-        ];
+        fourCorners[0] = Flat(Vector3.Transform(new Vector3(rect.X, rect.Y, 0), toCanvas));
+        fourCorners[1] = Flat(Vector3.Transform(new Vector3(rect.X, rect.Y + rect.Height, 0), toCanvas));
+        fourCorners[2] = Flat(Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0), toCanvas));
+        fourCorners[3] = Flat(Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y, 0), toCanvas));
     }
 
     /// <summary>The axis-aligned box around the element in screen pixels.</summary>
@@ -158,7 +155,8 @@ public sealed class RectTransform : Component, IScreenTarget
         {
             Canvas.LayOutRootOf(this);
             var scale = RootCanvas?.ScaleFactor ?? 1f;
-            var corners = GetCanvasCorners();
+            Span<Vector2> corners = stackalloc Vector2[4];
+            GetCanvasCorners(corners);
             var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])) * scale;
             var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])) * scale;
             return Rect.FromMinMax(min, max);

@@ -128,7 +128,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         Canvas.LayOutRootOf(Content!);
         var view = View.Rect;
-        var corners = Content!.GetCanvasCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Content!.GetCanvasCorners(corners);
         Matrix4x4.Invert(View.LocalToCanvasMatrix, out var toView);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -13,7 +13,7 @@ public sealed class Text : Graphic
     private TextBlock? _block;
 
     [NonSerialized]
-    private (string Text, Font Font, int PixelSize, int Width, int Height, TextAnchor Anchor, float Spacing)? _blockFor;
+    private RecentLayouts? _layouts;
 
     public Text()
     {
@@ -65,7 +65,7 @@ public sealed class Text : Graphic
     {
     }
 
-    internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color)
+    internal override DrawGeometry? BuildOwnGeometry(float scaleFactor, Color color, Rect? clip)
     {
         if (string.IsNullOrEmpty(Value) || FontSize <= 0) return null;
         var pixelSize = Math.Max(1, (int)MathF.Round(FontSize * scaleFactor * Transform.LossyScale.Y));
@@ -73,12 +73,8 @@ public sealed class Text : Graphic
         var rect = RectTransform.Rect;
         var width = (int)MathF.Round(rect.Width / unitsPerPixel);
         var height = (int)MathF.Round(rect.Height / unitsPerPixel);
-        var key = (Value, Font, pixelSize, width, height, Alignment, LineSpacing);
-        if (_block is null || _blockFor != key)
-        {
-            _block = TextLayout.Layout(Value, Font, pixelSize, width, height, Alignment, LineSpacing);
-            _blockFor = key;
-        }
-        return DrawGeometry.ForText(new TextGeometry(_block, new Vector2(rect.X, rect.Y + rect.Height), unitsPerPixel), color);
+        _layouts ??= new RecentLayouts();
+        _block = _layouts.Get(new TextLayoutRequest(Value, Font, pixelSize, width, height, Alignment, LineSpacing));
+        return TextGeometry(_block, new Vector2(rect.X, rect.Y + rect.Height), unitsPerPixel, color, clip);
     }
 }

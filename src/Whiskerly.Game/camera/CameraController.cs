@@ -21,6 +21,9 @@ public sealed class CameraController : Behaviour
     private const float FreeModeZoomEasing = 7f;
     private const float FreeModeStartSize = 4f;
 
+    // One wait for every frame the camera glides or follows: a new one each frame would be garbage.
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
     /// <summary>Request to follow a target; the controller listens while enabled.</summary>
     public static event Action<ICameraControllable?> OnFollow
     {
@@ -188,13 +191,13 @@ public sealed class CameraController : Behaviour
             yield break;
         }
         focusParams = target;
-        yield return new WaitForEndOfFrame();
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
+        yield return EndOfFrame;
         StartRoutine(ZoomOut());
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         yield return new WaitUntil(() => state == CameraState.IDLE);
         StartRoutine(MoveAt(target.position));
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         yield return new WaitUntil(() => state == CameraState.IDLE);
         StartRoutine(ZoomIn(target.zoom));
     }
@@ -203,13 +206,13 @@ public sealed class CameraController : Behaviour
     {
         shouldFollow = false;
         state = CameraState.ZOOMING_OUT;
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         while (GetCamera is { } camera)
         {
             var distance = MathF.Abs(camera.OrthographicSize - defaultZoomOutSize);
             camera.OrthographicSize = Lerp(camera.OrthographicSize, defaultZoomOutSize, zoomOutSpeed * Time.DeltaTime);
             Transform.Position = InsideScenery(Transform.Position);
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
             if (distance <= ZoomDoneDistance) break;
         }
         state = CameraState.IDLE;
@@ -219,7 +222,7 @@ public sealed class CameraController : Behaviour
     {
         shouldFollow = false;
         state = CameraState.MOVING;
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         target += offset;
         target.Z = zPos;
         // The glide runs zoomed out: it stops where that view still sees only scenery.
@@ -236,7 +239,7 @@ public sealed class CameraController : Behaviour
                 state = CameraState.IDLE;
                 handedOver = true;
             }
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
             if (distance <= GlideDoneDistance) yield break;
         }
     }
@@ -245,12 +248,12 @@ public sealed class CameraController : Behaviour
     {
         shouldFollow = false;
         state = CameraState.ZOOMING_IN;
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         while (GetCamera is { } camera)
         {
             var distance = MathF.Abs(camera.OrthographicSize - size);
             camera.OrthographicSize = Lerp(camera.OrthographicSize, size, zoomInSpeed * Time.DeltaTime);
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
             if (distance > ZoomDoneDistance) continue;
             state = CameraState.IDLE;
             OnFocused();
@@ -267,14 +270,14 @@ public sealed class CameraController : Behaviour
 
     private IEnumerator Follow(ICameraControllable target)
     {
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         follow = target.GetTransformToFollow();
         shouldFollow = true;
         cc = target;
         while (IsAlive(follow) && GetCamera is { } camera)
         {
             camera.OrthographicSize = MathF.Max(0, Lerp(camera.OrthographicSize, target.GetOrthoSize(), FollowZoomSpeed * Time.DeltaTime));
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
         }
         shouldFollow = false;
         cc = null;

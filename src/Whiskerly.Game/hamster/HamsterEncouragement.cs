@@ -39,6 +39,11 @@ public sealed class HamsterEncouragement : Behaviour
     private const float HungryTapSeconds = 3;
     private const float EventDelay = 0.5f;
 
+    // The hints' waits, one of each for every round (a new one each round would be garbage).
+    private static readonly WaitForSeconds HintWait = new(HintSeconds);
+    private static readonly WaitForSeconds HungryTapWait = new(HungryTapSeconds);
+    private static readonly WaitForSeconds EventWait = new(EventDelay);
+
     public SceneEvent swipeUpEvent = new();
     public SceneEvent swipeDownEvent = new();
     public SceneEvent swipeLeftEvent = new();
@@ -179,20 +184,20 @@ public sealed class HamsterEncouragement : Behaviour
         while (true)
         {
             OnHint(HandAction.ACTION_TAP);
-            yield return new WaitForSeconds(HungryTapSeconds);
+            yield return HungryTapWait;
         }
     }
 
     private IEnumerator RandomRoutine()
     {
         if (!IsOnHintPage) yield break;
-        yield return new WaitForSeconds(HintSeconds);
+        yield return HintWait;
         _isActive = true;
         while (true)
         {
             var action = (HandAction)RandomNumbers.Range(0, 5);
             OnHint(action);
-            yield return new WaitForSeconds(EventDelay);
+            yield return EventWait;
             (action switch
             {
                 HandAction.ACTION_TAP => tapEvent,
@@ -201,7 +206,7 @@ public sealed class HamsterEncouragement : Behaviour
                 HandAction.ACTION_SWIPE_UP => swipeUpEvent,
                 _ => swipeDownEvent,
             }).Invoke();
-            yield return new WaitForSeconds(HintSeconds);
+            yield return HintWait;
         }
     }
 }

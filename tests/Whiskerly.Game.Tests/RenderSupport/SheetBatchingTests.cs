@@ -35,8 +35,9 @@ public sealed class SheetBatchingTests
 
         var batch = Assert.Single(EngineObject.FindObjectsOfType<BatchedMesh>());
         Assert.Equal(scenery.Count, batch.Members.Count);
+        // Counted now: a pass is filled again by the camera's plan after next (here, by hand and the frame).
         var batched = MainPass(play.Host.LastFrame);
-        var batchedTriangles = Triangles(batched);
+        var (batchedDraws, batchedTriangles) = (batched.Draws.Count, Triangles(batched));
 
         // Rolling water and foam would move on between the two recordings, a frame apart.
         foreach (var waves in EngineObject.FindObjectsOfType<Fernquist.Game.Level.Elements.WaterWaves>()) waves.Enabled = false;
@@ -50,7 +51,7 @@ public sealed class SheetBatchingTests
 
         var sceneryDraws = oneByOne.Draws.Count(d => d.Renderer.GetComponent<SceneryPicture>() is not null);
         Assert.True(sceneryDraws >= 1);
-        Assert.Equal(oneByOne.Draws.Count - sceneryDraws + 1, batched.Draws.Count);
+        Assert.Equal(oneByOne.Draws.Count - sceneryDraws + 1, batchedDraws);
         var expected = Triangles(oneByOne);
         Assert.Equal(expected.Count, batchedTriangles.Count);
         for (var i = 0; i < expected.Count; i++) Assert.True(expected[i].SameAs(batchedTriangles[i]), $"triangle {i}: {expected[i]} against {batchedTriangles[i]}");

@@ -14,7 +14,7 @@ public sealed class TextRenderer : Renderer
     private TextBlock? _block;
 
     [NonSerialized]
-    private (string Text, Font Font, int PixelSize, int Width, int Height, TextAnchor Anchor, float Spacing)? _blockFor;
+    private RecentLayouts? _layouts;
 
     public string Text { get; set; } = "";
 
@@ -39,8 +39,8 @@ public sealed class TextRenderer : Renderer
     {
         get
         {
-            if (_block is not { } block || _blockFor is not { } layout) return new Bounds(Vector3.Zero, new Vector3(BoxSize / 2, 0));
-            var unitsPerPixel = FontSize / layout.PixelSize;
+            if (_block is not { } block) return new Bounds(Vector3.Zero, new Vector3(BoxSize / 2, 0));
+            var unitsPerPixel = FontSize / block.PixelSize;
             var topLeft = TopLeft(block, unitsPerPixel);
             var size = new Vector2(block.BoxWidth, block.BoxHeight) * unitsPerPixel;
             return Bounds.FromMinMax(new Vector3(topLeft.X, topLeft.Y - size.Y, 0), new Vector3(topLeft.X + size.X, topLeft.Y, 0));
@@ -53,12 +53,9 @@ public sealed class TextRenderer : Renderer
         var scale = Transform.LossyScale.Y;
         var pixelSize = Math.Max(1, (int)MathF.Round(FontSize * scale * context.PixelsPerUnit));
         var unitsPerPixel = FontSize / pixelSize;
-        var key = (Text, Font, pixelSize, Pixels(BoxSize.X, unitsPerPixel), Pixels(BoxSize.Y, unitsPerPixel), Alignment, LineSpacing);
-        if (_block is null || _blockFor != key)
-        {
-            _block = TextLayout.Layout(Text, Font, pixelSize, key.Item4, key.Item5, Alignment, LineSpacing);
-            _blockFor = key;
-        }
+        _layouts ??= new RecentLayouts();
+        _block = _layouts.Get(new TextLayoutRequest(Text, Font, pixelSize, Pixels(BoxSize.X, unitsPerPixel), Pixels(BoxSize.Y, unitsPerPixel),
+            Alignment, LineSpacing));
         return TextGeometry(_block, TopLeft(_block, unitsPerPixel), unitsPerPixel, Color);
     }
 
