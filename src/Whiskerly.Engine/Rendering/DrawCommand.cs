@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Whiskerly.Engine;
@@ -19,13 +20,7 @@ public sealed class DrawCommand
         float depth, Matrix4x4 localToWorld, DrawGeometry geometry)
     {
         Renderer = renderer;
-        Material = material;
-        Stencil = stencil;
-        SortingLayerValue = sortingLayerValue;
-        SortingOrder = sortingOrder;
-        Depth = depth;
-        LocalToWorld = localToWorld;
-        Geometry = geometry;
+        Update(material, stencil, sortingLayerValue, sortingOrder, depth, localToWorld, geometry);
     }
 
     public Renderer Renderer { get; }
@@ -66,6 +61,7 @@ public sealed class DrawCommand
         && SortingOrder == sortingOrder && Depth == depth && LocalToWorld == localToWorld && ReferenceEquals(Geometry, geometry);
 
     /// <summary>Brings the draw up to date with this frame's plan of its renderer.</summary>
+    [MemberNotNull(nameof(Material), nameof(Geometry))]
     internal void Update(Material material, StencilState stencil, int sortingLayerValue, int sortingOrder, float depth,
         Matrix4x4 localToWorld, DrawGeometry geometry)
     {
